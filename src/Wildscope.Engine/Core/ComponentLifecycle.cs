@@ -1,0 +1,347 @@
+namespace Wildscope.Engine;
+
+/// <summary>
+/// Drives every component through its lifecycle and keeps the lists of those that asked for
+/// per-frame, per-step and late calls. Lists are only appended to or blanked during a frame
+/// and compacted at its end, so a component removed mid-frame is simply skipped.
+/// </summary>
+public sealed class ComponentLifecycle
+{
+    private readonly Runtime _runtime;
+    private readonly SlotList<IPerFrame> _perFrame = new();
+    private readonly SlotList<IPerPhysicsStep> _perStep = new();
+    private readonly SlotList<ILateFrame> _late = new();
+    private readonly List<Component> _buildQueue = [];
+    private List<Component> _startPending = [];
+    private List<Component> _starting = [];
+    private int _buildDepth;
+
+    internal ComponentLifecycle(Runtime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    /// <summary>Components added inside a build batch wake only when the outermost batch ends, after their fields are set.</summary>
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild()
+    {
+        if (_buildDepth == 0)
+        {
+            throw new InvalidOperationException("EndBuild without BeginBuild.");
+        }
+        _buildDepth--;
+        if (_buildDepth > 0)
+        {
+            return;
+        }
+        // Waking may build more objects; those are appended and woken in the same pass.
+        for (var i = 0; i < _buildQueue.Count; i++)
+        {
+            var component = _buildQueue[i];
+            if (component.IsAlive && !component.Awoken && component.GameObject.ActiveInHierarchy)
+            {
+                Wake(component);
+            }
+        }
+        _buildQueue.Clear();
+    }
+
+    internal void Added(Component component)
+    {
+        if (!component.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (_buildDepth > 0)
+        {
+            _buildQueue.Add(component);
+        }
+        else
+        {
+            Wake(component);
+        }
+    }
+
+    internal void Enable(Component component)
+    {
+        if (!component.Live)
+        {
+            GoLive(component);
+        }
+    }
+
+    internal void Disable(Component component)
+    {
+        if (component.Live)
+        {
+            GoDormant(component);
+        }
+    }
+
+    internal void HierarchyActivationChanged(GameObject root, bool nowActive)
+    {
+        if (nowActive)
+        {
+            Activate(root);
+        }
+        else
+        {
+            Deactivate(root);
+        }
+    }
+
+    /// <summary>Re-parenting under an inactive parent deactivates, under an active one activates.</summary>
+    internal void ParentChanged(GameObject obj)
+    {
+        if (obj.ActiveInHierarchy)
+        {
+            Activate(obj);
+        }
+        else
+        {
+            Deactivate(obj);
+        }
+    }
+
+    internal void Remove(GameObject root)
+    {
+        if (!root.IsAlive)
+        {
+            return;
+        }
+        if (root.ActiveInHierarchy)
+        {
+            Deactivate(root);
+        }
+        Destroy(root);
+        root.Transform.DetachForRemoval();
+        _runtime.Objects.Removed(root);
+    }
+
+    internal void Remove(Component component)
+    {
+        if (!component.IsAlive)
+        {
+            return;
+        }
+        if (component.Live)
+        {
+            GoDormant(component);
+        }
+        _runtime.Routines.StopAll(component);
+        if (component.Awoken)
+        {
+            _runtime.Guard(component, static c => c.CallOnDestroy());
+        }
+        component.MarkRemoved();
+        component.GameObject.RemoveComponentEntry(component);
+    }
+
+    internal void RunStarts()
+    {
+        (_starting, _startPending) = (_startPending, _starting);
+        for (var i = 0; i < _starting.Count; i++)
+        {
+            var component = _starting[i];
+            if (!component.Live || component.Started)
+            {
+                continue;
+            }
+            component.Started = true;
+            _runtime.Guard(component, static c => c.CallStart());
+            if (component.Live)
+            {
+                Register(component);
+            }
+        }
+        _starting.Clear();
+    }
+
+    internal void RunPhysicsStep()
+    {
+        var count = _perStep.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var item = _perStep[i];
+            if (item is not null)
+            {
+                _runtime.Guard(item, static s => s.FixedUpdate());
+            }
+        }
+    }
+
+    internal void RunFrame()
+    {
+        var count = _perFrame.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var item = _perFrame[i];
+            if (item is not null)
+            {
+                _runtime.Guard(item, static s => s.Update());
+            }
+        }
+    }
+
+    internal void RunLate()
+    {
+        var count = _late.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var item = _late[i];
+            if (item is not null)
+            {
+                _runtime.Guard(item, static s => s.LateUpdate());
+            }
+        }
+    }
+
+    internal void Compact()
+    {
+        _perFrame.Compact();
+        _perStep.Compact();
+        _late.Compact();
+    }
+
+    private void Wake(Component component)
+    {
+        component.Awoken = true;
+        _runtime.Guard(component, static c => c.CallAwake());
+        if (component.IsAlive && component.Enabled && component.GameObject.ActiveInHierarchy && !component.Live)
+        {
+            GoLive(component);
+        }
+    }
+
+    private void GoLive(Component component)
+    {
+        component.Live = true;
+        _runtime.Guard(component, static c => c.CallOnEnable());
+        if (!component.Live)
+        {
+            return;
+        }
+        if (component.Started)
+        {
+            Register(component);
+        }
+        else
+        {
+            _startPending.Add(component);
+        }
+    }
+
+    private void GoDormant(Component component)
+    {
+        component.Live = false;
+        Unregister(component);
+        _runtime.Guard(component, static c => c.CallOnDisable());
+    }
+
+    private void Register(Component component)
+    {
+        if (component is IPerFrame perFrame)
+        {
+            _perFrame.Add(perFrame);
+        }
+        if (component is IPerPhysicsStep perStep)
+        {
+            _perStep.Add(perStep);
+        }
+        if (component is ILateFrame late)
+        {
+            _late.Add(late);
+        }
+    }
+
+    private void Unregister(Component component)
+    {
+        if (component is IPerFrame perFrame)
+        {
+            _perFrame.Remove(perFrame);
+        }
+        if (component is IPerPhysicsStep perStep)
+        {
+            _perStep.Remove(perStep);
+        }
+        if (component is ILateFrame late)
+        {
+            _late.Remove(late);
+        }
+    }
+
+    private void Activate(GameObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsAlive)
+            {
+                continue;
+            }
+            if (!c.Awoken)
+            {
+                if (_buildDepth > 0)
+                {
+                    if (!_buildQueue.Contains(c))
+                    {
+                        _buildQueue.Add(c);
+                    }
+                }
+                else
+                {
+                    Wake(c);
+                }
+            }
+            else if (c.Enabled && !c.Live)
+            {
+                GoLive(c);
+            }
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Activate(children[i].GameObject);
+        }
+    }
+
+    private void Deactivate(GameObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            _runtime.Routines.StopAll(c);
+            if (c.Live)
+            {
+                GoDormant(c);
+            }
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Deactivate(children[i].GameObject);
+        }
+    }
+
+    private void Destroy(GameObject obj)
+    {
+        var children = obj.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            Destroy(children[i].GameObject);
+        }
+        var components = obj.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            Remove(components[i]);
+        }
+        obj.MarkRemoved();
+    }
+}

@@ -1,0 +1,57 @@
+namespace Wildscope.Engine;
+
+/// <summary>
+/// A list that can be iterated while items are removed: removal blanks the slot, and
+/// <see cref="Compact"/> closes the gaps once nobody is iterating.
+/// </summary>
+public sealed class SlotList<T> where T : class
+{
+    private T?[] _items = new T?[16];
+    private int _holes;
+
+    public int Count { get; private set; }
+
+    public T? this[int index] => _items[index];
+
+    public void Add(T item)
+    {
+        if (Count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+        }
+        _items[Count++] = item;
+    }
+
+    public bool Remove(T item)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            if (ReferenceEquals(_items[i], item))
+            {
+                _items[i] = null;
+                _holes++;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public void Compact()
+    {
+        if (_holes == 0)
+        {
+            return;
+        }
+        var write = 0;
+        for (var read = 0; read < Count; read++)
+        {
+            if (_items[read] is not null)
+            {
+                _items[write++] = _items[read];
+            }
+        }
+        Array.Clear(_items, write, Count - write);
+        Count = write;
+        _holes = 0;
+    }
+}

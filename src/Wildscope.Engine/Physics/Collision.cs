@@ -1,0 +1,6 @@
+namespace Wildscope.Engine;
+
+/// <summary>A solid contact between two colliders.</summary>
+public sealed class Collision
+{
+}

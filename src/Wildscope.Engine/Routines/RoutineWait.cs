@@ -1,0 +1,11 @@
+namespace Wildscope.Engine;
+
+internal enum RoutineWait
+{
+    NextFrame,
+    GameSeconds,
+    RealSeconds,
+    EndOfFrame,
+    Condition,
+    OtherRoutine,
+}

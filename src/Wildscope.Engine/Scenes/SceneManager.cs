@@ -1,0 +1,181 @@
+namespace Wildscope.Engine;
+
+/// <summary>
+/// Scenes registered by name in build order. Loading one removes every object of the active
+/// scene except those marked to survive loads. A load asked for during a frame happens at the
+/// end of that frame, so no component sees the world change under it.
+/// </summary>
+public sealed class SceneManager
+{
+    public const string PersistentSceneName = "DontDestroyOnLoad";
+
+    private readonly Runtime _runtime;
+    private readonly List<(string Name, SceneBuilder Builder)> _registered = [];
+    private readonly List<SceneLoadOperation> _background = [];
+    private string? _pendingLoad;
+
+    internal SceneManager(Runtime runtime)
+    {
+        _runtime = runtime;
+        Persistent = new Scene(runtime, PersistentSceneName, -1);
+        Active = new Scene(runtime, "Empty", -1);
+    }
+
+    public Scene Active { get; private set; }
+
+    /// <summary>Holds the objects that survive scene loads.</summary>
+    public Scene Persistent { get; }
+
+    public string ActiveSceneName => Active.Name;
+
+    public int ActiveSceneIndex => Active.BuildIndex;
+
+    public int SceneCountInBuild => _registered.Count;
+
+    /// <summary>Real seconds a background load takes to reach its held progress.</summary>
+    public float BackgroundLoadSeconds { get; set; } = 0.5f;
+
+    /// <summary>Raised after a scene has been built and made active.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public void Register(string name, SceneBuilder builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        if (IndexOf(name) >= 0)
+        {
+            throw new InvalidOperationException($"Scene '{name}' is registered twice.");
+        }
+        _registered.Add((name, builder));
+    }
+
+    public bool IsRegistered(string name) => IndexOf(name) >= 0;
+
+    public string? NameOfIndex(int buildIndex) =>
+        buildIndex >= 0 && buildIndex < _registered.Count ? _registered[buildIndex].Name : null;
+
+    public void LoadScene(string name)
+    {
+        if (!Check(name))
+        {
+            return;
+        }
+        if (_runtime.InFrame)
+        {
+            _pendingLoad = name;
+        }
+        else
+        {
+            Build(name);
+        }
+    }
+
+    public void LoadScene(int buildIndex)
+    {
+        var name = NameOfIndex(buildIndex);
+        if (name is null)
+        {
+            _runtime.Log.Write($"Scene index {buildIndex} is not in the build");
+            return;
+        }
+        LoadScene(name);
+    }
+
+    public void ReloadActiveScene() => LoadScene(Active.Name);
+
+    public SceneLoadOperation? LoadSceneAsync(string name)
+    {
+        if (!Check(name))
+        {
+            return null;
+        }
+        var operation = new SceneLoadOperation(name, BackgroundLoadSeconds);
+        _background.Add(operation);
+        return operation;
+    }
+
+    public SceneLoadOperation? LoadSceneAsync(int buildIndex)
+    {
+        var name = NameOfIndex(buildIndex);
+        if (name is null)
+        {
+            _runtime.Log.Write($"Scene index {buildIndex} is not in the build");
+            return null;
+        }
+        return LoadSceneAsync(name);
+    }
+
+    internal void AdvanceBackgroundLoads(float realDelta)
+    {
+        for (var i = 0; i < _background.Count; i++)
+        {
+            var operation = _background[i];
+            if (operation.ReadyToActivate)
+            {
+                _background.RemoveAt(i);
+                Build(operation.SceneName);
+                operation.Finish();
+                return;
+            }
+            operation.Advance(realDelta);
+        }
+    }
+
+    internal void RunPendingLoad()
+    {
+        if (_pendingLoad is { } name)
+        {
+            _pendingLoad = null;
+            Build(name);
+        }
+    }
+
+    private bool Check(string name)
+    {
+        if (IndexOf(name) >= 0)
+        {
+            return true;
+        }
+        _runtime.Log.Write($"Scene '{name}' is not in the build");
+        return false;
+    }
+
+    private int IndexOf(string name)
+    {
+        for (var i = 0; i < _registered.Count; i++)
+        {
+            if (_registered[i].Name == name)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private void Build(string name)
+    {
+        var index = IndexOf(name);
+        var old = Active;
+        old.IsLoaded = false;
+        var roots = old.RootObjects;
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            _runtime.Destroy(roots[i]);
+        }
+        var scene = new Scene(_runtime, name, index);
+        Active = scene;
+        _runtime.Lifecycle.BeginBuild();
+        try
+        {
+            _registered[index].Builder(scene);
+        }
+        catch (Exception ex) when (!_runtime.RethrowsExceptions)
+        {
+            _runtime.Log.Write($"Scene '{name}' failed to build: {ex.Message}");
+        }
+        finally
+        {
+            _runtime.Lifecycle.EndBuild();
+        }
+        SceneLoaded?.Invoke(scene);
+    }
+}
