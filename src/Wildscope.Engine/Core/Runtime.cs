@@ -30,6 +30,8 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
+        Rendering = new RenderWorld(this);
+        Audio = new AudioSystem(this);
     }
 
     public IHostPlatform Platform { get; }
@@ -55,6 +57,10 @@ public sealed class Runtime : IDisposable
     public PhysicsWorld Physics { get; }
 
     public UiSystem Ui { get; }
+
+    public RenderWorld Rendering { get; }
+
+    public AudioSystem Audio { get; }
 
     /// <summary>The input of the current frame, as the host sampled it.</summary>
     public InputState Input { get; private set; } = new();
