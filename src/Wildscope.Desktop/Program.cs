@@ -1,0 +1,6 @@
+namespace Wildscope.Desktop;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}
