@@ -1,0 +1,80 @@
+using Raylib_cs;
+using Wildscope.Engine;
+
+namespace Wildscope.Desktop;
+
+/// <summary>The TTF font the UI draws with, or raylib's built-in font when no system font loads.</summary>
+public sealed class UiFont : IDisposable
+{
+    public const int AtlasSize = 48;
+    public const string FallbackLine = "No TTF font found: using the built-in font";
+
+    /// <summary>Where Debian and most Linux systems keep a sans font.</summary>
+    public static readonly string[] Candidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+    ];
+
+    private bool _owned;
+
+    private UiFont(Font font, bool owned)
+    {
+        Font = font;
+        _owned = owned;
+        IsTrueType = owned;
+    }
+
+    public Font Font { get; }
+
+    public bool IsTrueType { get; }
+
+    public static UiFont Load(EngineLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var codepoints = LatinCodepoints();
+        foreach (var path in Candidates)
+        {
+            if (!File.Exists(path))
+            {
+                continue;
+            }
+            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font))
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return new UiFont(font, owned: true);
+            }
+        }
+        log.Write(FallbackLine);
+        return new UiFont(Raylib.GetFontDefault(), owned: false);
+    }
+
+    public void Dispose()
+    {
+        if (_owned)
+        {
+            Raylib.UnloadFont(Font);
+            _owned = false;
+        }
+    }
+
+    // Printable ASCII and Latin-1, so names with accents draw; LoadFontEx alone takes ASCII only.
+    private static int[] LatinCodepoints()
+    {
+        var points = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            points.Add(c);
+        }
+        for (var c = 160; c < 256; c++)
+        {
+            points.Add(c);
+        }
+        points.Add(0x2026);
+        points.Add(0x20AC);
+        return [.. points];
+    }
+}

@@ -1,0 +1,79 @@
+using StbImageSharp;
+
+namespace Wildscope.Desktop.Tests;
+
+/// <summary>A PNG the game wrote, decoded to RGB for pixel checks.</summary>
+public sealed class Screenshot
+{
+    private readonly byte[] _rgb;
+
+    private Screenshot(int width, int height, byte[] rgb)
+    {
+        Width = width;
+        Height = height;
+        _rgb = rgb;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public static Screenshot Load(string path)
+    {
+        using var stream = File.OpenRead(path);
+        var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlue);
+        return new Screenshot(image.Width, image.Height, image.Data);
+    }
+
+    public (int R, int G, int B) Pixel(int x, int y)
+    {
+        var i = ((y * Width) + x) * 3;
+        return (_rgb[i], _rgb[i + 1], _rgb[i + 2]);
+    }
+
+    /// <summary>The mean colour of a band of rows, given as fractions of the height from the top.</summary>
+    public (double R, double G, double B) MeanOfRows(double fromFraction, double toFraction)
+    {
+        var from = (int)(fromFraction * Height);
+        var to = Math.Max(from + 1, (int)(toFraction * Height));
+        double r = 0, g = 0, b = 0;
+        var n = 0;
+        for (var y = from; y < to; y++)
+        {
+            for (var x = 0; x < Width; x += 4)
+            {
+                var (pr, pg, pb) = Pixel(x, y);
+                r += pr;
+                g += pg;
+                b += pb;
+                n++;
+            }
+        }
+        return (r / n, g / n, b / n);
+    }
+
+    public int DistinctColours()
+    {
+        var seen = new HashSet<int>();
+        for (var i = 0; i < _rgb.Length; i += 3)
+        {
+            seen.Add((_rgb[i] << 16) | (_rgb[i + 1] << 8) | _rgb[i + 2]);
+        }
+        return seen.Count;
+    }
+
+    /// <summary>How many pixels differ between two shots of the same size.</summary>
+    public int DifferingPixels(Screenshot other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        var n = 0;
+        for (var i = 0; i < _rgb.Length; i += 3)
+        {
+            if (_rgb[i] != other._rgb[i] || _rgb[i + 1] != other._rgb[i + 1] || _rgb[i + 2] != other._rgb[i + 2])
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+}
