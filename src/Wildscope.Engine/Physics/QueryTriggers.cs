@@ -1,0 +1,8 @@
+namespace Wildscope.Engine;
+
+/// <summary>Whether a query sees trigger volumes.</summary>
+public enum QueryTriggers
+{
+    Ignore,
+    Collide,
+}

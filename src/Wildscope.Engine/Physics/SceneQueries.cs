@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace Wildscope.Engine;
+
+/// <summary>Ray casts and overlap tests over the spatial index; the buffers are reused, so queries allocate nothing.</summary>
+internal sealed class SceneQueries
+{
+    private readonly ColliderIndex _index;
+    private readonly List<RaycastHit> _hits = [];
+    private readonly List<Collider> _candidates = [];
+    private int _stamp;
+
+    public SceneQueries(ColliderIndex index)
+    {
+        _index = index;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggers triggers)
+    {
+        hit = default;
+        if (!Prepare(origin, ref direction, ref maxDistance))
+        {
+            return false;
+        }
+        var best = maxDistance;
+        var found = false;
+        var stamp = ++_stamp;
+        var grid = _index.Grid;
+        var oversized = grid.Oversized;
+        for (var i = 0; i < oversized.Count; i++)
+        {
+            found |= TryHit(oversized[i], stamp, origin, direction, layerMask, triggers, ref best, ref hit);
+        }
+        if (!grid.BeginRay(origin, direction, best, out var walk))
+        {
+            return found;
+        }
+        while (walk.Next(out var x, out var y, out var z, out var enter) && enter <= best)
+        {
+            var cell = grid.CellAt(x, y, z, create: false);
+            if (cell is null)
+            {
+                continue;
+            }
+            for (var i = 0; i < cell.Count; i++)
+            {
+                found |= TryHit(cell[i], stamp, origin, direction, layerMask, triggers, ref best, ref hit);
+            }
+        }
+        return found;
+    }
+
+    public int RaycastAll(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance, int layerMask, QueryTriggers triggers)
+    {
+        _hits.Clear();
+        if (results.Length == 0 || !Prepare(origin, ref direction, ref maxDistance))
+        {
+            return 0;
+        }
+        var stamp = ++_stamp;
+        var grid = _index.Grid;
+        var oversized = grid.Oversized;
+        for (var i = 0; i < oversized.Count; i++)
+        {
+            Collect(oversized[i], stamp, origin, direction, maxDistance, layerMask, triggers);
+        }
+        if (grid.BeginRay(origin, direction, maxDistance, out var walk))
+        {
+            while (walk.Next(out var x, out var y, out var z, out _))
+            {
+                var cell = grid.CellAt(x, y, z, create: false);
+                for (var i = 0; cell is not null && i < cell.Count; i++)
+                {
+                    Collect(cell[i], stamp, origin, direction, maxDistance, layerMask, triggers);
+                }
+            }
+        }
+        _hits.Sort(HitDistanceComparer.Instance);
+        var count = Math.Min(_hits.Count, results.Length);
+        _hits.CopyTo(0, results, 0, count);
+        return count;
+    }
+
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, QueryTriggers triggers)
+    {
+        if (!float.IsFinite(radius) || radius < 0f || !float.IsFinite(center.X + center.Y + center.Z))
+        {
+            return 0;
+        }
+        var before = results.Count;
+        _candidates.Clear();
+        _index.Grid.Query(Bounds.FromCenter(center, new Vector3(radius)), ++_stamp, _candidates);
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (Accepts(c, layerMask, triggers) && Touches(c, center, radius))
+            {
+                results.Add(c);
+            }
+        }
+        _candidates.Clear();
+        return results.Count - before;
+    }
+
+    private static bool Touches(Collider c, Vector3 center, float radius)
+    {
+        if (c is Terrain terrain)
+        {
+            return terrain.TryGetHeight(center.X, center.Z, out var height) && center.Y - radius <= height;
+        }
+        return ShapeContact.PointDistance(c.State.Shape, center) <= radius;
+    }
+
+    private static bool Prepare(Vector3 origin, ref Vector3 direction, ref float maxDistance)
+    {
+        if (!PhysicsMath.TryNormalize(direction, out direction) || !float.IsFinite(origin.X + origin.Y + origin.Z) || !(maxDistance > 0f))
+        {
+            return false;
+        }
+        // An endless ray still ends somewhere: the grid walk clips it to the occupied cells.
+        maxDistance = MathF.Min(maxDistance, float.MaxValue);
+        return true;
+    }
+
+    private static bool Accepts(Collider c, int layerMask, QueryTriggers triggers) =>
+        c.InWorld && (layerMask & (1 << c.GameObject.Layer)) != 0 && (triggers == QueryTriggers.Collide || !c.IsTrigger);
+
+    private static bool TryHit(Collider c, int stamp, Vector3 origin, Vector3 direction, int layerMask, QueryTriggers triggers, ref float best, ref RaycastHit hit)
+    {
+        var state = c.State;
+        if (state.QueryStamp == stamp)
+        {
+            return false;
+        }
+        state.QueryStamp = stamp;
+        if (!Accepts(c, layerMask, triggers) || !c.RaycastShape(state.Shape, origin, direction, best, out var distance, out var normal) || distance > best)
+        {
+            return false;
+        }
+        best = distance;
+        hit = new RaycastHit { Collider = c, Distance = distance, Point = origin + (direction * distance), Normal = normal };
+        return true;
+    }
+
+    private void Collect(Collider c, int stamp, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers)
+    {
+        var best = maxDistance;
+        var hit = default(RaycastHit);
+        if (TryHit(c, stamp, origin, direction, layerMask, triggers, ref best, ref hit))
+        {
+            _hits.Add(hit);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Wildscope.Engine;
+
+internal enum ShapeKind
+{
+    Sphere,
+    Capsule,
+    Box,
+    Terrain,
+}
