@@ -1,0 +1,87 @@
+using System.Numerics;
+using Wildscope.Engine;
+
+namespace Wildscope.Engine.Tests;
+
+public sealed class HeightFieldMeshTests
+{
+    [Fact]
+    public void Vertices_follow_the_height_map_mapping_from_the_origin()
+    {
+        const int w = 5;
+        const int d = 4;
+        var heights = new float[w * d];
+        for (var i = 0; i < heights.Length; i++)
+        {
+            heights[i] = (i * 7 % 11) / 10f;
+        }
+        var size = new Vector3(10f, 3f, 6f);
+
+        var mesh = MeshFactory.HeightField(heights, w, d, size);
+
+        Assert.Equal(w * d, mesh.VertexCount);
+        Assert.Equal((w - 1) * (d - 1) * 2, mesh.TriangleCount);
+        for (var z = 0; z < d; z++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var expected = new Vector3(x * size.X / (w - 1), heights[(z * w) + x] * size.Y, z * size.Z / (d - 1));
+                Assert.Contains(mesh.Positions, p => Vector3.Distance(p, expected) < 1e-4f);
+            }
+        }
+        Assert.Equal(Vector3.Zero, new Vector3(mesh.Bounds.Min.X, 0f, mesh.Bounds.Min.Z));
+        Assert.Equal(size.X, mesh.Bounds.Max.X, 4);
+    }
+
+    [Fact]
+    public void Each_cell_is_split_along_the_diagonal_from_x_plus_one_to_z_plus_one()
+    {
+        // One raised corner at (0, 0): with that split no triangle joins it to the opposite corner.
+        var mesh = MeshFactory.HeightField([1f, 0f, 0f, 0f], 2, 2, new Vector3(1f, 1f, 1f));
+        var raised = Array.FindIndex(mesh.Positions, p => p == new Vector3(0f, 1f, 0f));
+        var opposite = Array.FindIndex(mesh.Positions, p => p == new Vector3(1f, 0f, 1f));
+
+        for (var t = 0; t < mesh.TriangleCount; t++)
+        {
+            var tri = new[] { mesh.GetIndex(3 * t), mesh.GetIndex((3 * t) + 1), mesh.GetIndex((3 * t) + 2) };
+            Assert.False(tri.Contains(raised) && tri.Contains(opposite));
+        }
+    }
+
+    [Fact]
+    public void Chunks_cover_the_grid_once_share_borders_and_bound_their_own_part()
+    {
+        const int n = 10;
+        var heights = new float[n * n];
+        for (var i = 0; i < heights.Length; i++)
+        {
+            heights[i] = MathF.Sin(i * 0.37f) * 0.5f + 0.5f;
+        }
+        var size = new Vector3(90f, 10f, 90f);
+        var whole = MeshFactory.HeightField(heights, n, n, size);
+
+        var chunks = MeshFactory.HeightFieldChunks(heights, n, n, size, cellsPerChunk: 3);
+
+        Assert.Equal(9, chunks.Length);
+        Assert.Equal(whole.TriangleCount, chunks.Sum(c => c.TriangleCount));
+        Assert.All(chunks, c => Assert.Equal(4 * 4, c.VertexCount));
+        var corner = chunks[4].Bounds;
+        Assert.Equal(30f, corner.Min.X, 4);
+        Assert.Equal(60f, corner.Max.X, 4);
+        // A vertex on a shared border carries the same normal in both chunks, so light shows no seam.
+        var border = new Vector3(30f, heights[(3 * n) + 3] * size.Y, 30f);
+        var normals = chunks.SelectMany(c => c.Positions.Select((p, i) => (p, c.Normals[i])))
+            .Where(v => Vector3.Distance(v.p, border) < 1e-3f).Select(v => v.Item2).ToList();
+        Assert.Equal(4, normals.Count);
+        Assert.All(normals, nrm => Assert.Equal(normals[0], nrm));
+    }
+
+    [Fact]
+    public void Bad_samples_read_as_zero_and_a_wrong_count_is_refused()
+    {
+        var mesh = MeshFactory.HeightField([float.NaN, 1f, float.PositiveInfinity, 1f], 2, 2, Vector3.One);
+        Assert.All(mesh.Positions, p => Assert.True(float.IsFinite(p.Y)));
+        Assert.All(mesh.Normals, p => Assert.True(float.IsFinite(p.X)));
+        Assert.Throws<ArgumentException>(() => MeshFactory.HeightField([0f, 0f, 0f], 2, 2, Vector3.One));
+    }
+}
