@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Wildscope.Engine;
+using Color = Raylib_cs.Color;
 
 namespace Wildscope.Desktop;
 
