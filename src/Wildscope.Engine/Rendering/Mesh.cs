@@ -98,7 +98,7 @@ public sealed class Mesh
     /// <summary>Call after editing the arrays in place.</summary>
     public void MarkChanged()
     {
-        Bounds = Bounds.FromPoints(Positions);
+        Bounds = BoundsMath.FromPoints(Positions);
         Version++;
     }
 

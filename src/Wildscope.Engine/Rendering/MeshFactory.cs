@@ -118,7 +118,7 @@ public static class MeshFactory
 
     /// <summary>
     /// One terrain mesh from <paramref name="width"/> x <paramref name="depth"/> heights (0 to 1, row by
-    /// row along x), spanning <paramref name="size"/> from the origin. See <see cref="HeightFieldChunks"/> for large grids.
+    /// row along x), spanning <paramref name="size"/> from the origin. Large grids are better cut into chunks.
     /// </summary>
     public static Mesh HeightField(ReadOnlySpan<float> heights, int width, int depth, Vector3 size) =>
         HeightFieldMesher.Build(heights, width, depth, size, Math.Max(width, depth))[0];
@@ -130,6 +130,13 @@ public static class MeshFactory
     /// </summary>
     public static Mesh[] HeightFieldChunks(ReadOnlySpan<float> heights, int width, int depth, Vector3 size, int cellsPerChunk = 32) =>
         HeightFieldMesher.Build(heights, width, depth, size, cellsPerChunk);
+
+    /// <summary>The drawn surface of a physics terrain, in its own space: place the renderer at <see cref="TerrainData.Origin"/>.</summary>
+    public static Mesh[] HeightFieldChunks(TerrainData terrain, int cellsPerChunk = 32)
+    {
+        ArgumentNullException.ThrowIfNull(terrain);
+        return HeightFieldMesher.Build(terrain.Heights, terrain.Width, terrain.Depth, terrain.Size, cellsPerChunk);
+    }
 
     private static void AddCap(List<ProfilePoint> profile, float radius, float centreY, int rings, bool top)
     {

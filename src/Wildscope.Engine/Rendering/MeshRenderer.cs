@@ -20,7 +20,7 @@ public sealed class MeshRenderer : Renderer
             }
             if (_boundsMesh != Mesh || _boundsMeshVersion != Mesh.Version || _boundsTransformVersion != Transform.Version)
             {
-                _worldBounds = Mesh.Bounds.Transform(Transform.LocalToWorld);
+                _worldBounds = Mesh.Bounds.Transformed(Transform.LocalToWorld);
                 _boundsMesh = Mesh;
                 _boundsMeshVersion = Mesh.Version;
                 _boundsTransformVersion = Transform.Version;

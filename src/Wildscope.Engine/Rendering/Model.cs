@@ -30,8 +30,8 @@ public sealed class Model
         ArgumentNullException.ThrowIfNull(mesh);
         ArgumentNullException.ThrowIfNull(material);
         _parts.Add(new ModelPart(mesh, material, localMatrix));
-        var partBounds = mesh.Bounds.Transform(localMatrix);
-        Bounds = _parts.Count == 1 ? partBounds : Bounds.Encapsulate(partBounds);
+        var partBounds = mesh.Bounds.Transformed(localMatrix);
+        Bounds = _parts.Count == 1 ? partBounds : Bounds.Union(partBounds);
         Version++;
         return this;
     }

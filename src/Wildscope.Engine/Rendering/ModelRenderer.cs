@@ -40,7 +40,7 @@ public sealed class ModelRenderer : Renderer
             }
             if (_boundsModel != _model || _boundsModelVersion != _model.Version || _boundsTransformVersion != Transform.Version)
             {
-                _worldBounds = _model.Bounds.Transform(Transform.LocalToWorld);
+                _worldBounds = _model.Bounds.Transformed(Transform.LocalToWorld);
                 _boundsModel = _model;
                 _boundsModelVersion = _model.Version;
                 _boundsTransformVersion = Transform.Version;

@@ -44,8 +44,8 @@ public sealed class SkinnedMeshRenderer : Renderer
                 {
                     continue;
                 }
-                var part = _parts[i].Mesh.Bounds.Transform(PartWorldMatrix(i));
-                bounds = first ? part : bounds.Encapsulate(part);
+                var part = _parts[i].Mesh.Bounds.Transformed(PartWorldMatrix(i));
+                bounds = first ? part : bounds.Union(part);
                 first = false;
             }
             return bounds;

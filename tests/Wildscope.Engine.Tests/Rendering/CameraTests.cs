@@ -80,7 +80,7 @@ public sealed class CameraTests : IDisposable
     public void Frustum_test_keeps_what_the_view_can_see(float x, float y, float z, bool visible)
     {
         var camera = MakeCamera("Main", Vector3.Zero, yaw: 0f);
-        var box = Bounds.FromCenterSize(new Vector3(x, y, z), new Vector3(1f, 1f, 1f));
+        var box = Bounds.FromCenter(new Vector3(x, y, z), new Vector3(0.5f));
         Assert.Equal(visible, camera.IsVisible(box));
     }
 

@@ -84,4 +84,47 @@ public sealed class HeightFieldMeshTests
         Assert.All(mesh.Normals, p => Assert.True(float.IsFinite(p.X)));
         Assert.Throws<ArgumentException>(() => MeshFactory.HeightField([0f, 0f, 0f], 2, 2, Vector3.One));
     }
+
+    [Fact]
+    public void The_drawn_surface_is_the_surface_physics_walks_on()
+    {
+        const int n = 12;
+        var heights = new float[n * n];
+        var random = new GameRandom(3);
+        for (var i = 0; i < heights.Length; i++)
+        {
+            heights[i] = random.Value;
+        }
+        var origin = new Vector3(-50f, 2f, 10f);
+        var terrain = new TerrainData(n, n, heights, new Vector3(110f, 20f, 55f), origin);
+        var chunks = MeshFactory.HeightFieldChunks(terrain, cellsPerChunk: 4);
+
+        for (var k = 0; k < 200; k++)
+        {
+            var x = random.Range(0f, 110f);
+            var z = random.Range(0f, 55f);
+            var drawn = chunks.Select(c => SurfaceHeight(c, x, z)).First(h => h is not null)!.Value;
+            Assert.Equal(terrain.HeightAt(origin.X + x, origin.Z + z), origin.Y + drawn, 3);
+        }
+    }
+
+    /// <summary>Height of the mesh triangle under (x, z), or null when none covers it.</summary>
+    private static float? SurfaceHeight(Mesh mesh, float x, float z)
+    {
+        for (var t = 0; t < mesh.TriangleCount; t++)
+        {
+            var a = mesh.Positions[mesh.GetIndex(3 * t)];
+            var b = mesh.Positions[mesh.GetIndex((3 * t) + 1)];
+            var c = mesh.Positions[mesh.GetIndex((3 * t) + 2)];
+            var det = ((b.Z - c.Z) * (a.X - c.X)) + ((c.X - b.X) * (a.Z - c.Z));
+            var wa = (((b.Z - c.Z) * (x - c.X)) + ((c.X - b.X) * (z - c.Z))) / det;
+            var wb = (((c.Z - a.Z) * (x - c.X)) + ((a.X - c.X) * (z - c.Z))) / det;
+            var wc = 1f - wa - wb;
+            if (wa >= -1e-5f && wb >= -1e-5f && wc >= -1e-5f)
+            {
+                return (wa * a.Y) + (wb * b.Y) + (wc * c.Y);
+            }
+        }
+        return null;
+    }
 }
