@@ -1,0 +1,76 @@
+using System.Text.Json;
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// The ad SDK key and ad unit ids, read from "ads.json" in the data folder so they can be set per
+/// install. A missing file or field keeps its default; a damaged file is logged (never with its
+/// contents, which hold the key) and ignored.
+/// </summary>
+public sealed class AdSettings
+{
+    public const string FileName = "ads.json";
+    public const string DefaultInterstitialAdUnitId = "4a7c19e2b05d83f6";
+    public const string DefaultRewardedAdUnitId = "9e3b6d01c7f2a458";
+    public const string DefaultRewardedInterstitialAdUnitId = "ENTER_REWARD_INTER_AD_UNIT_ID_HERE";
+    public const string DefaultBannerAdUnitId = "c21f8a6e93b74d05";
+    public const string DefaultMRecAdUnitId = "ENTER_MREC_AD_UNIT_ID_HERE";
+
+    public string SdkKey { get; init; } = "";
+
+    public string InterstitialAdUnitId { get; init; } = DefaultInterstitialAdUnitId;
+
+    public string RewardedAdUnitId { get; init; } = DefaultRewardedAdUnitId;
+
+    public string RewardedInterstitialAdUnitId { get; init; } = DefaultRewardedInterstitialAdUnitId;
+
+    public string BannerAdUnitId { get; init; } = DefaultBannerAdUnitId;
+
+    public string MRecAdUnitId { get; init; } = DefaultMRecAdUnitId;
+
+    public static AdSettings Load(string folder, EngineLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var path = Path.Combine(folder, FileName);
+        if (!File.Exists(path))
+        {
+            return new AdSettings();
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = doc.RootElement;
+            var defaults = new AdSettings();
+            return new AdSettings
+            {
+                SdkKey = Text(root, "sdkKey", defaults.SdkKey),
+                InterstitialAdUnitId = Text(root, "interstitialAdUnitId", defaults.InterstitialAdUnitId),
+                RewardedAdUnitId = Text(root, "rewardedAdUnitId", defaults.RewardedAdUnitId),
+                RewardedInterstitialAdUnitId = Text(root, "rewardedInterstitialAdUnitId", defaults.RewardedInterstitialAdUnitId),
+                BannerAdUnitId = Text(root, "bannerAdUnitId", defaults.BannerAdUnitId),
+                MRecAdUnitId = Text(root, "mrecAdUnitId", defaults.MRecAdUnitId),
+            };
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            log.Write($"{FileName} could not be read ({ex.GetType().Name}); using the default ad settings");
+            return new AdSettings();
+        }
+    }
+
+    /// <summary>Sets the manager's fields, as the scene content does before it wakes.</summary>
+    public void ApplyTo(Ads ads)
+    {
+        ArgumentNullException.ThrowIfNull(ads);
+        ads.MaxSdkKey = SdkKey;
+        ads.InterstitialAdUnitId = InterstitialAdUnitId;
+        ads.RewardedAdUnitId = RewardedAdUnitId;
+        ads.RewardedInterstitialAdUnitId = RewardedInterstitialAdUnitId;
+        ads.BannerAdUnitId = BannerAdUnitId;
+        ads.MRecAdUnitId = MRecAdUnitId;
+    }
+
+    private static string Text(JsonElement root, string name, string fallback) =>
+        root.TryGetProperty(name, out var value) ? value.GetString() ?? fallback : fallback;
+}

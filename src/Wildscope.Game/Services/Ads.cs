@@ -1,0 +1,252 @@
+using System.Collections;
+using System.Globalization;
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// The game's one gateway to the ad SDK: initialises it, keeps one ad of each full-screen format
+/// loaded (failed loads retry with a capped exponential back-off on game time), owns the banner
+/// and MRec views and tells the game through <see cref="onRewardedVideoAdCompletedEvent"/> when a
+/// rewarded ad has earned its reward. It survives scene loads; a second manager removes itself.
+/// </summary>
+public sealed class Ads : Component
+{
+    private const int MaxBackOffExponent = 6;
+
+    public string MaxSdkKey = "";
+    public string InterstitialAdUnitId = AdSettings.DefaultInterstitialAdUnitId;
+    public string RewardedAdUnitId = AdSettings.DefaultRewardedAdUnitId;
+    public string RewardedInterstitialAdUnitId = AdSettings.DefaultRewardedInterstitialAdUnitId;
+    public string BannerAdUnitId = AdSettings.DefaultBannerAdUnitId;
+    public string MRecAdUnitId = AdSettings.DefaultMRecAdUnitId;
+
+    private readonly List<AdHandlers> _handlers = [];
+    private IAdSdk? _sdk;
+    private bool _sdkStarted;
+    private bool _kindsInitialized;
+    private bool isBannerShowing;
+    private bool isMRecShowing;
+    private int interstitialRetryAttempt;
+    private int rewardedRetryAttempt;
+    private int rewardedInterstitialRetryAttempt;
+
+    public static Ads? ins { get; private set; }
+
+    /// <summary>Raised when a rewarded ad has earned its reward; callbacks run in the order they subscribed.</summary>
+    public static event Action? onRewardedVideoAdCompletedEvent;
+
+    public void ShowInterstitial() => Show(AdKind.Interstitial);
+
+    public void ShowRewardedAd() => Show(AdKind.Rewarded);
+
+    public void ShowBanner()
+    {
+        if (!isBannerShowing)
+        {
+            _sdk?.ShowBanner(BannerAdUnitId);
+        }
+        // A parity flag, so overlapping holders keep the banner until the last one lets go.
+        isBannerShowing = !isBannerShowing;
+    }
+
+    public void HideBanner()
+    {
+        if (isBannerShowing)
+        {
+            _sdk?.HideBanner(BannerAdUnitId);
+        }
+        isBannerShowing = !isBannerShowing;
+    }
+
+    public void onRewardedVideoAdCompleted() => onRewardedVideoAdCompletedEvent?.Invoke();
+
+    internal void ShowRewardedInterstitialAd() => Show(AdKind.RewardedInterstitial);
+
+    internal void ToggleMRecVisibility()
+    {
+        if (isMRecShowing)
+        {
+            _sdk?.HideMRec(MRecAdUnitId);
+        }
+        else
+        {
+            _sdk?.ShowMRec(MRecAdUnitId);
+        }
+        isMRecShowing = !isMRecShowing;
+    }
+
+    internal void LoadInterstitial() => Load(AdKind.Interstitial);
+
+    internal void LoadRewardedAd() => Load(AdKind.Rewarded);
+
+    internal void LoadRewardedInterstitialAd() => Load(AdKind.RewardedInterstitial);
+
+    /// <summary>Called from a loaded event: the next failure of the kind waits the shortest delay again.</summary>
+    internal void ResetRetries(AdKind kind) => RetryAttempt(kind) = 0;
+
+    /// <summary>Called from a load-failed event: log it and load the kind again after the back-off delay.</summary>
+    internal void RetryLater(AdKind kind, AdError error)
+    {
+        ref var attempt = ref RetryAttempt(kind);
+        attempt++;
+        var delay = Math.Pow(2, Math.Min(MaxBackOffExponent, attempt));
+        var code = error.Code.ToString();
+        Runtime.Log.Write("Load failed: " + code + "\nRetrying in " + delay.ToString(CultureInfo.InvariantCulture) + "s...");
+        Runtime.Log.Write(AdLogTexts.Of(kind).LoadFailed + code);
+        StartRoutine(LoadAfter(kind, (float)delay));
+    }
+
+    internal void Load(AdKind kind)
+    {
+        if (_sdk is null)
+        {
+            return;
+        }
+        Runtime.Log.Write("Loading...");
+        _sdk.LoadAd(kind, AdUnitId(kind));
+    }
+
+    protected override void Awake()
+    {
+        if (!ins.Exists())
+        {
+            ins = this;
+            Runtime.DontDestroyOnLoad(GameObject);
+        }
+        else if (ins != this)
+        {
+            Runtime.Destroy(GameObject);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (_sdkStarted || ins != this)
+        {
+            return;
+        }
+        _sdkStarted = true;
+        _sdk = GameServices.AdSdk;
+        if (_sdk is null)
+        {
+            Runtime.Log.Write("No ad SDK is installed; ads are off");
+            return;
+        }
+        _sdk.Initialized += OnSdkInitialized;
+        _sdk.SetSdkKey(MaxSdkKey);
+        _sdk.Initialize();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_sdk is not null)
+        {
+            _sdk.Initialized -= OnSdkInitialized;
+            foreach (var handlers in _handlers)
+            {
+                handlers.Unsubscribe();
+            }
+            _handlers.Clear();
+        }
+        if (ins == this)
+        {
+            ins = null;
+        }
+    }
+
+    private void OnSdkInitialized(AdSdkConfiguration configuration)
+    {
+        if (_kindsInitialized)
+        {
+            return;
+        }
+        _kindsInitialized = true;
+        Runtime.Log.Write("MAX SDK Initialized");
+        InitializeInterstitialAds();
+        InitializeRewardedAds();
+        InitializeRewardedInterstitialAds();
+        InitializeBannerAds();
+        InitializeMRecAds();
+    }
+
+    private void InitializeInterstitialAds()
+    {
+        Subscribe(AdKind.Interstitial);
+        LoadInterstitial();
+    }
+
+    private void InitializeRewardedAds()
+    {
+        Subscribe(AdKind.Rewarded);
+        LoadRewardedAd();
+    }
+
+    private void InitializeRewardedInterstitialAds()
+    {
+        Subscribe(AdKind.RewardedInterstitial);
+        LoadRewardedInterstitialAd();
+    }
+
+    private void InitializeBannerAds()
+    {
+        Subscribe(AdKind.Banner);
+        _sdk!.CreateBanner(BannerAdUnitId, AdViewPosition.BottomLeft);
+        _sdk.SetBannerExtraParameter(BannerAdUnitId, "adaptive_banner", "false");
+    }
+
+    private void InitializeMRecAds()
+    {
+        Subscribe(AdKind.MRec);
+        _sdk!.CreateMRec(MRecAdUnitId, AdViewPosition.BottomCenter);
+    }
+
+    private void Subscribe(AdKind kind)
+    {
+        var handlers = new AdHandlers(this, kind, _sdk!.Events(kind));
+        handlers.Subscribe();
+        _handlers.Add(handlers);
+    }
+
+    private void Show(AdKind kind)
+    {
+        var id = AdUnitId(kind);
+        if (_sdk is null || !_sdk.IsAdReady(kind, id))
+        {
+            Runtime.Log.Write("Ad not ready");
+            return;
+        }
+        Runtime.Log.Write("Showing");
+        _sdk.ShowAd(kind, id);
+    }
+
+    private IEnumerator LoadAfter(AdKind kind, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        Load(kind);
+    }
+
+    private string AdUnitId(AdKind kind) => kind switch
+    {
+        AdKind.Interstitial => InterstitialAdUnitId,
+        AdKind.Rewarded => RewardedAdUnitId,
+        AdKind.RewardedInterstitial => RewardedInterstitialAdUnitId,
+        AdKind.Banner => BannerAdUnitId,
+        _ => MRecAdUnitId,
+    };
+
+    private ref int RetryAttempt(AdKind kind)
+    {
+        switch (kind)
+        {
+            case AdKind.Interstitial:
+                return ref interstitialRetryAttempt;
+            case AdKind.Rewarded:
+                return ref rewardedRetryAttempt;
+            case AdKind.RewardedInterstitial:
+                return ref rewardedInterstitialRetryAttempt;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, "Only full-screen ads retry.");
+        }
+    }
+}

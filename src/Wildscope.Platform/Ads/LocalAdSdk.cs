@@ -1,0 +1,321 @@
+using Wildscope.Engine;
+using Wildscope.Game;
+
+namespace Wildscope.Platform;
+
+/// <summary>
+/// The ad mediation SDK on this machine, always in test mode: ads "load" after a short delay on
+/// the real clock, full-screen ads are drawn as a test ad in the game's UI and the banner and MRec
+/// as test strips. Requests may come from any thread; every event is queued and raised on the
+/// main thread in this component's frame. The fill mode setting chooses which paths are taken.
+/// </summary>
+public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
+{
+    public const string ObjectName = "AdSdk";
+
+    private readonly Lock _gate = new();
+    private readonly MainThreadQueue _mainThread = new();
+    private readonly AdKindEvents[] _events = [new(), new(), new(), new(), new()];
+    private readonly Dictionary<string, AdUnit> _units = new(StringComparer.Ordinal);
+    private readonly List<PendingLoad> _loads = [];
+    private float _initializeRemaining = -1f;
+    private bool _initialized;
+    private ShownAd? _shown;
+
+    public AdSdkSettings Settings { get; init; } = new();
+
+    public event Action<AdSdkConfiguration>? Initialized;
+
+    /// <summary>Creates the SDK once per runtime, on an object that survives scene loads, with the settings of the data folder.</summary>
+    public static LocalAdSdk Install(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var existing = runtime.Objects.FindObjectOfType<LocalAdSdk>();
+        if (existing is not null)
+        {
+            return existing;
+        }
+        var settings = AdSdkSettings.Load(runtime.App.PersistentDataPath, runtime.Log);
+        var host = runtime.CreateObject(ObjectName);
+        runtime.DontDestroyOnLoad(host);
+        return host.AddComponent(new LocalAdSdk { Settings = settings });
+    }
+
+    /// <summary>Test mode needs no key, so it is neither kept nor logged.</summary>
+    public void SetSdkKey(string sdkKey) => ArgumentNullException.ThrowIfNull(sdkKey);
+
+    public void Initialize()
+    {
+        lock (_gate)
+        {
+            if (!_initialized && _initializeRemaining < 0f)
+            {
+                _initializeRemaining = Settings.InitializeSeconds;
+            }
+        }
+    }
+
+    public AdKindEvents Events(AdKind kind) => _events[(int)kind];
+
+    public void LoadAd(AdKind kind, string adUnitId)
+    {
+        lock (_gate)
+        {
+            var unit = UnitOf(kind, adUnitId);
+            if (unit.Kind != kind)
+            {
+                var events = Events(kind);
+                var error = new AdError(AdErrorCode.InvalidAdUnitId, "The ad unit belongs to another format");
+                _mainThread.Post(() => events.RaiseLoadFailed(unit.Id, error));
+                return;
+            }
+            _loads.Add(new PendingLoad(unit, Settings.LoadSeconds));
+        }
+    }
+
+    public bool IsAdReady(AdKind kind, string adUnitId)
+    {
+        lock (_gate)
+        {
+            return adUnitId is not null && _units.TryGetValue(adUnitId, out var unit) && unit.Kind == kind && unit.Ready;
+        }
+    }
+
+    public void ShowAd(AdKind kind, string adUnitId)
+    {
+        lock (_gate)
+        {
+            var unit = UnitOf(kind, adUnitId);
+            if (!unit.Ready || unit.Kind != kind)
+            {
+                PostDisplayFailed(kind, unit.Id, AdErrorCode.AdNotReady, "No ad is loaded for this ad unit");
+            }
+            else if (_shown is not null)
+            {
+                PostDisplayFailed(kind, unit.Id, AdErrorCode.FullscreenAdAlreadyShowing, "Another ad is on screen");
+            }
+            else if (Settings.Fill == AdFillMode.FailDisplay)
+            {
+                unit.Ready = false;
+                PostDisplayFailed(kind, unit.Id, AdErrorCode.DisplayFailed, "The test ad failed to display");
+            }
+            else
+            {
+                unit.Ready = false;
+                var countdown = kind == AdKind.Interstitial ? Settings.InterstitialSeconds : Settings.RewardedSeconds;
+                _shown = new ShownAd(unit, countdown);
+                var events = Events(kind);
+                _mainThread.Post(() => events.RaiseDisplayed(unit.Info));
+                _mainThread.Post(() => events.RaiseRevenuePaid(unit.Info));
+            }
+        }
+    }
+
+    public void CreateBanner(string adUnitId, AdViewPosition position) => CreateView(AdKind.Banner, adUnitId, position);
+
+    public void SetBannerExtraParameter(string adUnitId, string key, string value)
+    {
+        lock (_gate)
+        {
+            UnitOf(AdKind.Banner, adUnitId).ExtraParameters[key] = value;
+        }
+    }
+
+    public void ShowBanner(string adUnitId) => SetVisible(AdKind.Banner, adUnitId, true);
+
+    public void HideBanner(string adUnitId) => SetVisible(AdKind.Banner, adUnitId, false);
+
+    public void CreateMRec(string adUnitId, AdViewPosition position) => CreateView(AdKind.MRec, adUnitId, position);
+
+    public void ShowMRec(string adUnitId) => SetVisible(AdKind.MRec, adUnitId, true);
+
+    public void HideMRec(string adUnitId) => SetVisible(AdKind.MRec, adUnitId, false);
+
+    /// <summary>Whether the view of that id is loaded and shown, so on screen now.</summary>
+    public bool IsViewVisible(string adUnitId)
+    {
+        lock (_gate)
+        {
+            return _units.TryGetValue(adUnitId, out var unit) && unit.Visible && unit.Ready;
+        }
+    }
+
+    /// <summary>The kind of the full-screen test ad on screen, if any.</summary>
+    public AdKind? ShownKind
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _shown?.Unit.Kind;
+            }
+        }
+    }
+
+    /// <summary>The viewer closes the test ad; a rewarded ad closed before its countdown ends earns nothing.</summary>
+    public void CloseShownAd()
+    {
+        lock (_gate)
+        {
+            if (_shown is not { } shown)
+            {
+                return;
+            }
+            if (shown.Unit.Kind == AdKind.Interstitial && !shown.Completed)
+            {
+                return;
+            }
+            _shown = null;
+            var events = Events(shown.Unit.Kind);
+            _mainThread.Post(() => events.RaiseHidden(shown.Unit.Info));
+        }
+    }
+
+    /// <summary>The viewer taps the ad itself.</summary>
+    public void ClickShownAd()
+    {
+        lock (_gate)
+        {
+            if (_shown is { } shown)
+            {
+                var events = Events(shown.Unit.Kind);
+                _mainThread.Post(() => events.RaiseClicked(shown.Unit.Info));
+            }
+        }
+    }
+
+    public void Update()
+    {
+        var delta = Runtime.Time.UnscaledDeltaTime;
+        lock (_gate)
+        {
+            AdvanceInitialize(delta);
+            AdvanceLoads(delta);
+            AdvanceShown(delta);
+        }
+        _mainThread.Drain();
+    }
+
+    protected override void Awake() => GameServices.Publish(this);
+
+    protected override void OnDestroy() => GameServices.Withdraw(this);
+
+    private void AdvanceInitialize(float delta)
+    {
+        if (_initializeRemaining < 0f)
+        {
+            return;
+        }
+        _initializeRemaining -= delta;
+        if (_initializeRemaining > 0f)
+        {
+            return;
+        }
+        _initializeRemaining = -1f;
+        _initialized = true;
+        _mainThread.Post(() => Initialized?.Invoke(new AdSdkConfiguration(IsTestMode: true)));
+    }
+
+    private void AdvanceLoads(float delta)
+    {
+        for (var i = 0; i < _loads.Count; i++)
+        {
+            var load = _loads[i];
+            load.Remaining -= delta;
+            if (load.Remaining <= 0f)
+            {
+                _loads.RemoveAt(i--);
+                Answer(load.Unit);
+            }
+        }
+    }
+
+    private void AdvanceShown(float delta)
+    {
+        if (_shown is not { Completed: false } shown)
+        {
+            return;
+        }
+        shown.Remaining -= delta;
+        if (shown.Remaining > 0f)
+        {
+            return;
+        }
+        shown.Remaining = 0f;
+        shown.Completed = true;
+        if (shown.Rewarding)
+        {
+            var events = Events(shown.Unit.Kind);
+            _mainThread.Post(() => events.RaiseReceivedReward(new AdReward("coins", 1), shown.Unit.Info));
+        }
+    }
+
+    private void Answer(AdUnit unit)
+    {
+        unit.LoadCount++;
+        var events = Events(unit.Kind);
+        var failure = FailureOf(unit);
+        if (failure is { } error)
+        {
+            unit.Ready = false;
+            _mainThread.Post(() => events.RaiseLoadFailed(unit.Id, error));
+            return;
+        }
+        unit.Ready = true;
+        _mainThread.Post(() => events.RaiseLoaded(unit.Info));
+    }
+
+    private AdError? FailureOf(AdUnit unit)
+    {
+        if (!_initialized)
+        {
+            return new AdError(AdErrorCode.NotInitialized, "The ad SDK is not initialised");
+        }
+        if (unit.IsPlaceholder)
+        {
+            return new AdError(AdErrorCode.InvalidAdUnitId, "The ad unit id is a placeholder");
+        }
+        var noFill = Settings.Fill == AdFillMode.NeverFill
+            || (Settings.Fill == AdFillMode.FailEveryNthLoad && unit.LoadCount % Settings.FailEvery == 0);
+        return noFill ? new AdError(AdErrorCode.NoFill, "No test ad to fill this request") : null;
+    }
+
+    private void CreateView(AdKind kind, string adUnitId, AdViewPosition position)
+    {
+        lock (_gate)
+        {
+            var unit = UnitOf(kind, adUnitId);
+            unit.Position = position;
+            unit.Visible = false;
+            _loads.Add(new PendingLoad(unit, Settings.LoadSeconds));
+        }
+    }
+
+    private void SetVisible(AdKind kind, string adUnitId, bool visible)
+    {
+        lock (_gate)
+        {
+            UnitOf(kind, adUnitId).Visible = visible;
+        }
+    }
+
+    private void PostDisplayFailed(AdKind kind, string adUnitId, AdErrorCode code, string message)
+    {
+        var events = Events(kind);
+        var error = new AdError(code, message);
+        var info = new AdInfo(adUnitId, kind, 0d);
+        _mainThread.Post(() => events.RaiseDisplayFailed(error, info));
+    }
+
+    /// <summary>The unit of an id; the first request names its format for good.</summary>
+    private AdUnit UnitOf(AdKind kind, string adUnitId)
+    {
+        adUnitId ??= "";
+        if (!_units.TryGetValue(adUnitId, out var unit))
+        {
+            unit = new AdUnit(adUnitId, kind);
+            _units.Add(adUnitId, unit);
+        }
+        return unit;
+    }
+}
