@@ -54,7 +54,7 @@ public sealed class AdSettings
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            log.Write($"{FileName} could not be read ({ex.GetType().Name}); using the default ad settings");
+            log.Write($"{FileName} could not be read; using the default ad settings");
             return new AdSettings();
         }
     }

@@ -50,7 +50,7 @@ public sealed class AdSdkSettings
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            log.Write($"{FileName} could not be read ({ex.GetType().Name}); using the default ad SDK settings");
+            log.Write($"{FileName} could not be read; using the default ad SDK settings");
             return new AdSdkSettings();
         }
     }

@@ -39,7 +39,7 @@ public sealed class AnalyticsSettings
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            log.Write($"{FileName} could not be read ({ex.GetType().Name}); using the default analytics settings");
+            log.Write($"{FileName} could not be read; using the default analytics settings");
             return new AnalyticsSettings();
         }
     }
