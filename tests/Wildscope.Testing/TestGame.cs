@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildscope.Engine;
 
 namespace Wildscope.Testing;
@@ -34,8 +35,8 @@ public sealed class TestGame : IDisposable
 
     public GameClock Time => Runtime.Time;
 
-    /// <summary>The input handed to the next stepped frame; reset to idle after each frame.</summary>
-    public InputState Input { get; private set; } = new();
+    /// <summary>The input handed to the next stepped frame; its one-frame events are cleared after each frame.</summary>
+    public InputState Input { get; } = new();
 
     /// <summary>Starts a game whose scenes <paramref name="register"/> adds to the runtime.</summary>
     public static TestGame Start(Action<Runtime>? register = null, int seed = 1, Action<string>? prepareFolder = null)
@@ -57,7 +58,7 @@ public sealed class TestGame : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Runtime.Frame(delta, Input);
-            Input = new InputState();
+            Input.ResetFrame();
         }
     }
 
@@ -93,6 +94,57 @@ public sealed class TestGame : IDisposable
         Runtime = Boot();
     }
 
+    /// <summary>
+    /// Taps the centre of the named active object's rectangle in one frame (press and release),
+    /// through real hit testing: a covering panel or a non-interactable control swallows it.
+    /// </summary>
+    public void Tap(string objectName) => TapWindow(WindowPointOf(objectName));
+
+    /// <summary>Taps a point in reference units (1280x720, origin bottom-left, y up).</summary>
+    public void TapAt(float x, float y) => TapWindow(ReferenceToWindow(new Vector2(x, y)));
+
+    /// <summary>Presses at <paramref name="from"/>, moves over <paramref name="frames"/> frames and releases at <paramref name="to"/> (reference units).</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10) =>
+        DragWindow(ReferenceToWindow(from), ReferenceToWindow(to), frames);
+
+    /// <summary>Drags from the centre of the named object by <paramref name="offset"/> reference units.</summary>
+    public void Drag(string objectName, Vector2 offset, int frames = 10)
+    {
+        var from = WindowPointOf(objectName);
+        var scale = ReferenceScale();
+        DragWindow(from, from + new Vector2(offset.X * scale, -offset.Y * scale), frames);
+    }
+
+    /// <summary>Types the text in one frame, as the focused input field receives it.</summary>
+    public void Type(string text)
+    {
+        Input.AddTypedText(text);
+        Step();
+    }
+
+    /// <summary>Presses and releases a key within one frame.</summary>
+    public void PressKey(Key key)
+    {
+        Input.PressKey(key);
+        Input.ReleaseKey(key);
+        Step();
+    }
+
+    /// <summary>Rolls the mouse wheel over a point in reference units for one frame.</summary>
+    public void Scroll(float x, float y, float notches)
+    {
+        Input.PointerPosition = ReferenceToWindow(new Vector2(x, y));
+        Input.Wheel = notches;
+        Step();
+    }
+
+    /// <summary>A point in reference units as window pixels of the current input's window.</summary>
+    public Vector2 ReferenceToWindow(Vector2 reference)
+    {
+        var scale = ReferenceScale();
+        return new Vector2(reference.X * scale, Input.WindowHeight - (reference.Y * scale));
+    }
+
     public GameObject Object(string name) =>
         Runtime.Objects.FindIncludingInactive(name) ?? throw new InvalidOperationException($"No object named '{name}'.");
 
@@ -108,6 +160,55 @@ public sealed class TestGame : IDisposable
             // A leftover temp folder is harmless.
         }
     }
+
+    private Vector2 WindowPointOf(string objectName)
+    {
+        var obj = Runtime.Objects.Find(objectName);
+        if (obj is null)
+        {
+            throw new InvalidOperationException(Runtime.Objects.FindIncludingInactive(objectName) is null
+                ? $"No object named '{objectName}' to tap."
+                : $"'{objectName}' is hidden (inactive in the hierarchy) and cannot be tapped.");
+        }
+        var rect = obj.GetComponent<UiRect>()
+            ?? throw new InvalidOperationException($"'{objectName}' has no UiRect to tap.");
+        var canvas = rect.Canvas
+            ?? throw new InvalidOperationException($"'{objectName}' is not on a canvas.");
+        if (!canvas.IsActiveAndEnabled)
+        {
+            throw new InvalidOperationException($"The canvas of '{objectName}' is not shown.");
+        }
+        return canvas.CanvasToWindow(rect.Rect.Center);
+    }
+
+    private void TapWindow(Vector2 windowPoint)
+    {
+        Input.PointerPosition = windowPoint;
+        Input.PressButton(PointerButton.Left);
+        Input.ReleaseButton(PointerButton.Left);
+        Step();
+    }
+
+    private void DragWindow(Vector2 from, Vector2 to, int frames)
+    {
+        Input.PointerPosition = from;
+        Input.PressButton(PointerButton.Left);
+        Step();
+        var steps = Math.Max(frames, 1);
+        for (var i = 1; i <= steps; i++)
+        {
+            var next = Vector2.Lerp(from, to, (float)i / steps);
+            Input.PointerDelta = next - Input.PointerPosition;
+            Input.PointerPosition = next;
+            Step();
+        }
+        Input.ReleaseButton(PointerButton.Left);
+        Step();
+    }
+
+    private float ReferenceScale() => MathF.Min(
+        Input.WindowWidth / Canvas.DefaultReferenceResolution.X,
+        Input.WindowHeight / Canvas.DefaultReferenceResolution.Y);
 
     private Runtime Boot()
     {

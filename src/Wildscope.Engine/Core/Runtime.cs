@@ -13,6 +13,7 @@ namespace Wildscope.Engine;
 public sealed class Runtime : IDisposable
 {
     private readonly List<(GameObject Target, double Due)> _delayedRemovals = [];
+    private readonly InputState _idleInput = new();
 
     public Runtime(RuntimeOptions options)
     {
@@ -78,7 +79,7 @@ public sealed class Runtime : IDisposable
         try
         {
             Time.Advance(realDelta);
-            Input = input ?? Input.Idle();
+            Input = input ?? _idleInput.CarryOver(Input);
             Scenes.AdvanceBackgroundLoads(Time.UnscaledDeltaTime);
             Lifecycle.RunStarts();
             RunPhysicsSteps();

@@ -1,18 +1,137 @@
+using System.Numerics;
+
 namespace Wildscope.Engine;
 
-/// <summary>The UI of a runtime: hands each frame's input to its controls.</summary>
+/// <summary>
+/// The UI of a runtime: its canvases, the draw list the host draws from, hit testing and the
+/// hand-over of each frame's input to the controls. Hit testing follows draw order: canvases by
+/// sort order, then each tree in hierarchy order; what is drawn last is on top and takes the tap.
+/// </summary>
 public sealed class UiSystem
 {
     private readonly Runtime _runtime;
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<UiDrawItem> _drawList = [];
+    private readonly List<ScrollRect> _scrollRects = [];
+    private readonly UiPointerRouter _router;
+    private long _sequence;
 
     internal UiSystem(Runtime runtime)
     {
         _runtime = runtime;
+        _router = new UiPointerRouter(this);
     }
+
+    /// <summary>The window size of the last input, in pixels.</summary>
+    public int WindowWidth { get; private set; } = InputState.DefaultWindowWidth;
+
+    public int WindowHeight { get; private set; } = InputState.DefaultWindowHeight;
+
+    /// <summary>Enabled canvases in draw order as of the last <see cref="RebuildDrawList"/>.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The graphics of the last <see cref="RebuildDrawList"/>, back to front.</summary>
+    public IReadOnlyList<UiDrawItem> DrawList => _drawList;
+
+    /// <summary>True when the pointer is on a UI target or a UI press is held, so the game should not treat it as a shot.</summary>
+    public bool IsPointerOverUi => _router.IsPointerOverUi;
+
+    /// <summary>The input field that takes typed text, if any.</summary>
+    public InputField? FocusedField { get; private set; }
+
+    /// <summary>Lists every visible graphic in draw order; the host calls it before drawing. Allocation free once warm.</summary>
+    public IReadOnlyList<UiDrawItem> RebuildDrawList()
+    {
+        UiDrawListBuilder.Build(_canvases, _drawList);
+        return _drawList;
+    }
+
+    /// <summary>The top-most tap target under a window point in the last draw list, or null.</summary>
+    public UiGraphic? Raycast(Vector2 windowPoint) =>
+        RaycastItem(windowPoint, out var item) >= 0 ? item.Graphic : null;
+
+    internal int RaycastItem(Vector2 windowPoint, out UiDrawItem hit)
+    {
+        Canvas? converted = null;
+        var point = Vector2.Zero;
+        for (var i = _drawList.Count - 1; i >= 0; i--)
+        {
+            var item = _drawList[i];
+            if (!item.Graphic.RaycastTarget || !item.Graphic.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            if (item.Canvas != converted)
+            {
+                converted = item.Canvas;
+                point = converted.WindowToCanvas(windowPoint);
+            }
+            if (item.Contains(point))
+            {
+                hit = item;
+                return i;
+            }
+        }
+        hit = default;
+        return -1;
+    }
+
+    internal long Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+        {
+            _canvases.Add(canvas);
+        }
+        return ++_sequence;
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Register(ScrollRect scrollRect)
+    {
+        if (!_scrollRects.Contains(scrollRect))
+        {
+            _scrollRects.Add(scrollRect);
+        }
+    }
+
+    internal void Unregister(ScrollRect scrollRect) => _scrollRects.Remove(scrollRect);
+
+    internal void SetFocus(InputField? field) => FocusedField = field;
 
     internal void Dispatch(InputState input)
     {
-        _ = _runtime;
-        _ = input;
+        WindowWidth = input.WindowWidth > 0 ? input.WindowWidth : InputState.DefaultWindowWidth;
+        WindowHeight = input.WindowHeight > 0 ? input.WindowHeight : InputState.DefaultWindowHeight;
+        RebuildDrawList();
+        try
+        {
+            _router.Route(input);
+            var focused = FocusedField;
+            if (focused is not null)
+            {
+                if (focused.IsActiveAndEnabled)
+                {
+                    focused.ProcessKeys(input);
+                }
+                else
+                {
+                    FocusedField = null;
+                }
+            }
+            var delta = _runtime.Time.UnscaledDeltaTime;
+            for (var i = _scrollRects.Count - 1; i >= 0; i--)
+            {
+                if (i < _scrollRects.Count)
+                {
+                    _scrollRects[i].UpdateMotion(delta);
+                }
+            }
+        }
+        catch (Exception ex) when (!_runtime.RethrowsExceptions)
+        {
+            _router.Reset();
+            _runtime.ReportException(null, ex);
+        }
     }
 }

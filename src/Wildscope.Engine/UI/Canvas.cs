@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Wildscope.Engine;
+
+/// <summary>
+/// The root of a UI tree, laid out in reference units (1280x720 by default) and scaled
+/// uniformly to fit the window; the longer side of a window of another shape gets more room,
+/// so elements anchored to an edge stay on it. Canvases draw by <see cref="SortOrder"/>
+/// (higher on top), ties in the order they were enabled.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 DefaultReferenceResolution = new(1280f, 720f);
+
+    public int SortOrder { get; set; }
+
+    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+
+    /// <summary>Window pixels per reference unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var reference = ReferenceResolution;
+            if (reference.X <= 0f || reference.Y <= 0f)
+            {
+                reference = DefaultReferenceResolution;
+            }
+            var ui = Runtime.Ui;
+            var scale = MathF.Min(ui.WindowWidth / reference.X, ui.WindowHeight / reference.Y);
+            return scale > 0f ? scale : 1f;
+        }
+    }
+
+    /// <summary>The canvas area in reference units for the current window.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            var scale = ScaleFactor;
+            return new Vector2(Runtime.Ui.WindowWidth / scale, Runtime.Ui.WindowHeight / scale);
+        }
+    }
+
+    internal long Sequence { get; private set; }
+
+    /// <summary>Window pixels (origin top-left, y down) to canvas units (origin bottom-left, y up).</summary>
+    public Vector2 WindowToCanvas(Vector2 windowPoint)
+    {
+        var scale = ScaleFactor;
+        return new Vector2(windowPoint.X / scale, (Runtime.Ui.WindowHeight - windowPoint.Y) / scale);
+    }
+
+    public Vector2 CanvasToWindow(Vector2 canvasPoint)
+    {
+        var scale = ScaleFactor;
+        return new Vector2(canvasPoint.X * scale, Runtime.Ui.WindowHeight - (canvasPoint.Y * scale));
+    }
+
+    /// <summary>A canvas rectangle as a window rectangle: X, Y its top-left corner in pixels.</summary>
+    public UiRectangle CanvasToWindow(UiRectangle rect)
+    {
+        var scale = ScaleFactor;
+        return new UiRectangle(rect.X * scale, Runtime.Ui.WindowHeight - (rect.YMax * scale), rect.Width * scale, rect.Height * scale);
+    }
+
+    internal UiFrame RootFrame(Vector2 pivot) => UiFrame.Root(Size, pivot);
+
+    protected override void Awake()
+    {
+        if (GameObject.GetComponent<UiRect>() is null)
+        {
+            GameObject.AddComponent<UiRect>();
+        }
+    }
+
+    protected override void OnEnable() => Sequence = Runtime.Ui.Register(this);
+
+    protected override void OnDisable() => Runtime.Ui.Unregister(this);
+}

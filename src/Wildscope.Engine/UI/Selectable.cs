@@ -1,0 +1,78 @@
+namespace Wildscope.Engine;
+
+/// <summary>
+/// Base of the controls a tap can reach (button, toggle, slider, input field): interactable
+/// flag and the normal, pressed and disabled tints of its target graphic.
+/// </summary>
+public abstract class Selectable : Component, IPointerHandler
+{
+    private bool _interactable = true;
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            _interactable = value;
+            if (!value)
+            {
+                IsPressed = false;
+            }
+            ApplyTint();
+        }
+    }
+
+    /// <summary>The graphic tinted by state; the graphic on the same object when not set.</summary>
+    public UiGraphic? TargetGraphic { get; set; }
+
+    public Color NormalColor { get; set; } = Color.White;
+
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    public bool IsPressed { get; private set; }
+
+    public bool AcceptsPointer => _interactable && IsActiveAndEnabled;
+
+    public void OnPointerDown(UiPointerEvent pointer)
+    {
+        IsPressed = true;
+        ApplyTint();
+        PointerDown(pointer);
+    }
+
+    public void OnPointerUp(UiPointerEvent pointer, bool overTarget)
+    {
+        IsPressed = false;
+        ApplyTint();
+        if (overTarget && AcceptsPointer)
+        {
+            Clicked(pointer);
+        }
+    }
+
+    /// <summary>Pressed and released over this control.</summary>
+    protected abstract void Clicked(UiPointerEvent pointer);
+
+    protected virtual void PointerDown(UiPointerEvent pointer) { }
+
+    protected override void Awake() => TargetGraphic ??= GameObject.GetComponent<UiGraphic>();
+
+    protected override void OnEnable() => ApplyTint();
+
+    protected override void OnDisable()
+    {
+        IsPressed = false;
+        ApplyTint();
+    }
+
+    private void ApplyTint()
+    {
+        if (TargetGraphic is null)
+        {
+            return;
+        }
+        TargetGraphic.Tint = !_interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+    }
+}

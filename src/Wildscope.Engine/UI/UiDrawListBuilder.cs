@@ -1,0 +1,87 @@
+namespace Wildscope.Engine;
+
+/// <summary>Walks the canvases in draw order and lists every visible graphic with its rectangle.</summary>
+internal static class UiDrawListBuilder
+{
+    public static void Build(List<Canvas> canvases, List<UiDrawItem> items)
+    {
+        SortCanvases(canvases);
+        items.Clear();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled || IsNested(canvas))
+            {
+                continue;
+            }
+            var rect = canvas.GameObject.GetComponent<UiRect>();
+            var frame = rect is null ? canvas.RootFrame(new(0.5f, 0.5f)) : rect.Frame;
+            Visit(canvas.GameObject, frame, canvas, default, false, items);
+        }
+    }
+
+    private static void Visit(GameObject obj, UiFrame frame, Canvas canvas, UiRectangle clip, bool clipped, List<UiDrawItem> items)
+    {
+        var rect = frame.CanvasRect;
+        var components = obj.Components;
+        var masks = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is UiGraphic graphic && graphic.IsActiveAndEnabled)
+            {
+                items.Add(new UiDrawItem(graphic, canvas, rect, clip, clipped));
+            }
+            else if (component is Mask mask && mask.IsActiveAndEnabled)
+            {
+                masks = true;
+            }
+        }
+        if (masks)
+        {
+            clip = clipped ? clip.Intersect(rect) : rect;
+            clipped = true;
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (!child.ActiveSelf || !child.IsAlive)
+            {
+                continue;
+            }
+            var childRect = child.GetComponent<UiRect>();
+            var childFrame = childRect is null ? frame : frame.Child(childRect);
+            Visit(child, childFrame, canvas, clip, clipped, items);
+        }
+    }
+
+    /// <summary>A canvas inside another canvas is drawn as part of the outer one.</summary>
+    private static bool IsNested(Canvas canvas)
+    {
+        var outer = canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>();
+        return outer is not null && outer.IsActiveAndEnabled;
+    }
+
+    /// <summary>Insertion sort: stable, allocation free and quick on the nearly sorted list it gets each frame.</summary>
+    private static void SortCanvases(List<Canvas> canvases)
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var item = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(canvases[j], item) > 0)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = item;
+        }
+    }
+
+    private static int Compare(Canvas a, Canvas b)
+    {
+        var bySort = a.SortOrder.CompareTo(b.SortOrder);
+        return bySort != 0 ? bySort : a.Sequence.CompareTo(b.Sequence);
+    }
+}
