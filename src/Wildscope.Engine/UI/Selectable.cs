@@ -57,8 +57,6 @@ public abstract class Selectable : Component, IPointerHandler
 
     protected virtual void PointerDown(UiPointerEvent pointer) { }
 
-    protected override void Awake() => TargetGraphic ??= GameObject.GetComponent<UiGraphic>();
-
     protected override void OnEnable() => ApplyTint();
 
     protected override void OnDisable()
@@ -69,6 +67,10 @@ public abstract class Selectable : Component, IPointerHandler
 
     private void ApplyTint()
     {
+        if (IsAlive)
+        {
+            TargetGraphic ??= GameObject.GetComponent<UiGraphic>();
+        }
         if (TargetGraphic is null)
         {
             return;

@@ -63,7 +63,7 @@ public sealed class UiRect : Component
     }
 
     /// <summary>The closest ancestor rectangle; objects without one pass their parent's through.</summary>
-    internal UiRect? ParentRect
+    public UiRect? ParentRect
     {
         get
         {

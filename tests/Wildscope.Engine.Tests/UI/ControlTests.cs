@@ -34,6 +34,33 @@ public sealed class ControlTests : IDisposable
         Assert.Equal(0, button.OnClick.ListenerCount);
     }
 
+    [Fact]
+    public void A_failing_listener_is_logged_and_the_later_ones_still_run()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "wildscope-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var runtime = new Runtime(new RuntimeOptions { Platform = new HeadlessPlatform(folder) });
+            var button = UiBuilder.Button(UiBuilder.Canvas(runtime), "Play", 100f, 100f);
+            var reached = false;
+            button.OnClick.AddPersistentListener(() => throw new InvalidOperationException("boom"));
+            button.OnClick.AddListener(() => reached = true);
+            var input = new InputState { PointerPosition = new Vector2(150f, 720f - 120f) };
+            input.PressButton(PointerButton.Left);
+            input.ReleaseButton(PointerButton.Left);
+
+            runtime.Frame(TestGame.DefaultDelta, input);
+
+            Assert.True(reached);
+            Assert.True(runtime.Log.AnyContaining("Exception in Play/Button: InvalidOperationException: boom"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(0f, 10f, false, 12f, 10f)]
     [InlineData(0f, 10f, false, -3f, 0f)]
