@@ -1,0 +1,248 @@
+namespace Wildscope.Engine;
+
+/// <summary>
+/// Runs an <see cref="AnimatorController"/> on an object. It advances in the late phase by game time
+/// times <see cref="Speed"/>, so parameters set by this frame's code and routines count at once, and
+/// it stands still at time scale 0. Each frame: play on, fire the events passed, take the first
+/// transition that holds (a trigger it uses is cleared), then pose the bones. Unknown state or
+/// parameter names log once per animator and are otherwise ignored.
+/// </summary>
+public sealed class Animator : Component, ILateFrame
+{
+    private readonly HashSet<string> _reportedStates = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedParameters = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Transform> _bones = new(StringComparer.Ordinal);
+    private AnimatorController? _controller;
+    private float[] _values = [];
+    private AnimatorState? _state;
+    private double _time;
+    private double _firedUpTo;
+
+    /// <summary>Setting a controller starts its first state with every parameter at its default.</summary>
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            _values = new float[value?.Parameters.Count ?? 0];
+            for (var i = 0; i < _values.Length; i++)
+            {
+                _values[i] = value!.Parameters[i].DefaultValue;
+            }
+            _state = null;
+            if (value?.DefaultState is { } first)
+            {
+                Enter(first, 0.0);
+            }
+        }
+    }
+
+    /// <summary>Playback rate; 0 or below holds the animator still.</summary>
+    public float Speed { get; set; } = 1f;
+
+    public AnimatorState? CurrentState => _state;
+
+    public string CurrentStateName => _state?.Name ?? "";
+
+    /// <summary>Time in the current state over its length: 2.25 is a quarter into the third pass of a loop.</summary>
+    public float NormalizedTime => _state is null ? 0f : (float)(_time / _state.Length);
+
+    public bool IsInState(string name) => _state is not null && _state.Name == name;
+
+    public void Play(string stateName, float normalizedTime = 0f)
+    {
+        var state = _controller?.FindState(stateName);
+        if (state is null)
+        {
+            Report(_reportedStates, "state", stateName);
+            return;
+        }
+        Enter(state, Math.Max(0f, normalizedTime) * (double)state.Length);
+    }
+
+    public void SetFloat(string name, float value) => Set(name, value);
+
+    public void SetInteger(string name, int value) => Set(name, value);
+
+    public void SetBool(string name, bool value) => Set(name, value ? 1f : 0f);
+
+    /// <summary>Stays set until a transition uses it or <see cref="ResetTrigger"/>.</summary>
+    public void SetTrigger(string name) => Set(name, 1f);
+
+    public void ResetTrigger(string name) => Set(name, 0f);
+
+    public float GetFloat(string name) => Get(name);
+
+    public int GetInteger(string name) => (int)Get(name);
+
+    public bool GetBool(string name) => Get(name) != 0f;
+
+    /// <summary>A descendant by slash path ("Body/Neck/Head"), looked up once.</summary>
+    public Transform? Bone(string path)
+    {
+        if (_bones.TryGetValue(path, out var bone) && bone.GameObject.IsAlive)
+        {
+            return bone;
+        }
+        var found = Transform.Find(path);
+        if (found is null)
+        {
+            _bones.Remove(path);
+            return null;
+        }
+        _bones[path] = found;
+        return found;
+    }
+
+    /// <summary>Content usually sets the controller before the component is on its object: pose now.</summary>
+    protected override void Awake() => ApplyPose();
+
+    void ILateFrame.LateUpdate()
+    {
+        var delta = Runtime.Time.DeltaTime * Speed;
+        if (_state is null || !(delta > 0f))
+        {
+            return;
+        }
+        var state = _state;
+        var from = _firedUpTo;
+        _time += delta;
+        _firedUpTo = _time;
+        FireEvents(state, from, _time);
+        if (_state == state)
+        {
+            TakeTransition();
+        }
+        ApplyPose();
+    }
+
+    private void Enter(AnimatorState state, double time)
+    {
+        _state = state;
+        _time = time;
+        // Events at the very start belong to the first step of the state.
+        _firedUpTo = time > 0.0 ? time : -1.0;
+        ApplyPose();
+    }
+
+    private void FireEvents(AnimatorState state, double from, double to)
+    {
+        var events = state.Events;
+        if (events.Count == 0)
+        {
+            return;
+        }
+        var length = (double)state.Length;
+        var firstPass = state.Loop ? (long)Math.Floor(Math.Max(from, 0.0) / length) : 0;
+        var lastPass = state.Loop ? Math.Min((long)Math.Floor(to / length), firstPass + 1000) : 0;
+        for (var pass = firstPass; pass <= lastPass; pass++)
+        {
+            for (var i = 0; i < events.Count; i++)
+            {
+                var at = (pass * length) + events[i].Time;
+                if (at > from && at <= to)
+                {
+                    Fire(events[i]);
+                    if (_state != state || !IsAlive)
+                    {
+                        return;
+                    }
+                }
+            }
+        }
+    }
+
+    private void Fire(AnimationEvent animationEvent)
+    {
+        animationEvent.Callback?.Invoke(this);
+        if (animationEvent.Message is null)
+        {
+            return;
+        }
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IAnimationEventReceiver receiver && components[i].IsActiveAndEnabled)
+            {
+                receiver.OnAnimationEvent(animationEvent.Message);
+            }
+        }
+    }
+
+    private void TakeTransition()
+    {
+        var transitions = _controller!.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
+        {
+            var t = transitions[i];
+            var fromHere = t.From == _state || (t.From is null && (t.To != _state || t.UsesTrigger));
+            if (!fromHere || (t.ExitTime is { } exit && NormalizedTime < exit) || !ConditionsHold(t))
+            {
+                continue;
+            }
+            foreach (var condition in t.Conditions)
+            {
+                if (_controller.Parameters[condition.Parameter].Type == AnimatorParameterType.Trigger)
+                {
+                    _values[condition.Parameter] = 0f;
+                }
+            }
+            Enter(t.To, 0.0);
+            return;
+        }
+    }
+
+    private bool ConditionsHold(AnimatorTransition transition)
+    {
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+        {
+            if (!conditions[i].Holds(_values[conditions[i].Parameter]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void ApplyPose()
+    {
+        if (!IsAlive || _state?.Pose is not { } pose)
+        {
+            return;
+        }
+        var t = _time / _state.Length;
+        pose(this, (float)(_state.Loop ? t - Math.Floor(t) : Math.Min(t, 1.0)));
+    }
+
+    private void Set(string name, float value)
+    {
+        var index = _controller?.IndexOfParameter(name) ?? -1;
+        if (index < 0)
+        {
+            Report(_reportedParameters, "parameter", name);
+            return;
+        }
+        _values[index] = value;
+    }
+
+    private float Get(string name)
+    {
+        var index = _controller?.IndexOfParameter(name) ?? -1;
+        if (index < 0)
+        {
+            Report(_reportedParameters, "parameter", name);
+            return 0f;
+        }
+        return _values[index];
+    }
+
+    private void Report(HashSet<string> reported, string kind, string name)
+    {
+        if (IsAlive && reported.Add(name ?? ""))
+        {
+            Runtime.Log.Write($"Animator \"{GameObject.Name}\" has no {kind} \"{name}\"");
+        }
+    }
+}
