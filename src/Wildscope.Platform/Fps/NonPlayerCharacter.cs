@@ -1,0 +1,243 @@
+using System.Numerics;
+using Wildscope.Engine;
+using Wildscope.Game;
+
+namespace Wildscope.Platform;
+
+/// <summary>
+/// A creature, person or vehicle. Prey graze and wander and flee when shot at or hit; predators
+/// hunting the player charge and attack it; watchers stand; patrollers walk their waypoints;
+/// vehicles drive theirs. The game sets the flags; the kind comes with the content.
+/// </summary>
+public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFrame
+{
+    private const float ArrivalDistance = 1.5f;
+    private const float PlayerSearchSeconds = 1f;
+
+    private readonly NpcMover _mover = new();
+    private FpsPlayer? _player;
+    private float _playerSearch;
+    private float _stateLeft;
+    private float _fleeLeft;
+    private float _attackCooldown;
+    private Vector3 _threat;
+    private int _waypoint;
+
+    public NpcKind Kind { get; set; } = NpcKind.Prey;
+
+    public int Faction { get; set; } = 2;
+
+    public Transform LookPoint { get; set; } = null!;
+
+    public float WalkSpeed { get; set; } = 1.5f;
+
+    public float RunSpeed { get; set; } = 7f;
+
+    public bool HuntPlayer { get; set; }
+
+    public bool StandWatch { get; set; }
+
+    public bool WalkOnPatrol { get; set; }
+
+    public Transform? WaypointGroup { get; set; }
+
+    public float AttackRange { get; set; } = 2.5f;
+
+    public float AttackDamage { get; set; } = 25f;
+
+    /// <summary>Seconds of game time between two attacks.</summary>
+    public float AttackInterval { get; set; } = 1f;
+
+    public float FleeSeconds { get; set; } = 8f;
+
+    public bool Frozen { get; private set; }
+
+    public NpcState State { get; private set; } = NpcState.Watch;
+
+    /// <summary>The pose to show: 0 idle, 1 walk, 2 run, 3 attack, 4 dead.</summary>
+    public int AnimState => _mover.AnimState;
+
+    protected override void Awake()
+    {
+        LookPoint ??= Transform;
+        _mover.Attach(this);
+    }
+
+    protected override void OnEnable() => NpcRegistry.Add(this);
+
+    protected override void OnDisable() => NpcRegistry.Remove(this);
+
+    public void SetSpeed(float speed, bool stop)
+    {
+        Frozen = stop;
+        if (!stop && speed > 0f)
+        {
+            WalkSpeed = speed;
+        }
+    }
+
+    /// <summary>A shot or a hit from this point: prey and people run from it, predators start hunting.</summary>
+    public void Alarm(Vector3 from)
+    {
+        if (Kind == NpcKind.Predator)
+        {
+            HuntPlayer = true;
+        }
+        else if (Kind != NpcKind.Vehicle)
+        {
+            _threat = from;
+            _fleeLeft = FleeSeconds;
+        }
+    }
+
+    internal void Hurt(Vector3 attacker) => Alarm(attacker);
+
+    /// <summary>Stops acting for good: the body's fall is the character damage's.</summary>
+    internal void GoLimp()
+    {
+        State = NpcState.Dead;
+        _mover.Halt();
+        _mover.Animate(NpcMover.AnimDead);
+        Enabled = false;
+    }
+
+    public void Update()
+    {
+        var dt = Runtime.Time.DeltaTime;
+        if (dt <= 0f)
+        {
+            return;
+        }
+        if (Frozen)
+        {
+            Become(NpcState.Frozen, NpcMover.AnimIdle);
+            _mover.Halt();
+            return;
+        }
+        _attackCooldown = Math.Max(0f, _attackCooldown - dt);
+        var player = FindPlayer(dt);
+        if (Kind == NpcKind.Predator && HuntPlayer && player is { IsDead: false })
+        {
+            Hunt(player, dt);
+        }
+        else if (_fleeLeft > 0f)
+        {
+            _fleeLeft -= dt;
+            Become(NpcState.Flee, NpcMover.AnimRun);
+            var away = Transform.Position - _threat;
+            _mover.MoveToward(Transform.Position + (away == Vector3.Zero ? Transform.Forward : away), RunSpeed, dt);
+        }
+        else if (WaypointCount > 0 && (WalkOnPatrol || Kind == NpcKind.Vehicle))
+        {
+            Patrol(dt);
+        }
+        else if (StandWatch || Kind == NpcKind.Vehicle)
+        {
+            Become(NpcState.Watch, NpcMover.AnimIdle);
+            _mover.Halt();
+        }
+        else
+        {
+            GrazeAndWander(dt);
+        }
+    }
+
+    private int WaypointCount => WaypointGroup is not null && WaypointGroup.GameObject.Exists() ? WaypointGroup.ChildCount : 0;
+
+    private void Hunt(FpsPlayer player, float dt)
+    {
+        var target = player.Transform.Position;
+        var flat = target - Transform.Position;
+        flat.Y = 0f;
+        if (flat.Length() > AttackRange)
+        {
+            Become(NpcState.Charge, NpcMover.AnimRun);
+            _mover.MoveToward(target, RunSpeed, dt);
+            return;
+        }
+        Become(NpcState.Attack, NpcMover.AnimAttack);
+        _mover.Halt();
+        _mover.Face(flat);
+        if (_attackCooldown <= 0f)
+        {
+            _attackCooldown = AttackInterval;
+            player.TakeDamage(AttackDamage);
+        }
+    }
+
+    private void Patrol(float dt)
+    {
+        _waypoint %= WaypointCount;
+        var goal = WaypointGroup!.GetChild(_waypoint).Position;
+        var flat = goal - Transform.Position;
+        flat.Y = 0f;
+        if (flat.Length() <= ArrivalDistance)
+        {
+            _waypoint = (_waypoint + 1) % WaypointCount;
+        }
+        var speed = Kind == NpcKind.Vehicle ? RunSpeed : WalkSpeed;
+        Become(NpcState.Patrol, Kind == NpcKind.Vehicle ? NpcMover.AnimRun : NpcMover.AnimWalk);
+        _mover.MoveToward(goal, speed, dt);
+    }
+
+    private void GrazeAndWander(float dt)
+    {
+        if (State is not (NpcState.Graze or NpcState.Wander))
+        {
+            StartGrazing();
+        }
+        else if ((_stateLeft -= dt) <= 0f)
+        {
+            if (State == NpcState.Graze)
+            {
+                StartWandering();
+            }
+            else
+            {
+                StartGrazing();
+            }
+        }
+        if (State == NpcState.Wander)
+        {
+            _mover.MoveToward(Transform.Position + Transform.Forward, WalkSpeed, dt);
+        }
+        else
+        {
+            _mover.Halt();
+        }
+    }
+
+    private void StartGrazing()
+    {
+        Become(NpcState.Graze, NpcMover.AnimIdle);
+        _stateLeft = Runtime.Random.Range(3f, 7f);
+    }
+
+    private void StartWandering()
+    {
+        Become(NpcState.Wander, NpcMover.AnimWalk);
+        _stateLeft = Runtime.Random.Range(2f, 5f);
+        Transform.Rotation = EulerMath.FromEuler(0f, Runtime.Random.Range(0f, 360f), 0f);
+    }
+
+    private void Become(NpcState state, int animState)
+    {
+        State = state;
+        _mover.Animate(animState);
+    }
+
+    private FpsPlayer? FindPlayer(float dt)
+    {
+        if (_player.Exists() && _player.IsActiveAndEnabled)
+        {
+            return _player;
+        }
+        _playerSearch -= dt;
+        if (_playerSearch <= 0f)
+        {
+            _playerSearch = PlayerSearchSeconds;
+            _player = Runtime.Objects.FindObjectOfType<FpsPlayer>();
+        }
+        return _player.Exists() ? _player : null;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Collections;
+using Wildscope.Engine;
+
+namespace Wildscope.Game.Tests;
+
+/// <summary>Stands in for the mission controller: kill counts, the player's death routine and hit messages.</summary>
+public sealed class RecordingMission : Component, IMissionProgress, IPlayerDeathHook, IHitMessageHook
+{
+    public int EnemyDead { get; set; }
+
+    public int KillsInLevel { get; set; } = 10;
+
+    public int DeathRoutinesStarted { get; private set; }
+
+    public List<string> Messages { get; } = [];
+
+    public IEnumerator PlayerDie()
+    {
+        DeathRoutinesStarted++;
+        yield return new WaitForSeconds(0.6f);
+    }
+
+    public IEnumerator HitInfo(string pos)
+    {
+        Messages.Add(pos);
+        yield break;
+    }
+}
