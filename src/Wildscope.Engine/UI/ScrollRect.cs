@@ -63,7 +63,7 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler
         }
     }
 
-    public UiRect? ViewRect => Viewport ?? GameObject.GetComponent<UiRect>();
+    public UiRect? ViewRect => Viewport ?? (IsAlive ? GameObject.GetComponent<UiRect>() : null);
 
     public void StopMovement() => Velocity = Vector2.Zero;
 

@@ -7,6 +7,9 @@ namespace Wildscope.Engine;
 public abstract class Selectable : Component, IPointerHandler
 {
     private bool _interactable = true;
+    private Color _normal = Color.White;
+    private Color _pressed = new(0.78f, 0.78f, 0.78f);
+    private Color _disabled = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     public bool Interactable
     {
@@ -25,11 +28,35 @@ public abstract class Selectable : Component, IPointerHandler
     /// <summary>The graphic tinted by state; the graphic on the same object when not set.</summary>
     public UiGraphic? TargetGraphic { get; set; }
 
-    public Color NormalColor { get; set; } = Color.White;
+    public Color NormalColor
+    {
+        get => _normal;
+        set
+        {
+            _normal = value;
+            ApplyTint();
+        }
+    }
 
-    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color PressedColor
+    {
+        get => _pressed;
+        set
+        {
+            _pressed = value;
+            ApplyTint();
+        }
+    }
 
-    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Color DisabledColor
+    {
+        get => _disabled;
+        set
+        {
+            _disabled = value;
+            ApplyTint();
+        }
+    }
 
     public bool IsPressed { get; private set; }
 
@@ -75,6 +102,6 @@ public abstract class Selectable : Component, IPointerHandler
         {
             return;
         }
-        TargetGraphic.Tint = !_interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+        TargetGraphic.Tint = !_interactable ? _disabled : IsPressed ? _pressed : _normal;
     }
 }

@@ -7,6 +7,11 @@ public sealed class Text : UiGraphic
 
     private string _content = "";
 
+    public Text()
+    {
+        Color = new Color(0.2f, 0.2f, 0.2f);
+    }
+
     public string Content
     {
         get => _content;

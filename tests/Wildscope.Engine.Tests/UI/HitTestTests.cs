@@ -21,7 +21,8 @@ public sealed class HitTestTests : IDisposable
         _game.Tap("Play");
 
         Assert.Equal(["Play"], _clicks);
-        Assert.False(_game.Runtime.Ui.IsPointerOverUi && _game.Input.GetButton(PointerButton.Left));
+        _game.Step(3);
+        Assert.Equal(["Play"], _clicks);
     }
 
     [Fact]
