@@ -174,9 +174,9 @@ public sealed class TestGame : IDisposable
             ?? throw new InvalidOperationException($"'{objectName}' has no UiRect to tap.");
         var canvas = rect.Canvas
             ?? throw new InvalidOperationException($"'{objectName}' is not on a canvas.");
-        if (!canvas.IsActiveAndEnabled)
+        if (!canvas.IsActiveAndEnabled || canvas.IsWorldSpace)
         {
-            throw new InvalidOperationException($"The canvas of '{objectName}' is not shown.");
+            throw new InvalidOperationException($"The canvas of '{objectName}' is not shown or is in the world, where nothing is tapped.");
         }
         return canvas.CanvasToWindow(rect.Rect.Center);
     }

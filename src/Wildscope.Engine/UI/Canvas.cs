@@ -6,7 +6,9 @@ namespace Wildscope.Engine;
 /// The root of a UI tree, laid out in reference units (1280x720 by default) and scaled
 /// uniformly to fit the window; the longer side of a window of another shape gets more room,
 /// so elements anchored to an edge stay on it. Canvases draw by <see cref="SortOrder"/>
-/// (higher on top), ties in the order they were enabled.
+/// (higher on top), ties in the order they were enabled. A world-space canvas (a health bar
+/// over a creature) is instead laid out in its own rectangle's size and placed in the world by
+/// its transform; it takes no taps.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -15,6 +17,12 @@ public sealed class Canvas : Component
     public int SortOrder { get; set; }
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+
+    /// <summary>Placed in the world by the object's transform instead of over the window.</summary>
+    public bool IsWorldSpace { get; set; }
+
+    /// <summary>World units per canvas unit of a world-space canvas.</summary>
+    public float WorldUnitsPerUnit { get; set; } = 0.01f;
 
     /// <summary>Window pixels per reference unit.</summary>
     public float ScaleFactor
@@ -32,11 +40,15 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The canvas area in reference units for the current window.</summary>
+    /// <summary>The canvas area in reference units for the current window; a world-space canvas's own rectangle size.</summary>
     public Vector2 Size
     {
         get
         {
+            if (IsWorldSpace)
+            {
+                return GameObject.GetComponent<UiRect>()?.SizeDelta ?? Vector2.Zero;
+            }
             var scale = ScaleFactor;
             return new Vector2(Runtime.Ui.WindowWidth / scale, Runtime.Ui.WindowHeight / scale);
         }
@@ -64,7 +76,18 @@ public sealed class Canvas : Component
         return new UiRectangle(rect.X * scale, Runtime.Ui.WindowHeight - (rect.YMax * scale), rect.Width * scale, rect.Height * scale);
     }
 
-    internal UiFrame RootFrame(Vector2 pivot) => UiFrame.Root(Size, pivot);
+    /// <summary>
+    /// A point of a world-space canvas in world coordinates: canvas x runs along the object's right
+    /// (its -X axis), y along its up, from the pivot at the object's position.
+    /// </summary>
+    public Vector3 CanvasToWorld(Vector2 canvasPoint) =>
+        Transform.TransformPoint(new Vector3(-canvasPoint.X * WorldUnitsPerUnit, canvasPoint.Y * WorldUnitsPerUnit, 0f));
+
+    internal UiFrame RootFrame(Vector2 pivot)
+    {
+        var root = UiFrame.Root(Size, pivot);
+        return IsWorldSpace ? root with { Origin = Vector2.Zero } : root;
+    }
 
     protected override void Awake()
     {

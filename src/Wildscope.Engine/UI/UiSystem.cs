@@ -57,7 +57,7 @@ public sealed class UiSystem
         for (var i = _drawList.Count - 1; i >= 0; i--)
         {
             var item = _drawList[i];
-            if (!item.Graphic.RaycastTarget || !item.Graphic.IsActiveAndEnabled)
+            if (!item.Graphic.RaycastTarget || !item.Graphic.IsActiveAndEnabled || item.Canvas.IsWorldSpace)
             {
                 continue;
             }

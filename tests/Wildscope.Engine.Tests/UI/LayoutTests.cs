@@ -83,6 +83,32 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(width, windowRect.XMax, 3);
     }
 
+    [Fact]
+    public void A_world_space_canvas_lays_out_in_its_own_size_around_its_object_and_takes_no_taps()
+    {
+        var bar = UiBuilder.Canvas(_game.Runtime, "HealthBar");
+        bar.IsWorldSpace = true;
+        bar.Transform.Position = new Vector3(0f, 2f, 0f);
+        bar.GameObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(200f, 20f);
+        var fill = _game.Runtime.CreateObject("Fill", bar.Transform);
+        fill.AddComponent<UiRect>().StretchToParent();
+        var button = fill.AddComponent<Button>();
+        fill.AddComponent<Image>();
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        _game.Step();
+
+        var rect = fill.GetComponent<UiRect>()!.Rect;
+        AssertRect(new UiRectangle(-100f, -10f, 200f, 20f), rect);
+        var topRight = bar.CanvasToWorld(rect.Max);
+        Assert.Equal(-1f, topRight.X, 4);
+        Assert.Equal(2.1f, topRight.Y, 4);
+
+        _game.TapAt(5f, 5f);
+        Assert.Equal(0, clicks);
+        Assert.Throws<InvalidOperationException>(() => _game.Tap("Fill"));
+    }
+
     private static void AssertRect(UiRectangle expected, UiRectangle actual)
     {
         Assert.Equal(expected.X, actual.X, 3);
