@@ -134,10 +134,16 @@ public sealed class ControlTests : IDisposable
         _game.Type("r\u0007!");
         Assert.Equal("Huntr", input.Text);
 
+        _game.PressKey(Key.Left);
+        _game.PressKey(Key.Backspace);
+        _game.Type("e");
+        Assert.Equal("Huner", input.Text);
+        Assert.Equal(4, input.CaretPosition);
+
         _game.PressKey(Key.Enter);
         Assert.False(input.IsFocused);
-        Assert.Equal(["Huntr"], submitted);
-        Assert.Equal(["Huntr"], ended);
+        Assert.Equal(["Huner"], submitted);
+        Assert.Equal(["Huner"], ended);
 
         input.Text = "Too long a name";
         Assert.Equal("Too l", input.Text);

@@ -25,6 +25,28 @@ public sealed class HitTestTests : IDisposable
         Assert.Equal(["Play"], _clicks);
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1600, 720)]
+    [InlineData(800, 600)]
+    public void Taps_land_on_the_same_control_in_a_window_of_any_size(int width, int height)
+    {
+        var canvas = UiBuilder.Canvas(_game.Runtime);
+        Listen(UiBuilder.Button(canvas, "Left", 100f, 100f));
+        var right = UiBuilder.Button(canvas, "Right", 0f, 0f);
+        right.GetComponent<UiRect>()!.Place(new Vector2(1f, 0f), new Vector2(-10f, 10f), new Vector2(200f, 80f));
+        Listen(right);
+        _game.Input.WindowWidth = width;
+        _game.Input.WindowHeight = height;
+        _game.Step();
+
+        _game.Tap("Right");
+        _game.Tap("Left");
+        _game.TapAt(50f, 50f);
+
+        Assert.Equal(["Right", "Left"], _clicks);
+    }
+
     [Fact]
     public void A_covering_panel_blocks_the_button_under_it_and_a_later_sibling_is_on_top()
     {
