@@ -1,0 +1,98 @@
+using System.Numerics;
+using Wildscope.Engine;
+
+namespace Wildscope.Content;
+
+/// <summary>
+/// Builds interface elements the way a scene editor would lay them out. Positions are in
+/// reference units (1280x720, y up) from an anchor point of the parent, given as fractions of it: (0, 0) bottom-left, (0.5, 0.5) centre.
+/// </summary>
+public static class UiKit
+{
+    public static Canvas Canvas(Scene scene, string name, int sortOrder = 0)
+    {
+        var obj = scene.CreateObject(name);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    /// <summary>An empty element whose pivot sits at <paramref name="position"/> from the parent's <paramref name="anchor"/>.</summary>
+    public static GameObject Element(Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = parent.Runtime.CreateObject(name, parent.Transform);
+        var rect = obj.AddComponent<UiRect>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return obj;
+    }
+
+    /// <summary>An element covering its whole parent, for full-screen groups and backdrops.</summary>
+    public static GameObject Fill(Component parent, string name)
+    {
+        var obj = parent.Runtime.CreateObject(name, parent.Transform);
+        obj.AddComponent<UiRect>().StretchToParent();
+        return obj;
+    }
+
+    public static Panel Panel(Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    {
+        var panel = Element(parent, name, anchor, position, size).AddComponent<Panel>();
+        panel.Color = color ?? UiStyle.PanelFill;
+        return panel;
+    }
+
+    /// <summary>A full-screen dimming panel that also stops taps reaching what lies below.</summary>
+    public static Panel Backdrop(Component parent, string name)
+    {
+        var panel = Fill(parent, name).AddComponent<Panel>();
+        panel.Color = UiStyle.Backdrop;
+        return panel;
+    }
+
+    public static Text Label(Component parent, string name, string content, Vector2 anchor, Vector2 position, Vector2 size,
+        int fontSize = UiStyle.BodySize, Color? color = null, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var text = Element(parent, name, anchor, position, size).AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = fontSize;
+        text.Color = color ?? UiStyle.TextLight;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A button with a centred caption; <paramref name="onClick"/> is bound as content binds it.</summary>
+    public static Button Button(Component parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        Action? onClick = null, Color? color = null, int fontSize = UiStyle.BodySize)
+    {
+        var obj = Element(parent, name, anchor, position, size);
+        var image = obj.AddComponent<Image>();
+        image.Color = color ?? UiStyle.ButtonFill;
+        var button = obj.AddComponent<Button>();
+        button.TargetGraphic = image;
+        if (onClick is not null)
+        {
+            button.OnClick.AddPersistentListener(onClick);
+        }
+        var label = Label(image, "Label", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, UiStyle.TextLight);
+        label.GameObject.GetComponent<UiRect>()!.StretchToParent();
+        return button;
+    }
+
+    /// <summary>A horizontal bar: a dark track with a fill image whose amount shows a fraction.</summary>
+    public static Image Bar(Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? fill = null, float amount = 1f)
+    {
+        var track = Panel(parent, name, anchor, position, size, UiStyle.BarBack);
+        track.RaycastTarget = false;
+        var image = Fill(track, "Fill").AddComponent<Image>();
+        image.Color = fill ?? UiStyle.BarFill;
+        image.FillMethod = ImageFillMethod.Horizontal;
+        image.FillAmount = amount;
+        image.RaycastTarget = false;
+        return image;
+    }
+}
