@@ -4,8 +4,9 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// Moves non-kinematic bodies each step (gravity, forces, drag, velocity) and pushes them out of
-/// solid colliders and the terrain, cancelling the velocity into what they hit. Two moving bodies
-/// share the push.
+/// solid colliders and the terrain, cancelling the velocity into what they hit. Ground (a surface
+/// facing up) pushes straight up, so bodies rest on slopes instead of creeping down them; walls
+/// push along their normal. Two moving bodies share the push.
 /// </summary>
 internal sealed class BodySolver
 {
@@ -118,11 +119,20 @@ internal sealed class BodySolver
                     continue;
                 }
                 var share = other.AttachedRigidbody is { IsKinematic: false } ? 0.5f : 1f;
-                body.Transform.Position += normal * (-separation * share);
-                var into = Vector3.Dot(velocity, normal);
-                if (into < 0f)
+                if (normal.Y > GroundNormalY)
                 {
-                    velocity -= normal * into;
+                    // Ground holds a body up without sliding it down the slope.
+                    body.Transform.Position += new Vector3(0f, -separation * share / normal.Y, 0f);
+                    velocity.Y = MathF.Max(velocity.Y, 0f);
+                }
+                else
+                {
+                    body.Transform.Position += normal * (-separation * share);
+                    var into = Vector3.Dot(velocity, normal);
+                    if (into < 0f)
+                    {
+                        velocity -= normal * into;
+                    }
                 }
                 pushed = true;
             }

@@ -21,6 +21,9 @@ internal sealed class ColliderState
     public bool Oversized;
     public int MinX, MinY, MinZ, MaxX, MaxY, MaxZ;
 
+    /// <summary>Physics step in which the contact search last counted this collider as moved.</summary>
+    public int MovedStep = -1;
+
     /// <summary>Stamp of the last query that looked at this collider, so a query sees it once.</summary>
     public int QueryStamp;
 }

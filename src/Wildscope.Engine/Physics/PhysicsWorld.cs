@@ -19,7 +19,10 @@ public sealed class PhysicsWorld
     private readonly InteractionRules _rules = new();
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Terrain> _terrains = [];
+    private readonly List<CharacterController> _controllers = [];
     private readonly BodySolver _solver;
+    private readonly CharacterMover _mover;
+    private readonly ContactTracker _contacts;
     private int _steps;
     private int _sweptFrame = -1;
     private int _sweptStep = -1;
@@ -29,6 +32,8 @@ public sealed class PhysicsWorld
         _runtime = runtime;
         _queries = new SceneQueries(_index);
         _solver = new BodySolver(this, _index, _rules);
+        _mover = new CharacterMover(_index, _rules);
+        _contacts = new ContactTracker(this, _index, _rules);
     }
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -127,6 +132,8 @@ public sealed class PhysicsWorld
 
     internal List<Rigidbody> Bodies => _bodies;
 
+    internal List<CharacterController> Controllers => _controllers;
+
     internal ref readonly WorldShape Refreshed(Collider collider)
     {
         _index.Refresh(collider);
@@ -162,11 +169,28 @@ public sealed class PhysicsWorld
         AttachEpoch++;
     }
 
+    internal void AddController(CharacterController controller)
+    {
+        if (!_controllers.Contains(controller))
+        {
+            _controllers.Add(controller);
+        }
+    }
+
+    internal void RemoveController(CharacterController controller) => _controllers.Remove(controller);
+
+    internal void MoveController(CharacterController controller, Vector3 motion)
+    {
+        SyncForQuery();
+        _mover.Move(controller, motion, _runtime.Time.DeltaTime);
+    }
+
     internal void Step(float deltaTime)
     {
         _steps++;
         SyncForQuery();
         _solver.Step(deltaTime);
+        _contacts.Update();
     }
 
     private void SyncForQuery()

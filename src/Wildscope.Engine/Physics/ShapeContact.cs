@@ -41,6 +41,22 @@ internal static class ShapeContact
         _ => float.PositiveInfinity,
     };
 
+    /// <summary>The point of a collider's surface nearest to <paramref name="p"/> (on a terrain, the surface below or above it).</summary>
+    public static Vector3 ClosestPoint(Collider collider, Vector3 p)
+    {
+        if (collider is Terrain terrain)
+        {
+            return terrain.TryGetHeight(p.X, p.Z, out var height) ? new Vector3(p.X, height, p.Z) : p;
+        }
+        ref readonly var shape = ref collider.State.Shape;
+        if (shape.Kind == ShapeKind.Box)
+        {
+            return PhysicsMath.ClosestOnBox(p, shape);
+        }
+        var core = PhysicsMath.ClosestOnSegment(p, shape.P0, shape.P1);
+        return PhysicsMath.TryNormalize(p - core, out var outward) ? core + (outward * shape.Radius) : core;
+    }
+
     /// <summary>Separation of a shape from a height field, judged at the shape's lowest points; outside the area it never touches.</summary>
     public static float TerrainSeparation(in WorldShape shape, TerrainData terrain, out Vector3 normal)
     {

@@ -1,0 +1,112 @@
+using System.Numerics;
+
+namespace Wildscope.Engine;
+
+/// <summary>
+/// Moves character controllers in pieces no longer than half their radius and pushes them out
+/// of what they entered after each piece, which leaves the motion along walls and slopes: the
+/// slide. A grounded controller that finds no ground after a move is pulled down to the ground
+/// within reach, so it walks down slopes instead of hopping.
+/// </summary>
+internal sealed class CharacterMover
+{
+    private const int MaxPieces = 64;
+    private const int Passes = 4;
+
+    private readonly ColliderIndex _index;
+    private readonly InteractionRules _rules;
+    private readonly List<Collider> _candidates = [];
+    private int _stamp = int.MinValue / 4;
+
+    public CharacterMover(ColliderIndex index, InteractionRules rules)
+    {
+        _index = index;
+        _rules = rules;
+    }
+
+    public void Move(CharacterController controller, Vector3 motion, float deltaTime)
+    {
+        if (!float.IsFinite(motion.X + motion.Y + motion.Z))
+        {
+            return;
+        }
+        var transform = controller.Transform;
+        if (!controller.InWorld)
+        {
+            transform.Position += motion;
+            return;
+        }
+        var start = transform.Position;
+        var wasGrounded = controller.IsGrounded;
+        var groundY = MathF.Cos(Math.Clamp(controller.SlopeLimit, 0f, 89f) * MathF.PI / 180f);
+        var pieces = Math.Clamp((int)MathF.Ceiling(motion.Length() / MathF.Max(controller.Radius * 0.5f, 0.05f)), 1, MaxPieces);
+        var piece = motion / pieces;
+        var grounded = false;
+        for (var i = 0; i < pieces; i++)
+        {
+            transform.Position += piece;
+            grounded = false;
+            PushOut(controller, groundY, ref grounded);
+        }
+        if (!grounded && wasGrounded && motion.Y <= 0f)
+        {
+            SnapDown(controller, motion, groundY, ref grounded);
+        }
+        controller.IsGrounded = grounded;
+        controller.Velocity = deltaTime > 0f ? (transform.Position - start) / deltaTime : Vector3.Zero;
+    }
+
+    private void SnapDown(CharacterController controller, Vector3 motion, float groundY, ref bool grounded)
+    {
+        var transform = controller.Transform;
+        var before = transform.Position;
+        var across = new Vector2(motion.X, motion.Z).Length();
+        var slope = MathF.Sqrt(MathF.Max(0f, 1f - (groundY * groundY))) / MathF.Max(groundY, 0.05f);
+        var reach = controller.StepOffset + (across * slope) + BodySolver.ContactOffset;
+        transform.Position = before - new Vector3(0f, reach, 0f);
+        PushOut(controller, groundY, ref grounded);
+        if (!grounded)
+        {
+            transform.Position = before;
+        }
+    }
+
+    private void PushOut(CharacterController controller, float groundY, ref bool grounded)
+    {
+        var transform = controller.Transform;
+        for (var pass = 0; pass < Passes; pass++)
+        {
+            _index.Refresh(controller);
+            _candidates.Clear();
+            _index.Grid.Query(controller.State.Shape.Bounds.Expanded(BodySolver.ContactOffset), ++_stamp, _candidates);
+            var pushed = false;
+            for (var i = 0; i < _candidates.Count; i++)
+            {
+                var other = _candidates[i];
+                if (other.IsTrigger || other.Transform.IsChildOf(transform) || !_rules.MayTouch(controller, other))
+                {
+                    continue;
+                }
+                _index.Refresh(controller);
+                var separation = BodySolver.Separation(controller.State.Shape, other, out var normal);
+                if (separation < BodySolver.ContactOffset && normal.Y >= groundY)
+                {
+                    grounded = true;
+                }
+                if (separation < 0f)
+                {
+                    // Walkable ground lifts straight up, so standing on a slope does not slide and climbing keeps its pace.
+                    transform.Position += normal.Y >= groundY
+                        ? new Vector3(0f, -separation / normal.Y, 0f)
+                        : normal * -separation;
+                    pushed = true;
+                }
+            }
+            if (!pushed)
+            {
+                break;
+            }
+        }
+        _candidates.Clear();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Wildscope.Engine;
+
+internal enum ContactKind
+{
+    Enter,
+    Stay,
+    Exit,
+}
