@@ -75,7 +75,18 @@ internal sealed class SceneQueries
                 }
             }
         }
-        _hits.Sort(HitDistanceComparer.Instance);
+        // Few hits per ray: an insertion sort, which (unlike a sort with a comparer) allocates nothing.
+        for (var i = 1; i < _hits.Count; i++)
+        {
+            var hit = _hits[i];
+            var j = i - 1;
+            while (j >= 0 && _hits[j].Distance > hit.Distance)
+            {
+                _hits[j + 1] = _hits[j];
+                j--;
+            }
+            _hits[j + 1] = hit;
+        }
         var count = Math.Min(_hits.Count, results.Length);
         _hits.CopyTo(0, results, 0, count);
         return count;
