@@ -1,20 +1,26 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Wildscope.Engine;
 
 namespace Wildscope.Desktop;
 
 /// <summary>
-/// The window and its loop: sample input, run one frame of the game, draw it. While the window
-/// is not focused the game is not stepped and takes no input, so nothing moves behind the player's back.
+/// The window and its loop: sample input, run one frame of the game, draw it. While the window is
+/// not focused the game is not stepped and takes no input, so nothing moves behind the player's back.
+/// The loop paces itself at 60 fps and polls input several times while it waits, so a click shorter
+/// than a frame still arrives as a press and a release.
 /// </summary>
 public sealed class GameHost
 {
     public const string WindowTitle = "Wildscope";
     public const int TargetFps = 60;
 
+    private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / TargetFps);
+
     private readonly HostOptions _options;
     private readonly Runtime _runtime;
     private readonly DesktopPlatform _platform;
+    private readonly InputSampler _input = new();
 
     public GameHost(HostOptions options, Runtime runtime, DesktopPlatform platform)
     {
@@ -23,11 +29,35 @@ public sealed class GameHost
         _platform = platform;
     }
 
+    /// <summary>Opens the window with the options' size and flags; false when raylib could not.</summary>
+    public static bool OpenWindow(HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+        // Escape is the game's back key, never a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleFullscreen();
+        }
+        return true;
+    }
+
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
     public int Run(string startScene)
     {
-        OpenWindow();
-        if (!Raylib.IsWindowReady())
+        if (!OpenWindow(_options))
         {
             Console.Error.WriteLine("Wildscope could not open its window.");
             return 1;
@@ -49,47 +79,52 @@ public sealed class GameHost
         }
     }
 
-    private void OpenWindow()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (_options.Msaa)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, WindowTitle);
-        // Escape is the game's back key, never a way out of the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFps);
-        if (_options.Fullscreen)
-        {
-            Raylib.ToggleFullscreen();
-        }
-    }
-
     private int Loop(SceneRenderer scene)
     {
         var limit = _options.FrameLimit;
         var shown = 0;
+        var clock = Stopwatch.StartNew();
+        var frameStart = clock.Elapsed;
+        var delta = (float)FrameTime.TotalSeconds;
+        var wasFocused = true;
         while (!Raylib.WindowShouldClose() && !_platform.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            var focused = (bool)Raylib.IsWindowFocused();
+            var input = _input.TakeFrame(delta);
+            if (focused && input.GetKeyDown(Key.F11))
             {
                 Raylib.ToggleFullscreen();
             }
-            if (Raylib.IsWindowFocused())
+            _runtime.Rendering.SetScreenSize(input.WindowWidth, input.WindowHeight);
+            if (focused)
             {
-                _runtime.Frame(Raylib.GetFrameTime());
+                _runtime.Frame(delta, input);
             }
+            else if (wasFocused)
+            {
+                _input.ReleaseAll();
+            }
+            wasFocused = focused;
+            _input.ApplyCursorLock(focused);
+            _input.BeginNextFrame();
             Raylib.BeginDrawing();
             scene.Draw();
             Raylib.EndDrawing();
+            _input.Poll();
             shown++;
             if (limit > 0 && shown >= limit)
             {
                 return Finish();
             }
+            while (clock.Elapsed - frameStart < FrameTime)
+            {
+                Thread.Sleep(1);
+                Raylib.PollInputEvents();
+                _input.Poll();
+            }
+            var now = clock.Elapsed;
+            delta = (float)(now - frameStart).TotalSeconds;
+            frameStart = now;
         }
         return 0;
     }

@@ -1,55 +1,50 @@
 using System.Numerics;
 using Raylib_cs;
+using EngineMesh = Wildscope.Engine.Mesh;
 
 namespace Wildscope.Desktop;
 
-/// <summary>Copies CPU triangles into a raylib mesh and uploads it once; raylib owns the copy afterwards.</summary>
+/// <summary>Copies an engine mesh into a raylib mesh and uploads it; raylib owns the copy afterwards.</summary>
 public static class GpuMesh
 {
     /// <summary>
-    /// Uploads the triangles. raylib indexes with 16 bits, so a mesh with more vertices than that is
-    /// unrolled into plain triangles (the terrain is chunked to stay under the limit).
+    /// raylib indexes with 16 bits, so a mesh with more vertices than that is unrolled into plain
+    /// triangles (terrain is chunked to stay under the limit).
     /// </summary>
-    public static unsafe Raylib_cs.Mesh Upload(
-        ReadOnlySpan<Vector3> positions,
-        ReadOnlySpan<Vector3> normals,
-        ReadOnlySpan<Vector2> uvs,
-        ReadOnlySpan<int> indices,
-        ReadOnlySpan<uint> rgba)
+    public static Raylib_cs.Mesh Upload(EngineMesh source)
     {
-        var indexed = positions.Length <= ushort.MaxValue + 1;
-        var count = indexed ? positions.Length : indices.Length;
-        var mesh = new Raylib_cs.Mesh(count, indices.Length / 3);
+        ArgumentNullException.ThrowIfNull(source);
+        var indexed = source.Indices16 is not null;
+        var count = indexed ? source.VertexCount : source.IndexCount;
+        var mesh = new Raylib_cs.Mesh(count, source.TriangleCount);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
-        if (!rgba.IsEmpty)
+        var colors = source.Colors;
+        if (colors is not null)
         {
             mesh.AllocColors();
         }
         var vertices = mesh.VerticesAs<Vector3>();
-        var meshNormals = mesh.NormalsAs<Vector3>();
-        var meshUvs = mesh.TexCoordsAs<Vector2>();
-        var colors = rgba.IsEmpty ? default : mesh.ColorsAs<uint>();
+        var normals = mesh.NormalsAs<Vector3>();
+        var uvs = mesh.TexCoordsAs<Vector2>();
+        var rgba = colors is null ? default : mesh.ColorsAs<Raylib_cs.Color>();
         for (var i = 0; i < count; i++)
         {
-            var source = indexed ? i : indices[i];
-            vertices[i] = positions[source];
-            meshNormals[i] = source < normals.Length ? normals[source] : Vector3.UnitY;
-            meshUvs[i] = source < uvs.Length ? uvs[source] : Vector2.Zero;
-            if (!rgba.IsEmpty)
+            var v = indexed ? i : source.GetIndex(i);
+            vertices[i] = source.Positions[v];
+            normals[i] = source.Normals[v];
+            uvs[i] = source.Uvs[v];
+            if (colors is not null)
             {
-                colors[i] = source < rgba.Length ? rgba[source] : uint.MaxValue;
+                var c = colors[v];
+                rgba[i] = new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8);
             }
         }
         if (indexed)
         {
             mesh.AllocIndices();
-            var meshIndices = mesh.IndicesAs<ushort>();
-            for (var i = 0; i < indices.Length; i++)
-            {
-                meshIndices[i] = (ushort)indices[i];
-            }
+            source.Indices16.AsSpan().CopyTo(mesh.IndicesAs<ushort>());
         }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;

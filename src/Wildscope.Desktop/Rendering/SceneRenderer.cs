@@ -1,29 +1,46 @@
-using Raylib_cs;
 using Wildscope.Engine;
-using Color = Raylib_cs.Color;
 
 namespace Wildscope.Desktop;
 
-/// <summary>Draws one displayed frame: the 3D world, then the UI on top.</summary>
+/// <summary>Draws one displayed frame: the 3D world, then the UI on top. Drawing never changes game state.</summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly Runtime _runtime;
-    private readonly UiFont _font;
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private bool _sceneChanged;
 
     public SceneRenderer(Runtime runtime, UiFont font)
     {
         _runtime = runtime;
-        _font = font;
+        World = new WorldRenderer(runtime, _meshes, _textures);
+        Ui = new UiRenderer(runtime, _textures, font);
+        runtime.Scenes.SceneLoaded += OnSceneLoaded;
     }
+
+    public WorldRenderer World { get; }
+
+    public UiRenderer Ui { get; }
 
     public void Draw()
     {
-        _ = _runtime;
-        Raylib.ClearBackground(new Color(135, 180, 225, 255));
-        Raylib.DrawTextEx(_font.Font, "Wildscope", new System.Numerics.Vector2(20, 20), 32, 1, Color.Black);
+        if (_sceneChanged)
+        {
+            // A new scene brings new meshes; the old scene's uploads would only hold GPU memory.
+            World.Forget();
+            _sceneChanged = false;
+        }
+        World.Draw();
+        Ui.Draw();
     }
 
     public void Dispose()
     {
+        _runtime.Scenes.SceneLoaded -= OnSceneLoaded;
+        World.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
     }
+
+    private void OnSceneLoaded(Scene scene) => _sceneChanged = true;
 }

@@ -3,6 +3,10 @@ namespace Wildscope.Desktop.Tests;
 /// <summary>The real window on a virtual display: it opens, draws the demo world and takes input.</summary>
 public class WindowTests : IClassFixture<XvfbServer>
 {
+    // The centre of the demo's button in window pixels at 1280x720.
+    private const int ButtonX = 214;
+    private const int ButtonY = 151;
+
     private readonly XvfbServer _x;
 
     public WindowTests(XvfbServer x)
@@ -17,8 +21,21 @@ public class WindowTests : IClassFixture<XvfbServer>
         Assert.True(run.WaitForExit() == 0, run.Output);
         var shot = Screenshot.Load(Path.Combine(run.DataFolder, "shots", "demo.png"));
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        Assert.True(shot.DistinctColours() > 50, $"only {shot.DistinctColours()} colours");
-        var sky = shot.MeanOfRows(0.02, 0.12);
-        Assert.True(sky.B > sky.R + 20 && sky.B > 150, $"sky {sky}");
+        Assert.True(shot.DistinctColours() > 500, $"only {shot.DistinctColours()} colours");
+        var sky = shot.MeanOfRows(0.02, 0.1);
+        Assert.True(sky.B > sky.R + 40 && sky.B > 180, $"sky {sky}");
+        var ground = shot.MeanOfRows(0.85, 0.98);
+        Assert.True(ground.G > ground.B + 40 && ground.G > ground.R, $"ground {ground}");
+    }
+
+    [Fact]
+    public void AClickOnTheDemoButtonReachesTheGame()
+    {
+        var display = _x.RequireDisplay();
+        using var run = GameRun.Start(display, "--scene", "Demo", "--frames", "1800");
+        XdoTool.Click(display, GameHost.WindowTitle, ButtonX, ButtonY);
+        var pressed = run.WaitForLog(line => line == "Demo button pressed", TimeSpan.FromSeconds(15));
+        Assert.True(pressed, $"No press in the log. Output:\n{run.Output}");
+        Assert.False(run.HasExited, "The game ended early");
     }
 }

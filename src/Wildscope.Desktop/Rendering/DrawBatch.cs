@@ -1,0 +1,44 @@
+using System.Numerics;
+using Wildscope.Engine;
+using EngineMesh = Wildscope.Engine.Mesh;
+
+namespace Wildscope.Desktop;
+
+/// <summary>Every visible copy of one mesh with one material this frame: one instanced draw call.</summary>
+public sealed class DrawBatch
+{
+    private Matrix4x4[] _transforms = new Matrix4x4[8];
+
+    public DrawBatch(EngineMesh mesh, Material material)
+    {
+        Mesh = mesh;
+        Material = material;
+    }
+
+    public EngineMesh Mesh { get; }
+
+    public Material Material { get; }
+
+    public int Count { get; private set; }
+
+    /// <summary>Frames in a row this batch had nothing to draw.</summary>
+    public int IdleFrames { get; private set; }
+
+    /// <summary>raylib's layout: each matrix transposed from System.Numerics.</summary>
+    public Matrix4x4[] Transforms => _transforms;
+
+    public void Add(in Matrix4x4 world)
+    {
+        if (Count == _transforms.Length)
+        {
+            Array.Resize(ref _transforms, Count * 2);
+        }
+        _transforms[Count++] = Matrix4x4.Transpose(world);
+    }
+
+    public void Reset()
+    {
+        IdleFrames = Count == 0 ? IdleFrames + 1 : 0;
+        Count = 0;
+    }
+}

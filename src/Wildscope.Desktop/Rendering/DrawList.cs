@@ -1,0 +1,58 @@
+using System.Numerics;
+using Wildscope.Engine;
+using EngineMesh = Wildscope.Engine.Mesh;
+
+namespace Wildscope.Desktop;
+
+/// <summary>
+/// Sorts one frame's visible parts into batches of the same mesh and material. Batches are kept
+/// between frames so a steady scene allocates nothing; one left empty for a while is dropped.
+/// </summary>
+public sealed class DrawList
+{
+    public const int IdleFramesBeforeDrop = 300;
+
+    private readonly Dictionary<(int MeshId, Material Material), DrawBatch> _index = [];
+    private readonly List<DrawBatch> _batches = [];
+
+    public IReadOnlyList<DrawBatch> Batches => _batches;
+
+    /// <summary>Parts added this frame.</summary>
+    public int PartCount { get; private set; }
+
+    public void Add(EngineMesh mesh, Material material, in Matrix4x4 world)
+    {
+        if (!_index.TryGetValue((mesh.Id, material), out var batch))
+        {
+            batch = new DrawBatch(mesh, material);
+            _index.Add((mesh.Id, material), batch);
+            _batches.Add(batch);
+        }
+        batch.Add(world);
+        PartCount++;
+    }
+
+    /// <summary>Starts a new frame.</summary>
+    public void Reset()
+    {
+        PartCount = 0;
+        for (var i = _batches.Count - 1; i >= 0; i--)
+        {
+            var batch = _batches[i];
+            batch.Reset();
+            if (batch.IdleFrames > IdleFramesBeforeDrop)
+            {
+                _index.Remove((batch.Mesh.Id, batch.Material));
+                _batches.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>Forgets every batch, for a new scene whose meshes and materials are all new.</summary>
+    public void Clear()
+    {
+        _index.Clear();
+        _batches.Clear();
+        PartCount = 0;
+    }
+}

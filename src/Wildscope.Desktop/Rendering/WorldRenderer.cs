@@ -1,0 +1,177 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildscope.Engine;
+using EngineCamera = Wildscope.Engine.Camera;
+using EngineColor = Wildscope.Engine.Color;
+using EngineMaterial = Wildscope.Engine.Material;
+
+namespace Wildscope.Desktop;
+
+/// <summary>
+/// Draws the render model through the active camera: renderers outside its view are skipped, the
+/// rest are batched by mesh and material and drawn instanced, solid surfaces before see-through ones.
+/// </summary>
+public sealed class WorldRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color NoCameraColor = new(24, 24, 28, 255);
+
+    private readonly Runtime _runtime;
+    private readonly WorldShaders _shaders;
+    private readonly DrawList _list = new();
+    private Raylib_cs.Material _material;
+
+    public WorldRenderer(Runtime runtime, MeshCache meshes, TextureCache textures)
+    {
+        _runtime = runtime;
+        Meshes = meshes;
+        Textures = textures;
+        _shaders = new WorldShaders(runtime.Log);
+        _material = Raylib.LoadMaterialDefault();
+    }
+
+    public MeshCache Meshes { get; }
+
+    public TextureCache Textures { get; }
+
+    /// <summary>Parts drawn in the last frame, after culling.</summary>
+    public int DrawnParts => _list.PartCount;
+
+    /// <summary>Instanced draw calls in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Drops every batch and upload, for a freshly loaded scene.</summary>
+    public void Forget()
+    {
+        _list.Clear();
+        Meshes.Dispose();
+        Textures.Dispose();
+    }
+
+    public void Draw()
+    {
+        var world = _runtime.Rendering;
+        var camera = world.ActiveCamera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(NoCameraColor);
+            _list.Reset();
+            DrawCalls = 0;
+            return;
+        }
+        Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+        Collect(world, camera);
+        var near = Math.Max(camera.NearClipPlane, 0.01f);
+        Rlgl.SetClipPlanes(near, Math.Max(camera.FarClipPlane, near + 0.1f));
+        Raylib.BeginMode3D(ToRaylib(camera));
+        _shaders.SetFrame(Lighting(world, camera));
+        DrawCalls = 0;
+        DrawPass(transparent: false);
+        Rlgl.DisableDepthMask();
+        DrawPass(transparent: true);
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    public unsafe void Dispose()
+    {
+        _shaders.Dispose();
+        // The material only borrows shaders and textures; free its map array alone.
+        Raylib.MemFree(_material.Maps);
+        _material = default;
+    }
+
+    private void Collect(RenderWorld world, EngineCamera camera)
+    {
+        _list.Reset();
+        var frustum = camera.Frustum;
+        foreach (var renderer in world.Renderers)
+        {
+            if (!frustum.Intersects(renderer.WorldBounds))
+            {
+                continue;
+            }
+            switch (renderer)
+            {
+                case MeshRenderer { Mesh: { } mesh } single:
+                    _list.Add(mesh, single.MaterialAt(0), single.Transform.LocalToWorld);
+                    break;
+                case ModelRenderer { Model: { } model } composite:
+                    var world4 = composite.Transform.LocalToWorld;
+                    for (var i = 0; i < model.Parts.Count; i++)
+                    {
+                        var part = model.Parts[i];
+                        _list.Add(part.Mesh, composite.MaterialAt(i), part.LocalMatrix * world4);
+                    }
+                    break;
+                case SkinnedMeshRenderer body:
+                    for (var i = 0; i < body.Parts.Count; i++)
+                    {
+                        if (body.IsPartAlive(i))
+                        {
+                            _list.Add(body.Parts[i].Mesh, body.MaterialAt(body.Parts[i].MaterialIndex), body.PartWorldMatrix(i));
+                        }
+                    }
+                    break;
+            }
+        }
+    }
+
+    private unsafe void DrawPass(bool transparent)
+    {
+        var batches = _list.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            var material = batch.Material;
+            if (batch.Count == 0 || material.Shader.IsTransparent != transparent)
+            {
+                continue;
+            }
+            var shader = _shaders.For(material.Shader.Kind);
+            if (shader is null)
+            {
+                continue;
+            }
+            Bind(shader, material);
+            Raylib.DrawMeshInstanced(Meshes.Get(batch.Mesh), _material, batch.Transforms, batch.Count);
+            DrawCalls++;
+        }
+    }
+
+    private unsafe void Bind(WorldShader shader, EngineMaterial material)
+    {
+        _material.Shader = shader.Program;
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = ToRaylib(material.Color);
+        map->Texture = Textures.Get(material.MainTexture);
+        shader.SetUvTransform(material.MainTextureScale, material.MainTextureOffset);
+    }
+
+    private WorldLighting Lighting(RenderWorld world, EngineCamera camera)
+    {
+        var sun = world.MainLight;
+        var direction = sun is null ? -Vector3.UnitY : SafeNormal(sun.Direction);
+        var sunColor = sun is null ? EngineColor.Black : sun.Color * sun.Intensity;
+        var ambient = world.Ambient;
+        var fog = world.Fog;
+        return new WorldLighting(
+            direction,
+            new Vector3(sunColor.R, sunColor.G, sunColor.B),
+            new Vector3(ambient.R, ambient.G, ambient.B),
+            camera.Position,
+            new Vector4(fog.Color.R, fog.Color.G, fog.Color.B, fog.Enabled ? 1f : 0f),
+            new Vector2(fog.Start, fog.End),
+            (float)_runtime.Time.Time);
+    }
+
+    private static Vector3 SafeNormal(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : -Vector3.UnitY;
+
+    private static Camera3D ToRaylib(EngineCamera camera) => new(
+        camera.Position,
+        camera.Position + camera.Forward,
+        camera.Up,
+        Math.Clamp(camera.FieldOfView, 1f, 179f),
+        CameraProjection.Perspective);
+
+    public static Raylib_cs.Color ToRaylib(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildscope.Engine;
+using EngineImage = Wildscope.Engine.Image;
+
+namespace Wildscope.Desktop;
+
+/// <summary>
+/// Draws the UI model over the 3D view: the engine's draw list, back to front, each canvas scaled
+/// from its reference size to the window, with masked items clipped by scissor.
+/// </summary>
+public sealed class UiRenderer
+{
+    public const float CaretBlinkSeconds = 0.5f;
+    public const float CaretWidth = 2f;
+
+    private readonly Runtime _runtime;
+    private readonly TextureCache _textures;
+    private readonly TextPainter _text;
+    private readonly RadialFill _radial = new();
+
+    public UiRenderer(Runtime runtime, TextureCache textures, UiFont font)
+    {
+        _runtime = runtime;
+        _textures = textures;
+        _text = new TextPainter(font);
+    }
+
+    public void Draw()
+    {
+        var items = _runtime.Ui.RebuildDrawList();
+        var focused = _runtime.Ui.FocusedField;
+        var focusedText = focused is { IsFocused: true } ? focused.TextComponent : null;
+        var scissor = false;
+        var scissorRect = default(UiRectangle);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.IsClipped != scissor || (scissor && item.Clip != scissorRect))
+            {
+                if (scissor)
+                {
+                    Raylib.EndScissorMode();
+                }
+                scissor = item.IsClipped;
+                scissorRect = item.Clip;
+                if (scissor)
+                {
+                    var clip = item.Canvas.CanvasToWindow(item.Clip);
+                    Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                }
+            }
+            DrawItem(item, ReferenceEquals(item.Graphic, focusedText) ? focused : null);
+        }
+        if (scissor)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void DrawItem(in UiDrawItem item, InputField? caretOwner)
+    {
+        var color = WorldRenderer.ToRaylib(item.Graphic.DrawColor);
+        if (color.A == 0 && caretOwner is null)
+        {
+            return;
+        }
+        var window = ToRectangle(item.Canvas.CanvasToWindow(item.Rect));
+        switch (item.Graphic)
+        {
+            case Text text:
+                var size = MathF.Max(1f, text.FontSize * item.Canvas.ScaleFactor);
+                var caret = caretOwner is null ? -1 : Math.Clamp(caretOwner.CaretPosition, 0, text.Content.Length);
+                var at = _text.Draw(text.Content, window, size, text.Alignment, text.Wrap, color, caret);
+                if (caretOwner is not null && CaretVisible())
+                {
+                    Raylib.DrawRectangleRec(new Rectangle(at.X, at.Y, CaretWidth, size), color with { A = 255 });
+                }
+                break;
+            case EngineImage image:
+                DrawImage(image, item, window, color);
+                break;
+            default:
+                Raylib.DrawRectangleRec(window, color);
+                break;
+        }
+    }
+
+    private void DrawImage(EngineImage image, in UiDrawItem item, Rectangle window, Raylib_cs.Color color)
+    {
+        var texture = image.HasSprite && _runtime.Rendering.Textures.TryGet(image.Sprite!, out var found)
+            ? _textures.Get(found)
+            : TextureCache.White;
+        if (image.FillMethod == ImageFillMethod.Radial360)
+        {
+            _radial.Draw(texture, window, image.RadialStartDegrees, image.RadialSweepDegrees, color);
+            return;
+        }
+        var full = item.Rect;
+        var filled = image.FilledRect(full);
+        if (filled.Width <= 0f || filled.Height <= 0f)
+        {
+            return;
+        }
+        // The filled part shows the same part of the texture, so a bar reveals rather than squashes it.
+        var u0 = (filled.X - full.X) / full.Width;
+        var u1 = (filled.XMax - full.X) / full.Width;
+        var v0 = 1f - ((filled.YMax - full.Y) / full.Height);
+        var v1 = 1f - ((filled.Y - full.Y) / full.Height);
+        var source = new Rectangle(u0 * texture.Width, v0 * texture.Height, (u1 - u0) * texture.Width, (v1 - v0) * texture.Height);
+        var dest = ToRectangle(item.Canvas.CanvasToWindow(filled));
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
+    }
+
+    private bool CaretVisible() => ((int)(_runtime.Time.RealTime / CaretBlinkSeconds) & 1) == 0;
+
+    private static Rectangle ToRectangle(UiRectangle r) => new(r.X, r.Y, r.Width, r.Height);
+}
