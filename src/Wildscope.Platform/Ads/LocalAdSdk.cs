@@ -16,15 +16,43 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
     private readonly Lock _gate = new();
     private readonly MainThreadQueue _mainThread = new();
     private readonly AdKindEvents[] _events = [new(), new(), new(), new(), new()];
-    private readonly Dictionary<string, AdUnit> _units = new(StringComparer.Ordinal);
-    private readonly List<PendingLoad> _loads = [];
+    private readonly Action<AdUnit, AdError?> _answered;
+    private readonly TestAdNetwork _network;
     private float _initializeRemaining = -1f;
-    private bool _initialized;
     private ShownAd? _shown;
+    private AdUnit? _banner;
+    private AdUnit? _mrec;
+    private TestAdScreen? _screen;
+    private TestAdViews? _views;
 
-    public AdSdkSettings Settings { get; init; } = new();
+    public LocalAdSdk()
+        : this(new AdSdkSettings())
+    {
+    }
+
+    public LocalAdSdk(AdSdkSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        Settings = settings;
+        _network = new TestAdNetwork(settings);
+        _answered = Answered;
+    }
+
+    public AdSdkSettings Settings { get; }
 
     public event Action<AdSdkConfiguration>? Initialized;
+
+    /// <summary>The kind of the full-screen test ad on screen, if any.</summary>
+    public AdKind? ShownKind
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _shown?.Unit.Kind;
+            }
+        }
+    }
 
     /// <summary>Creates the SDK once per runtime, on an object that survives scene loads, with the settings of the data folder.</summary>
     public static LocalAdSdk Install(Runtime runtime)
@@ -38,7 +66,7 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
         var settings = AdSdkSettings.Load(runtime.App.PersistentDataPath, runtime.Log);
         var host = runtime.CreateObject(ObjectName);
         runtime.DontDestroyOnLoad(host);
-        return host.AddComponent(new LocalAdSdk { Settings = settings });
+        return host.AddComponent(new LocalAdSdk(settings));
     }
 
     /// <summary>Test mode needs no key, so it is neither kept nor logged.</summary>
@@ -48,7 +76,7 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
     {
         lock (_gate)
         {
-            if (!_initialized && _initializeRemaining < 0f)
+            if (!_network.Initialized && _initializeRemaining < 0f)
             {
                 _initializeRemaining = Settings.InitializeSeconds;
             }
@@ -61,7 +89,7 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
     {
         lock (_gate)
         {
-            var unit = UnitOf(kind, adUnitId);
+            var unit = _network.UnitOf(kind, adUnitId);
             if (unit.Kind != kind)
             {
                 var events = Events(kind);
@@ -69,7 +97,7 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
                 _mainThread.Post(() => events.RaiseLoadFailed(unit.Id, error));
                 return;
             }
-            _loads.Add(new PendingLoad(unit, Settings.LoadSeconds));
+            _network.RequestLoad(unit);
         }
     }
 
@@ -77,7 +105,7 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
     {
         lock (_gate)
         {
-            return adUnitId is not null && _units.TryGetValue(adUnitId, out var unit) && unit.Kind == kind && unit.Ready;
+            return _network.Find(adUnitId) is { } unit && unit.Kind == kind && unit.Ready;
         }
     }
 
@@ -85,7 +113,7 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
     {
         lock (_gate)
         {
-            var unit = UnitOf(kind, adUnitId);
+            var unit = _network.UnitOf(kind, adUnitId);
             if (!unit.Ready || unit.Kind != kind)
             {
                 PostDisplayFailed(kind, unit.Id, AdErrorCode.AdNotReady, "No ad is loaded for this ad unit");
@@ -117,7 +145,7 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
     {
         lock (_gate)
         {
-            UnitOf(AdKind.Banner, adUnitId).ExtraParameters[key] = value;
+            _network.UnitOf(AdKind.Banner, adUnitId).ExtraParameters[key] = value;
         }
     }
 
@@ -136,19 +164,7 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
     {
         lock (_gate)
         {
-            return _units.TryGetValue(adUnitId, out var unit) && unit.Visible && unit.Ready;
-        }
-    }
-
-    /// <summary>The kind of the full-screen test ad on screen, if any.</summary>
-    public AdKind? ShownKind
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _shown?.Unit.Kind;
-            }
+            return OnScreen(_network.Find(adUnitId));
         }
     }
 
@@ -157,11 +173,7 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
     {
         lock (_gate)
         {
-            if (_shown is not { } shown)
-            {
-                return;
-            }
-            if (shown.Unit.Kind == AdKind.Interstitial && !shown.Completed)
+            if (_shown is not { } shown || (shown.Unit.Kind == AdKind.Interstitial && !shown.Completed))
             {
                 return;
             }
@@ -190,15 +202,43 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
         lock (_gate)
         {
             AdvanceInitialize(delta);
-            AdvanceLoads(delta);
+            _network.Advance(delta, _answered);
             AdvanceShown(delta);
         }
         _mainThread.Drain();
+        ShownAd? shown;
+        bool banner, mrec;
+        lock (_gate)
+        {
+            (shown, banner, mrec) = (_shown, OnScreen(_banner), OnScreen(_mrec));
+        }
+        _screen?.Sync(shown);
+        _views?.Sync(banner, mrec);
     }
 
-    protected override void Awake() => GameServices.Publish(this);
+    protected override void Awake()
+    {
+        _screen = new TestAdScreen(Runtime, Transform, CloseShownAd, ClickShownAd);
+        _views = new TestAdViews(Runtime, Transform, ClickView);
+        GameServices.Publish(this);
+    }
 
     protected override void OnDestroy() => GameServices.Withdraw(this);
+
+    private static bool OnScreen(AdUnit? view) => view is { Visible: true, Ready: true };
+
+    private void Answered(AdUnit unit, AdError? failure)
+    {
+        var events = Events(unit.Kind);
+        if (failure is null)
+        {
+            _mainThread.Post(() => events.RaiseLoaded(unit.Info));
+        }
+        else
+        {
+            _mainThread.Post(() => events.RaiseLoadFailed(unit.Id, failure));
+        }
+    }
 
     private void AdvanceInitialize(float delta)
     {
@@ -212,22 +252,8 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
             return;
         }
         _initializeRemaining = -1f;
-        _initialized = true;
+        _network.Initialized = true;
         _mainThread.Post(() => Initialized?.Invoke(new AdSdkConfiguration(IsTestMode: true)));
-    }
-
-    private void AdvanceLoads(float delta)
-    {
-        for (var i = 0; i < _loads.Count; i++)
-        {
-            var load = _loads[i];
-            load.Remaining -= delta;
-            if (load.Remaining <= 0f)
-            {
-                _loads.RemoveAt(i--);
-                Answer(load.Unit);
-            }
-        }
     }
 
     private void AdvanceShown(float delta)
@@ -236,58 +262,38 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
         {
             return;
         }
-        shown.Remaining -= delta;
+        shown.Remaining = Math.Max(0f, shown.Remaining - delta);
         if (shown.Remaining > 0f)
         {
             return;
         }
-        shown.Remaining = 0f;
         shown.Completed = true;
         if (shown.Rewarding)
         {
-            var events = Events(shown.Unit.Kind);
-            _mainThread.Post(() => events.RaiseReceivedReward(new AdReward("coins", 1), shown.Unit.Info));
+            PostReward(Events(shown.Unit.Kind), shown.Unit.Info);
         }
     }
 
-    private void Answer(AdUnit unit)
-    {
-        unit.LoadCount++;
-        var events = Events(unit.Kind);
-        var failure = FailureOf(unit);
-        if (failure is { } error)
-        {
-            unit.Ready = false;
-            _mainThread.Post(() => events.RaiseLoadFailed(unit.Id, error));
-            return;
-        }
-        unit.Ready = true;
-        _mainThread.Post(() => events.RaiseLoaded(unit.Info));
-    }
-
-    private AdError? FailureOf(AdUnit unit)
-    {
-        if (!_initialized)
-        {
-            return new AdError(AdErrorCode.NotInitialized, "The ad SDK is not initialised");
-        }
-        if (unit.IsPlaceholder)
-        {
-            return new AdError(AdErrorCode.InvalidAdUnitId, "The ad unit id is a placeholder");
-        }
-        var noFill = Settings.Fill == AdFillMode.NeverFill
-            || (Settings.Fill == AdFillMode.FailEveryNthLoad && unit.LoadCount % Settings.FailEvery == 0);
-        return noFill ? new AdError(AdErrorCode.NoFill, "No test ad to fill this request") : null;
-    }
+    // Kept apart so the per-frame countdown does not capture, and allocate, a closure each frame.
+    private void PostReward(AdKindEvents events, AdInfo info) =>
+        _mainThread.Post(() => events.RaiseReceivedReward(new AdReward("coins", 1), info));
 
     private void CreateView(AdKind kind, string adUnitId, AdViewPosition position)
     {
         lock (_gate)
         {
-            var unit = UnitOf(kind, adUnitId);
+            // A show asked for before the view existed still counts once it has loaded.
+            var unit = _network.UnitOf(kind, adUnitId);
             unit.Position = position;
-            unit.Visible = false;
-            _loads.Add(new PendingLoad(unit, Settings.LoadSeconds));
+            if (kind == AdKind.Banner)
+            {
+                _banner = unit;
+            }
+            else
+            {
+                _mrec = unit;
+            }
+            _network.RequestLoad(unit);
         }
     }
 
@@ -295,7 +301,19 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
     {
         lock (_gate)
         {
-            UnitOf(kind, adUnitId).Visible = visible;
+            _network.UnitOf(kind, adUnitId).Visible = visible;
+        }
+    }
+
+    private void ClickView(AdKind kind)
+    {
+        lock (_gate)
+        {
+            if ((kind == AdKind.Banner ? _banner : _mrec) is { } view)
+            {
+                var events = Events(kind);
+                _mainThread.Post(() => events.RaiseClicked(view.Info));
+            }
         }
     }
 
@@ -305,17 +323,5 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
         var error = new AdError(code, message);
         var info = new AdInfo(adUnitId, kind, 0d);
         _mainThread.Post(() => events.RaiseDisplayFailed(error, info));
-    }
-
-    /// <summary>The unit of an id; the first request names its format for good.</summary>
-    private AdUnit UnitOf(AdKind kind, string adUnitId)
-    {
-        adUnitId ??= "";
-        if (!_units.TryGetValue(adUnitId, out var unit))
-        {
-            unit = new AdUnit(adUnitId, kind);
-            _units.Add(adUnitId, unit);
-        }
-        return unit;
     }
 }

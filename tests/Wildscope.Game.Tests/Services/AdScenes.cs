@@ -15,13 +15,14 @@ internal sealed class AdScenes : IDisposable
 
     private readonly ScriptedAdSdk? _scripted;
 
-    private AdScenes(bool localSdk, Action<string>? prepareFolder)
+    private AdScenes(bool localSdk, Action<string>? prepareFolder, Action<Scene>? menu = null)
     {
         Game = TestGame.Start(
             runtime =>
             {
                 runtime.Scenes.Register("Boot", scene => AddManager(scene, runtime));
                 runtime.Scenes.Register("Level", scene => AddManager(scene, runtime));
+                runtime.Scenes.Register("Menu", scene => menu?.Invoke(scene));
             },
             prepareFolder: prepareFolder);
         if (localSdk)
@@ -60,6 +61,18 @@ internal sealed class AdScenes : IDisposable
     {
         var scenes = new AdScenes(localSdk: true, folder => Write(folder, AdSdkSettings.FileName, sdkSettingsJson));
         scenes.Game.Load("Boot");
+        return scenes;
+    }
+
+    /// <summary>The local SDK and a "Menu" scene built by <paramref name="menu"/>, loaded after "Boot" unless <paramref name="withManager"/> is false.</summary>
+    public static AdScenes WithMenu(Action<Scene> menu, bool withManager = true, string? sdkSettingsJson = null)
+    {
+        var scenes = new AdScenes(localSdk: true, folder => Write(folder, AdSdkSettings.FileName, sdkSettingsJson), menu);
+        if (withManager)
+        {
+            scenes.Game.Load("Boot");
+        }
+        scenes.Game.Load("Menu");
         return scenes;
     }
 
