@@ -24,6 +24,8 @@ public interface INonPlayerCharacter
     /// <summary>Parent whose children are the patrol's waypoints, in order.</summary>
     Transform? WaypointGroup { get; }
 
+    Animator? Animator { get; }
+
     /// <summary>(0, true) freezes the character where it stands; (speed, false) lets it move again.</summary>
     void SetSpeed(float speed, bool stop);
 }

@@ -45,8 +45,9 @@ public static class CreatureBuilder
 
         var lookPoint = root.Runtime.CreateObject("LookPoint", root.Transform);
         lookPoint.Transform.LocalPosition = headCentre + new Vector3(0f, frame.HeadRadius, 0f);
+        var animator = root.AddComponent(new Animator { Controller = CreatureAnimation.Controller });
         root.AddComponent(new CharacterDamage { HitPoints = hitPoints });
-        return root.AddComponent(new NonPlayerCharacter { Kind = kind, Faction = faction, LookPoint = lookPoint.Transform });
+        return root.AddComponent(new NonPlayerCharacter { Kind = kind, Faction = faction, LookPoint = lookPoint.Transform, Animator = animator });
     }
 
     private static GameObject Part(GameObject root, string name, BodyPart part, Vector3 centre, Vector3 size, Material material)
@@ -62,15 +63,18 @@ public static class CreatureBuilder
 
     private static void Legs(GameObject root, CreatureFrame frame, Material material)
     {
-        var legCount = frame.Upright ? 2 : 4;
+        var legCount = frame.Upright ? 2 : CreatureAnimation.LegCount;
         var radius = Math.Max(0.04f, frame.BodySize.X * 0.12f);
         var mesh = MeshFactory.Cylinder(radius, frame.LegLength);
         for (var i = 0; i < legCount; i++)
         {
             var side = (i % 2 == 0 ? -1f : 1f) * frame.BodySize.X * 0.35f;
             var along = frame.Upright ? 0f : (i < 2 ? 1f : -1f) * frame.BodySize.Z * 0.38f;
-            var leg = root.Runtime.CreateObject("Leg", root.Transform);
-            leg.Transform.LocalPosition = new Vector3(side, frame.LegLength / 2f, along);
+            // The leg object is the hip joint the animator turns; the visible leg hangs below it.
+            var hip = root.Runtime.CreateObject(CreatureAnimation.LegName(i), root.Transform);
+            hip.Transform.LocalPosition = new Vector3(side, frame.LegLength, along);
+            var leg = root.Runtime.CreateObject("LegMesh", hip.Transform);
+            leg.Transform.LocalPosition = new Vector3(0f, -frame.LegLength / 2f, 0f);
             leg.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
         }
     }

@@ -41,6 +41,9 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
 
     public Transform? WaypointGroup { get; set; }
 
+    /// <summary>Its "AnimState" integer follows what the character does; found among its children when not set.</summary>
+    public Animator? Animator { get; set; }
+
     public float AttackRange { get; set; } = 2.5f;
 
     public float AttackDamage { get; set; } = 25f;
@@ -60,6 +63,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     protected override void Awake()
     {
         LookPoint ??= Transform;
+        Animator ??= GetComponentInChildren<Animator>(includeInactive: true);
         _mover.Attach(this);
     }
 

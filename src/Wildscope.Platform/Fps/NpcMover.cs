@@ -64,5 +64,6 @@ internal sealed class NpcMover
             return;
         }
         AnimState = state;
+        _npc.Animator?.SetInteger(CreatureAnimation.StateParameter, state);
     }
 }

@@ -12,14 +12,20 @@ public sealed class CreatureBehaviourTests
         using var scene = KitScene.Start();
         var deer = scene.Creature("Deer", CreatureFrame.Deer, NpcKind.Prey, 30f, 100f);
         var states = new HashSet<NpcState>();
+        var poses = new HashSet<string>();
+        var legSwung = false;
 
         for (var i = 0; i < 30 * 60; i++)
         {
             scene.Game.Step();
             states.Add(deer.State);
+            poses.Add(deer.Animator!.CurrentStateName);
+            legSwung |= deer.Animator.Bone("Leg0")!.LocalRotation != Quaternion.Identity;
         }
 
         Assert.Equal([NpcState.Graze, NpcState.Wander], states);
+        Assert.Equal(["Idle", "Walk"], poses);
+        Assert.True(legSwung);
         Assert.NotEqual(new Vector3(0f, 0f, 30f), deer.Transform.Position);
         Assert.Equal(0f, deer.Transform.Position.Y, 3);
     }

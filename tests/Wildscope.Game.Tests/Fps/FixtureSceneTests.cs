@@ -26,6 +26,7 @@ public sealed class FixtureSceneTests
         Assert.True(body.IsDead);
         Assert.Equal(1, hook.Calls);
         Assert.Equal(NpcState.Dead, deer.State);
+        Assert.Equal("Dead", deer.Animator!.CurrentStateName);
         Assert.True(MathF.Abs(deer.Transform.Up.Y) < 0.01f);
     }
 
