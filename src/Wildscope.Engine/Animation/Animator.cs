@@ -181,11 +181,12 @@ public sealed class Animator : Component, ILateFrame
             {
                 continue;
             }
-            foreach (var condition in t.Conditions)
+            for (var c = 0; c < t.Conditions.Count; c++)
             {
-                if (_controller.Parameters[condition.Parameter].Type == AnimatorParameterType.Trigger)
+                var parameter = t.Conditions[c].Parameter;
+                if (_controller.Parameters[parameter].Type == AnimatorParameterType.Trigger)
                 {
-                    _values[condition.Parameter] = 0f;
+                    _values[parameter] = 0f;
                 }
             }
             Enter(t.To, 0.0);
