@@ -12,9 +12,12 @@ public sealed class FpsPlayer : Component, IFpsPlayer, IPerFrame
 {
     private const float MaxPitch = 85f;
 
+    private const float GroundedFallSpeed = -1f;
+
     private float _pitch;
     private float _fallSpeed;
     private WeaponList? _weapons;
+    private CharacterController? _controller;
 
     public float MaxHealth { get; set; } = 100f;
 
@@ -48,6 +51,8 @@ public sealed class FpsPlayer : Component, IFpsPlayer, IPerFrame
     public WeaponList? Weapons => _weapons.Exists() ? _weapons : _weapons = GetComponentInChildren<WeaponList>(includeInactive: true);
 
     public float Pitch => _pitch;
+
+    private CharacterController? Controller => _controller.Exists() ? _controller : _controller = GetComponent<CharacterController>();
 
     protected override void Awake()
     {
@@ -129,7 +134,19 @@ public sealed class FpsPlayer : Component, IFpsPlayer, IPerFrame
             stick = Vector2.Normalize(stick);
         }
         var motion = ((Transform.Right * stick.X) + (Transform.Forward * stick.Y)) * (WalkSpeed * dt);
-        // Until the body has a character controller it falls straight onto the terrain; off the terrain it keeps its height.
+        var controller = Controller;
+        if (controller is not null)
+        {
+            // A small downward pull while grounded keeps the body on slopes it walks down.
+            if (controller.IsGrounded && _fallSpeed < GroundedFallSpeed)
+            {
+                _fallSpeed = GroundedFallSpeed;
+            }
+            _fallSpeed += Gravity * dt;
+            controller.Move(motion + new Vector3(0f, _fallSpeed * dt, 0f));
+            return;
+        }
+        // A body without a controller falls straight onto the terrain; off the terrain it keeps its height.
         var position = Transform.Position + motion;
         if (Runtime.Physics.TryGetTerrainHeight(position.X, position.Z, out var ground))
         {

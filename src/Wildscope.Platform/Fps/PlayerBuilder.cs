@@ -18,6 +18,7 @@ public static class PlayerBuilder
         ArgumentNullException.ThrowIfNull(root);
         var runtime = root.Runtime;
         root.Layer = KitLayers.Player;
+        root.AddComponent(new CharacterController { Height = BodyHeight, Radius = 0.4f, Center = new Vector3(0f, BodyHeight / 2f, 0f) });
         var head = runtime.CreateObject("Head", root.Transform);
         head.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
         var camera = runtime.CreateObject("MainCamera", head.Transform);
