@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine;
 using Wildscope.Platform;
 
 namespace Wildscope.Game.Tests;
@@ -30,6 +31,25 @@ public sealed class PlayerTests
         Assert.InRange(position.X, 6f, 8.5f);
         Assert.InRange(position.Z, -0.5f, 0.5f);
         Assert.InRange(position.Y, -0.05f, 0.1f);
+    }
+
+    [Fact]
+    public void The_mouse_turns_the_view_and_the_w_key_walks_where_it_looks()
+    {
+        using var scene = KitScene.Start();
+        var input = scene.Game.Input;
+
+        // 100 pixels is 10 units of "Mouse X", at 2 degrees each.
+        input.PointerDelta = new Vector2(100f, 0f);
+        scene.Game.Step();
+        input.PressKey(Key.W);
+        scene.Game.StepSeconds(1f);
+        input.ReleaseKey(Key.W);
+
+        Assert.Equal(20f, scene.Player.Transform.EulerAngles.Y, 2);
+        var position = scene.Player.Transform.Position;
+        var heading = new Vector2(MathF.Sin(20f * MathF.PI / 180f), MathF.Cos(20f * MathF.PI / 180f));
+        Assert.Equal(4f, Vector2.Dot(new Vector2(position.X, position.Z), heading), 0.2f);
     }
 
     [Fact]
