@@ -13,10 +13,8 @@ public sealed class FbAnalytics : Component
     private IAnalyticsService? _service;
     private bool _checkStarted;
 
-    /// <summary>The logger that started most recently; nothing clears it, so callers test that it exists.</summary>
+    /// <summary>The logger that started most recently, until it is removed; callers test that it exists.</summary>
     public static FbAnalytics? f_base { get; private set; }
-
-    internal AnalyticsStatus DependencyStatus => dependencyStatus;
 
     public void LogGameStart() => _service?.LogEvent("game_start");
 

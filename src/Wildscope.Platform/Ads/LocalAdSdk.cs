@@ -164,7 +164,7 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
     {
         lock (_gate)
         {
-            return OnScreen(_network.Find(adUnitId));
+            return AdViewState.Of(_network.Find(adUnitId)).OnScreen;
         }
     }
 
@@ -207,10 +207,10 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
         }
         _mainThread.Drain();
         ShownAd? shown;
-        bool banner, mrec;
+        AdViewState banner, mrec;
         lock (_gate)
         {
-            (shown, banner, mrec) = (_shown, OnScreen(_banner), OnScreen(_mrec));
+            (shown, banner, mrec) = (_shown, AdViewState.Of(_banner), AdViewState.Of(_mrec));
         }
         _screen?.Sync(shown);
         _views?.Sync(banner, mrec);
@@ -224,8 +224,6 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
     }
 
     protected override void OnDestroy() => GameServices.Withdraw(this);
-
-    private static bool OnScreen(AdUnit? view) => view is { Visible: true, Ready: true };
 
     private void Answered(AdUnit unit, AdError? failure)
     {

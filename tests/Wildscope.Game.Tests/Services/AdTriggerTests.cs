@@ -58,6 +58,7 @@ public sealed class AdTriggerTests
         }
 
         Assert.True(Banner());
+        Assert.Equal(new UiRectangle(0f, 0f, 728f, 90f), ads.Game.Object("TestBanner").GetComponent<UiRect>()!.Rect);
         for (var i = 0; i < 3; i++)
         {
             shop.SetActive(false);
