@@ -30,6 +30,9 @@ public sealed class RenderWorld
 
     public TextureRegistry Textures { get; }
 
+    /// <summary>Shared primitives; prefer these to new factory meshes for repeated shapes.</summary>
+    public MeshCache Meshes { get; } = new();
+
     public FogSettings Fog { get; } = new();
 
     /// <summary>The window's drawing size in pixels, which the host keeps up to date.</summary>

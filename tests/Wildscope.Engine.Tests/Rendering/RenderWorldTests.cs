@@ -90,4 +90,16 @@ public sealed class RenderWorldTests : IDisposable
 
     private MeshRenderer AddRenderer(string name) =>
         _game.Runtime.CreateObject(name).AddComponent(new MeshRenderer { Mesh = Cube });
+
+    [Fact]
+    public void The_mesh_cache_shares_one_mesh_per_shape_and_size()
+    {
+        var meshes = Rendering.Meshes;
+
+        Assert.Same(meshes.Cone(1f, 3f), meshes.Cone(1f, 3f));
+        Assert.NotSame(meshes.Cone(1f, 3f), meshes.Cone(1f, 4f));
+        Assert.NotSame(meshes.Cone(1f, 3f), meshes.Cylinder(1f, 3f));
+        Assert.Equal(new Vector3(1f, 2f, 3f), meshes.Box(new Vector3(1f, 2f, 3f)).Bounds.Size);
+        Assert.Equal(4, meshes.Count);
+    }
 }
