@@ -22,6 +22,7 @@ public sealed class FpsWeapon : Component, IFpsWeapon, IPerFrame, ILateFrame
     private IMissionProgress? _mission;
     private Camera? _camera;
     private float _unscopedFov = -1f;
+    private Transform? _mainCamera;
 
     public int Damage { get; set; } = 50;
 
@@ -51,8 +52,19 @@ public sealed class FpsWeapon : Component, IFpsWeapon, IPerFrame, ILateFrame
 
     public float MuzzleFlashSeconds { get; set; } = 0.05f;
 
-    /// <summary>The player's view; taken from the object tagged "MainCamera" when not set.</summary>
-    public Transform MainCamera { get; set; } = null!;
+    /// <summary>The player's view; when not set, the object tagged "MainCamera", else the weapon itself.</summary>
+    public Transform MainCamera
+    {
+        get
+        {
+            if (_mainCamera is null || !_mainCamera.GameObject.IsAlive)
+            {
+                _mainCamera = Runtime.Objects.FindWithTag(CameraRig.MainCameraTag)?.Transform;
+            }
+            return _mainCamera ?? Transform;
+        }
+        set => _mainCamera = value;
+    }
 
     public GameObject WeaponObject => GameObject;
 
@@ -88,10 +100,6 @@ public sealed class FpsWeapon : Component, IFpsWeapon, IPerFrame, ILateFrame
 
     protected override void Start()
     {
-        if (MainCamera is null)
-        {
-            MainCamera = Runtime.Objects.FindWithTag(CameraRig.MainCameraTag)?.Transform ?? Transform;
-        }
         _ = Mission;
         MuzzleFlash?.SetActive(false);
         ScopeOverlay?.SetActive(false);
@@ -225,5 +233,5 @@ public sealed class FpsWeapon : Component, IFpsWeapon, IPerFrame, ILateFrame
             * Quaternion.CreateFromAxisAngle(MainCamera.Right, offset.Y * MathF.PI / 180f));
     }
 
-    private Camera? ViewCamera() => _camera.Exists() ? _camera : _camera = MainCamera?.GameObject.GetComponent<Camera>();
+    private Camera? ViewCamera() => _camera.Exists() ? _camera : _camera = MainCamera.GameObject.GetComponent<Camera>();
 }
