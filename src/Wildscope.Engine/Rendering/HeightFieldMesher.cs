@@ -75,11 +75,14 @@ internal static class HeightFieldMesher
         return Mesh.Create(name, positions, normals, uvs, indices);
     }
 
-    /// <summary>Bad samples (NaN, infinity) read as 0 so one broken value cannot tear the mesh.</summary>
+    /// <summary>
+    /// Clamped to 0..1 as the physics terrain clamps, so both keep agreeing; a NaN or infinity reads
+    /// as 0 so one broken value cannot tear the mesh.
+    /// </summary>
     private static float Sample(ReadOnlySpan<float> heights, int width, int x, int z)
     {
         var h = heights[(z * width) + x];
-        return float.IsFinite(h) ? h : 0f;
+        return float.IsFinite(h) ? Math.Clamp(h, 0f, 1f) : 0f;
     }
 
     private static Vector3 NormalAt(ReadOnlySpan<float> heights, int width, int depth, Vector3 size, float stepX, float stepZ, int x, int z)

@@ -77,10 +77,10 @@ public sealed class HeightFieldMeshTests
     }
 
     [Fact]
-    public void Bad_samples_read_as_zero_and_a_wrong_count_is_refused()
+    public void Bad_samples_read_as_zero_out_of_range_ones_clamp_and_a_wrong_count_is_refused()
     {
-        var mesh = MeshFactory.HeightField([float.NaN, 1f, float.PositiveInfinity, 1f], 2, 2, Vector3.One);
-        Assert.All(mesh.Positions, p => Assert.True(float.IsFinite(p.Y)));
+        var mesh = MeshFactory.HeightField([float.NaN, 1f, float.PositiveInfinity, 4f], 2, 2, Vector3.One);
+        Assert.Equal([0f, 1f, 0f, 1f], mesh.Positions.Select(p => p.Y));
         Assert.All(mesh.Normals, p => Assert.True(float.IsFinite(p.X)));
         Assert.Throws<ArgumentException>(() => MeshFactory.HeightField([0f, 0f, 0f], 2, 2, Vector3.One));
     }
