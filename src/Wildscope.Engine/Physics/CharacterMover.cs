@@ -39,21 +39,28 @@ internal sealed class CharacterMover
         var start = transform.Position;
         var wasGrounded = controller.IsGrounded;
         var groundY = MathF.Cos(Math.Clamp(controller.SlopeLimit, 0f, 89f) * MathF.PI / 180f);
-        var pieces = Math.Clamp((int)MathF.Ceiling(motion.Length() / MathF.Max(controller.Radius * 0.5f, 0.05f)), 1, MaxPieces);
-        var piece = motion / pieces;
-        var grounded = false;
-        for (var i = 0; i < pieces; i++)
-        {
-            transform.Position += piece;
-            grounded = false;
-            PushOut(controller, groundY, ref grounded);
-        }
-        if (!grounded && wasGrounded && motion.Y <= 0f)
+        var grounded = Slide(controller, motion, groundY);
+        if (wasGrounded && motion.Y <= 0f && !grounded)
         {
             SnapDown(controller, motion, groundY, ref grounded);
         }
         controller.IsGrounded = grounded;
         controller.Velocity = deltaTime > 0f ? (transform.Position - start) / deltaTime : Vector3.Zero;
+    }
+
+    /// <summary>Moves piece by piece, pushing out after each; true when it ends on ground.</summary>
+    private bool Slide(CharacterController controller, Vector3 motion, float groundY)
+    {
+        var pieces = Math.Clamp((int)MathF.Ceiling(motion.Length() / MathF.Max(controller.Radius * 0.5f, 0.05f)), 1, MaxPieces);
+        var piece = motion / pieces;
+        var grounded = false;
+        for (var i = 0; i < pieces; i++)
+        {
+            controller.Transform.Position += piece;
+            grounded = false;
+            PushOut(controller, groundY, ref grounded);
+        }
+        return grounded;
     }
 
     private void SnapDown(CharacterController controller, Vector3 motion, float groundY, ref bool grounded)
@@ -88,17 +95,21 @@ internal sealed class CharacterMover
                     continue;
                 }
                 _index.Refresh(controller);
-                var separation = BodySolver.Separation(controller.State.Shape, other, out var normal);
-                if (separation < BodySolver.ContactOffset && normal.Y >= groundY)
+                ref readonly var shape = ref controller.State.Shape;
+                var separation = BodySolver.Separation(shape, other, out var normal);
+                if (separation >= BodySolver.ContactOffset)
                 {
-                    grounded = true;
+                    continue;
                 }
+                // Walkable ground, and edges at the feet no higher than the step offset, lift straight
+                // up: standing on a slope does not slide, climbing keeps its pace, kerbs become steps.
+                var feet = shape.P0.Y - shape.Radius;
+                var touchY = shape.P0.Y - (normal.Y * shape.Radius);
+                var lifts = normal.Y >= groundY || (other is not Terrain && normal.Y > 0.05f && touchY <= feet + controller.StepOffset);
+                grounded |= lifts;
                 if (separation < 0f)
                 {
-                    // Walkable ground lifts straight up, so standing on a slope does not slide and climbing keeps its pace.
-                    transform.Position += normal.Y >= groundY
-                        ? new Vector3(0f, -separation / normal.Y, 0f)
-                        : normal * -separation;
+                    transform.Position += lifts ? new Vector3(0f, -separation / normal.Y, 0f) : normal * -separation;
                     pushed = true;
                 }
             }

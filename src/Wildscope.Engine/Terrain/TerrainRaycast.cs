@@ -67,6 +67,14 @@ internal static class TerrainRaycast
         var v01 = new Vector3(x0, data.SampleHeight(cx, cz + 1), z0 + data.CellDepth);
         var v11 = new Vector3(x0 + data.CellWidth, data.SampleHeight(cx + 1, cz + 1), z0 + data.CellDepth);
         var slack = 1e-4f * MathF.Max(1f, tMax);
+        // Most cells a ray crosses lie wholly below it: skip them before any triangle work.
+        var lowestRay = MathF.Min(origin.Y + (direction.Y * tMin), origin.Y + (direction.Y * tMax));
+        if (lowestRay > MathF.Max(MathF.Max(v00.Y, v10.Y), MathF.Max(v01.Y, v11.Y)) + slack)
+        {
+            distance = float.PositiveInfinity;
+            normal = Vector3.Zero;
+            return false;
+        }
         var hitA = Triangle(v00, v01, v10, origin, direction, out var tA, out var nA) && tA >= tMin - slack && tA <= tMax + slack;
         var hitB = Triangle(v10, v01, v11, origin, direction, out var tB, out var nB) && tB >= tMin - slack && tB <= tMax + slack;
         if (hitA && (!hitB || tA <= tB))

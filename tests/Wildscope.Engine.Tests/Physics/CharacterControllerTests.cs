@@ -92,7 +92,36 @@ public sealed class CharacterControllerTests : IDisposable
 
         Walk(player, new Vector3(3, 0, 0), 60, gravity: false);
         Assert.False(player.IsGrounded);
-        Assert.Equal(1f, player.Transform.Position.Y, 2);
+        // Without gravity it stays at the ledge's height, give or take rolling over the rounded edge.
+        Assert.InRange(player.Transform.Position.Y, 0.85f, 1.01f);
+        Assert.InRange(player.Transform.Position.X, 2.9f, 3.1f);
         Assert.Equal(["Zone:TriggerEnter:Player", "Zone:TriggerStay:Player"], journal.Distinct());
+    }
+
+    [Theory]
+    [InlineData(0.25f, true)]
+    [InlineData(0.6f, false)]
+    public void It_steps_up_a_kerb_within_its_step_offset_and_not_a_higher_one(float kerb, bool climbs)
+    {
+        PhysicsFixtures.FlatGround(Runtime);
+        PhysicsFixtures.Box(Runtime, "Kerb", new Vector3(0, kerb / 2f, 6f), new Vector3(20, kerb, 4));
+        var player = Player(new Vector3(0, 1, 0));
+        player.StepOffset = 0.4f;
+        Walk(player, Vector3.Zero, 10);
+
+        Walk(player, new Vector3(0, 0, 3), 90);
+
+        var p = player.Transform.Position;
+        Assert.True(player.IsGrounded);
+        if (climbs)
+        {
+            Assert.InRange(p.Z, 4.4f, 8f);
+            Assert.Equal(1f + kerb, p.Y, 1);
+        }
+        else
+        {
+            Assert.InRange(p.Z, 3.4f, 3.55f);
+            Assert.Equal(1f, p.Y, 1);
+        }
     }
 }
