@@ -1,3 +1,5 @@
+using StbImageWriteSharp;
+
 namespace Wildscope.Engine;
 
 /// <summary>
@@ -59,6 +61,14 @@ public sealed class Texture2D
 
     /// <summary>Marks the pixels changed so the host uploads them again.</summary>
     public void Apply() => Version++;
+
+    /// <summary>The pixels as PNG file bytes, for pictures the game keeps on disk.</summary>
+    public byte[] EncodeToPng()
+    {
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(Pixels, Width, Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
 
     public override string ToString() => $"{Name} ({Width} x {Height})";
 

@@ -81,4 +81,15 @@ public sealed class TextureTests : IDisposable
         Assert.True(a.Version > before);
         Assert.Equal(Color.Red, a.GetPixel(0, 0));
     }
+
+    [Fact]
+    public void An_encoded_texture_loads_back_with_the_same_pixels()
+    {
+        var original = TextureFactory.Noise("promo_1", Color.Blue, Color.Yellow.WithAlpha(0.5f), seed: 9, size: 16);
+
+        var loaded = Textures.LoadPng(original.EncodeToPng(), "promo_1");
+
+        Assert.Equal((16, 16), (loaded.Width, loaded.Height));
+        Assert.Equal(original.Pixels, loaded.Pixels);
+    }
 }
