@@ -8,7 +8,8 @@ public interface IWeaponList
     /// <summary>The slot the player starts with; set it before the player shows.</summary>
     int FirstWeaponIndex { get; set; }
 
-    IReadOnlyList<GameObject> Weapons { get; }
+    /// <summary>Index = slot; a slot without a gun holds null.</summary>
+    IReadOnlyList<GameObject?> Weapons { get; }
 
     int CurrentIndex { get; }
 

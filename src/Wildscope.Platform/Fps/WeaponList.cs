@@ -10,11 +10,11 @@ namespace Wildscope.Platform;
 /// </summary>
 public sealed class WeaponList : Component, IWeaponList
 {
-    private readonly List<GameObject> _weapons = [];
+    private readonly List<GameObject?> _weapons = [];
 
     public int FirstWeaponIndex { get; set; }
 
-    public IReadOnlyList<GameObject> Weapons => _weapons;
+    public IReadOnlyList<GameObject?> Weapons => _weapons;
 
     /// <summary>-1 while the hands are empty (nothing chosen yet, or the gun was dropped).</summary>
     public int CurrentIndex { get; private set; } = -1;
@@ -32,7 +32,7 @@ public sealed class WeaponList : Component, IWeaponList
         ArgumentNullException.ThrowIfNull(weapon);
         while (_weapons.Count <= index)
         {
-            _weapons.Add(null!);
+            _weapons.Add(null);
         }
         _weapons[index] = weapon;
     }
@@ -56,13 +56,14 @@ public sealed class WeaponList : Component, IWeaponList
         }
         for (var i = 0; i < _weapons.Count; i++)
         {
-            if (_weapons[i].Exists() && _weapons[i].Transform.IsChildOf(Transform))
+            var weapon = _weapons[i];
+            if (weapon.Exists() && weapon.Transform.IsChildOf(Transform))
             {
-                _weapons[i].SetActive(i == index);
+                weapon.SetActive(i == index);
             }
         }
         CurrentIndex = index;
-        Current = index >= 0 ? _weapons[index].GetComponent<FpsWeapon>() : null;
+        Current = index >= 0 ? _weapons[index]!.GetComponent<FpsWeapon>() : null;
     }
 
     public void Drop(int index)
@@ -71,7 +72,7 @@ public sealed class WeaponList : Component, IWeaponList
         {
             return;
         }
-        var obj = _weapons[index];
+        var obj = _weapons[index]!;
         var weapon = obj.GetComponent<FpsWeapon>();
         if (weapon is null || !weapon.Droppable)
         {
