@@ -2,8 +2,19 @@ using BenchmarkDotNet.Running;
 
 namespace Wildscope.Bench;
 
-/// <summary>Runs the benchmarks named by the command line, for example <c>--filter '*Physics*'</c>.</summary>
+/// <summary>
+/// Runs the benchmarks named by the command line, for example <c>--filter '*Physics*'</c>.
+/// <c>rendering [frames]</c> runs the windowed rendering measurement instead, which BenchmarkDotNet cannot host.
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args is [RenderingBenchmark.Command, .. var rest])
+        {
+            return RenderingBenchmark.Run(rest);
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

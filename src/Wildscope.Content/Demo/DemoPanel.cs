@@ -17,6 +17,8 @@ public sealed class DemoPanel : Component
 
     public Camera? View { get; set; }
 
+    public AudioSource? Click { get; set; }
+
     public int Presses { get; private set; }
 
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -26,6 +28,7 @@ public sealed class DemoPanel : Component
     {
         Presses++;
         Runtime.Log.Write(PressedLine);
+        Click?.PlayOneShot(Click.Clip);
         if (Status is not null)
         {
             Status.Content = $"Button pressed {Presses} time{(Presses == 1 ? "" : "s")}";
@@ -51,7 +54,8 @@ public sealed class DemoPanel : Component
         canvasObject.AddComponent<Canvas>();
         var panelObject = Child(scene, canvasObject, "Demo Panel", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(380f, 250f));
         panelObject.AddComponent<Panel>().Color = new Color(0.05f, 0.08f, 0.06f, 0.62f);
-        var panel = panelObject.AddComponent(new DemoPanel { View = view });
+        var click = panelObject.AddComponent(new AudioSource { Clip = AudioClipFactory.Tap(), PlayOnAwake = false });
+        var panel = panelObject.AddComponent(new DemoPanel { View = view, Click = click });
 
         AddText(scene, panelObject, "Demo Title", "Wildscope demo", 30, Top, new Vector2(0f, -14f), new Vector2(340f, 40f));
         panel.Status = AddText(scene, panelObject, "Demo Status", "Button pressed 0 times", 20, Top, new Vector2(0f, -58f), new Vector2(340f, 30f));

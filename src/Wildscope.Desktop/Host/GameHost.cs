@@ -65,13 +65,15 @@ public sealed class GameHost
         var audio = AudioOutput.Open(_runtime.Log);
         var font = UiFont.Load(_runtime.Log);
         var scene = new SceneRenderer(_runtime, font);
+        var player = new AudioPlayer(_runtime, audio);
         try
         {
             _runtime.Scenes.LoadScene(startScene);
-            return Loop(scene);
+            return Loop(scene, player);
         }
         finally
         {
+            player.Dispose();
             scene.Dispose();
             font.Dispose();
             audio.Dispose();
@@ -79,7 +81,7 @@ public sealed class GameHost
         }
     }
 
-    private int Loop(SceneRenderer scene)
+    private int Loop(SceneRenderer scene, AudioPlayer player)
     {
         var limit = _options.FrameLimit;
         var shown = 0;
@@ -99,6 +101,7 @@ public sealed class GameHost
             if (focused)
             {
                 _runtime.Frame(delta, input);
+                player.Update();
             }
             else if (wasFocused)
             {

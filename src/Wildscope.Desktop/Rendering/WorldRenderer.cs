@@ -63,7 +63,7 @@ public sealed class WorldRenderer : IDisposable
         var near = Math.Max(camera.NearClipPlane, 0.01f);
         Rlgl.SetClipPlanes(near, Math.Max(camera.FarClipPlane, near + 0.1f));
         Raylib.BeginMode3D(ToRaylib(camera));
-        _shaders.SetFrame(Lighting(world, camera));
+        _shaders.SetFrame(Lighting(_runtime, camera));
         DrawCalls = 0;
         DrawPass(transparent: false);
         Rlgl.DisableDepthMask();
@@ -72,12 +72,10 @@ public sealed class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    public unsafe void Dispose()
+    public void Dispose()
     {
         _shaders.Dispose();
-        // The material only borrows shaders and textures; free its map array alone.
-        Raylib.MemFree(_material.Maps);
-        _material = default;
+        MaterialMaps.FreeBorrowed(ref _material);
     }
 
     private void Collect(RenderWorld world, EngineCamera camera)
@@ -116,7 +114,7 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
-    private unsafe void DrawPass(bool transparent)
+    private void DrawPass(bool transparent)
     {
         var batches = _list.Batches;
         for (var i = 0; i < batches.Count; i++)
@@ -138,17 +136,19 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
-    private unsafe void Bind(WorldShader shader, EngineMaterial material)
+    private void Bind(WorldShader shader, EngineMaterial material)
     {
         _material.Shader = shader.Program;
-        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = ToRaylib(material.Color);
-        map->Texture = Textures.Get(material.MainTexture);
+        MaterialMaps.SetAlbedo(ref _material, ToRaylib(material.Color), Textures.Get(material.MainTexture));
         shader.SetUvTransform(material.MainTextureScale, material.MainTextureOffset);
     }
 
-    private WorldLighting Lighting(RenderWorld world, EngineCamera camera)
+    /// <summary>The light, fog and clock of the render model as the shaders take them.</summary>
+    public static WorldLighting Lighting(Runtime runtime, EngineCamera camera)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(camera);
+        var world = runtime.Rendering;
         var sun = world.MainLight;
         var direction = sun is null ? -Vector3.UnitY : SafeNormal(sun.Direction);
         var sunColor = sun is null ? EngineColor.Black : sun.Color * sun.Intensity;
@@ -161,12 +161,12 @@ public sealed class WorldRenderer : IDisposable
             camera.Position,
             new Vector4(fog.Color.R, fog.Color.G, fog.Color.B, fog.Enabled ? 1f : 0f),
             new Vector2(fog.Start, fog.End),
-            (float)_runtime.Time.Time);
+            (float)runtime.Time.Time);
     }
 
     private static Vector3 SafeNormal(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : -Vector3.UnitY;
 
-    private static Camera3D ToRaylib(EngineCamera camera) => new(
+    public static Camera3D ToRaylib(EngineCamera camera) => new(
         camera.Position,
         camera.Position + camera.Forward,
         camera.Up,

@@ -1,0 +1,33 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Wildscope.Bench;
+
+/// <summary>Times frames one by one and counts what they allocate on the managed heap.</summary>
+public static class FrameTimer
+{
+    public static FrameTimes Measure(int frames, Action frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        var times = new double[frames];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            frame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        var sum = 0.0;
+        foreach (var t in times)
+        {
+            sum += t;
+        }
+        return new FrameTimes(sum / frames, times[frames / 2], times[(int)(frames * 0.95)], (double)allocated / frames);
+    }
+
+    public static string Line(string label, FrameTimes t) => string.Create(
+        CultureInfo.InvariantCulture,
+        $"{label,-34} mean {t.MeanMs,6:0.00} ms  median {t.MedianMs,6:0.00} ms  p95 {t.P95Ms,6:0.00} ms  {t.BytesPerFrame,8:0.0} B/frame");
+}

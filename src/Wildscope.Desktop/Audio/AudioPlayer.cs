@@ -1,0 +1,122 @@
+using Raylib_cs;
+using Wildscope.Engine;
+
+namespace Wildscope.Desktop;
+
+/// <summary>
+/// Plays the audio model's requests on the device each frame: a source's clip on its own voice
+/// (restarted while it loops), one-shots on free voices of their clip, pitch and volume per
+/// request and the global volume applied live. With no device it only empties the queue.
+/// </summary>
+public sealed class AudioPlayer : IDisposable
+{
+    private readonly Runtime _runtime;
+    private readonly AudioOutput _output;
+    private readonly ClipBank _bank;
+    private readonly Dictionary<AudioSource, Voice> _main = [];
+    private readonly List<(AudioSource Source, Sound Voice)> _oneShots = [];
+
+    public AudioPlayer(Runtime runtime, AudioOutput output)
+    {
+        _runtime = runtime;
+        _output = output;
+        _bank = new ClipBank(runtime.Log);
+    }
+
+    public void Update()
+    {
+        var audio = _runtime.Audio;
+        if (!_output.IsReady)
+        {
+            audio.ClearRequests();
+            return;
+        }
+        Raylib.SetMasterVolume(audio.GlobalVolume);
+        foreach (var request in audio.PendingRequests)
+        {
+            Apply(request);
+        }
+        audio.ClearRequests();
+        KeepLoopsGoing();
+    }
+
+    public void Dispose() => _bank.Dispose();
+
+    private void Apply(in AudioRequest request)
+    {
+        switch (request.Kind)
+        {
+            case AudioRequestKind.Play when request.Clip is not null:
+                StopMain(request.Source);
+                if (_bank.TryGetVoice(request.Clip, out var voice))
+                {
+                    Start(voice, request.Volume, request.Pitch);
+                    _main[request.Source] = new Voice(voice, request.Loop);
+                }
+                break;
+            case AudioRequestKind.OneShot when request.Clip is not null:
+                if (_bank.TryGetVoice(request.Clip, out var shot))
+                {
+                    Start(shot, request.Volume, request.Pitch);
+                    _oneShots.Add((request.Source, shot));
+                }
+                break;
+            case AudioRequestKind.Stop:
+                StopMain(request.Source);
+                StopOneShots(request.Source);
+                break;
+        }
+    }
+
+    private static void Start(Sound voice, float volume, float pitch)
+    {
+        Raylib.StopSound(voice);
+        Raylib.SetSoundVolume(voice, volume);
+        Raylib.SetSoundPitch(voice, pitch);
+        Raylib.PlaySound(voice);
+    }
+
+    private void StopMain(AudioSource source)
+    {
+        if (_main.Remove(source, out var voice))
+        {
+            Raylib.StopSound(voice.Sound);
+        }
+    }
+
+    private void StopOneShots(AudioSource source)
+    {
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_oneShots[i].Source, source))
+            {
+                Raylib.StopSound(_oneShots[i].Voice);
+                _oneShots.RemoveAt(i);
+            }
+        }
+    }
+
+    private void KeepLoopsGoing()
+    {
+        foreach (var (source, voice) in _main)
+        {
+            if (voice.Loop && source.IsPlaying)
+            {
+                // A looping voice follows its source's volume and pitch as they change.
+                Raylib.SetSoundVolume(voice.Sound, source.Volume);
+                Raylib.SetSoundPitch(voice.Sound, source.EffectivePitch);
+                if (!Raylib.IsSoundPlaying(voice.Sound))
+                {
+                    Raylib.PlaySound(voice.Sound);
+                }
+            }
+        }
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!Raylib.IsSoundPlaying(_oneShots[i].Voice))
+            {
+                _oneShots.RemoveAt(i);
+            }
+        }
+    }
+}
