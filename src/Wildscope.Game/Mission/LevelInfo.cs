@@ -1,0 +1,22 @@
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>One mission of the level scene, as the content authors it.</summary>
+public sealed class LevelInfo
+{
+    /// <summary>The mission's area: where the player stands, holding its spawners; a ride mission's vehicle is its first child.</summary>
+    public GameObject? Level;
+
+    /// <summary>The creature to kill; one containing "Hunt" means any creature of the hunted side.</summary>
+    public string Target = "";
+
+    public int EnemyKillInLevel;
+
+    /// <summary>Seconds; 0 or less means no timer.</summary>
+    public float TimeToComplete;
+
+    public bool inRide;
+
+    public GameObject? CutScene;
+}
