@@ -60,6 +60,24 @@ public static class EulerMath
         return 2f * MathF.Acos(dot) * RadToDeg;
     }
 
+    /// <summary>The shortest signed turn from one angle to another, in (−180, 180].</summary>
+    public static float DeltaAngle(float from, float to)
+    {
+        var d = (to - from) % 360f;
+        if (d > 180f)
+        {
+            d -= 360f;
+        }
+        else if (d <= -180f)
+        {
+            d += 360f;
+        }
+        return d;
+    }
+
+    /// <summary>Interpolates along the shortest turn; <paramref name="t"/> is clamped to 0..1.</summary>
+    public static float LerpAngle(float from, float to, float t) => from + (DeltaAngle(from, to) * Math.Clamp(t, 0f, 1f));
+
     private static float Wrap(float degrees)
     {
         var d = degrees % 360f;

@@ -1,0 +1,75 @@
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>A health bar above a creature, always facing the camera, or the player's own bar.</summary>
+public sealed class HealthBar1 : Component, IPerFrame
+{
+    public GameObject? Health_GO;
+    public Image? _healthSlider;
+    public bool isPlayer;
+    public int _currentHealth;
+    public float _maxHealth;
+    public IFpsPlayer? Player;
+    public ICharacterDamage? Enemy;
+
+    protected override void Start()
+    {
+        if (isPlayer)
+        {
+            Player ??= GetComponent<IFpsPlayer>();
+            _maxHealth = Player?.MaxHealth ?? 0;
+            return;
+        }
+        Enemy ??= GetComponent<ICharacterDamage>();
+        _maxHealth = Enemy?.HitPoints ?? 0;
+        if (Health_GO.Exists())
+        {
+            Health_GO.SetActive(true);
+        }
+    }
+
+    public void Update()
+    {
+        if (isPlayer)
+        {
+            if (Player is not null && Player.Health < _maxHealth)
+            {
+                Follow(Player.Health);
+            }
+            return;
+        }
+        if (Enemy is null || !Health_GO.Exists() || !Health_GO.ActiveSelf)
+        {
+            return;
+        }
+        if (Enemy.HitPoints < _maxHealth)
+        {
+            Follow(Enemy.HitPoints);
+        }
+        var camera = Runtime.Rendering.MainCamera;
+        if (camera is not null)
+        {
+            var bar = Health_GO.Transform;
+            bar.LookAt(bar.Position + camera.Forward, camera.Up);
+        }
+    }
+
+    /// <summary>The name label on the bar's first child.</summary>
+    public Text? NameLabel() =>
+        Health_GO.Exists() && Health_GO.Transform.ChildCount > 0
+            ? Health_GO.Transform.GetChild(0).GameObject.GetComponent<Text>()
+            : null;
+
+    private void Follow(float health)
+    {
+        _currentHealth = (int)MathF.Floor(health);
+        if (_healthSlider is null || _maxHealth <= 0)
+        {
+            return;
+        }
+        var goal = _currentHealth / _maxHealth;
+        var t = Math.Clamp(Runtime.Time.FixedDeltaTime * 2.5f, 0f, 1f);
+        _healthSlider.FillAmount += (goal - _healthSlider.FillAmount) * t;
+    }
+}

@@ -1,0 +1,304 @@
+using System.Collections;
+using System.Globalization;
+using Wildscope.Engine;
+using Mode = Wildscope.Game.LevelType;
+
+namespace Wildscope.Game;
+
+/// <summary>The end of a mission: success and failure, the player's death, more time, revive, double reward and leaving the scene.</summary>
+public sealed partial class QuestManager
+{
+    public const int FailureCoins = 250;
+    public const int ReviveCost = 1000;
+    public const int ReviveBonusHealth = 75;
+    public const float AddedSeconds = 60;
+
+    public const int AdRevive = 1;
+    public const int AdDoubleReward = 2;
+    public const int AdMoreTime = 3;
+
+    private static ICoinWallet? Wallet => PlatformLink.Wallet;
+
+    public IEnumerator levelUp(float x)
+    {
+        Show(GameBtns, false);
+        Show(mapPnl, false);
+        if (isCompleted)
+        {
+            yield break;
+        }
+        isCompleted = true;
+        if (IsShown(Player))
+        {
+            TagPlayer(false);
+        }
+        yield return new WaitForSeconds(x);
+        Show(TargetPnl, false);
+        yield return new WaitForSeconds(1.5f);
+        if (Player.Exists() && Player.Transform.Parent is not null)
+        {
+            Player.Transform.SetParent(null);
+            var firstArea = AnimalLevels.Length > 0 ? AnimalLevels[0].Level : null;
+            if (firstArea.Exists())
+            {
+                Player.Transform.Position = firstArea.Transform.Position;
+            }
+        }
+        QuestCompleted();
+    }
+
+    public void QuestCompleted()
+    {
+        currentQuest++;
+        SetInteractable(pauseBtn, false);
+        StoredKeys.Progress(World).Set(Settings, currentQuest);
+        if (World == Mode.DailyMissions)
+        {
+            StoredKeys.D_Mission.Set(Settings, 1);
+        }
+        Show(SuccessPanel, true);
+        Wallet?.ChangeBalance(WalletCurrency.Coins, RewardScore);
+        SetText(scoreOnSuccess, RewardScore.ToString(CultureInfo.InvariantCulture));
+        if (currentQuest % 2 == 0)
+        {
+            ShowReminder();
+        }
+        if (FbAnalytics.f_base.Exists())
+        {
+            FbAnalytics.f_base.LogLevelSuccess(World + (currentQuest - 1).ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>
+    /// Offers the revive (only a control passes true) or ends the mission as lost. A mission is lost
+    /// once: a second failure, such as a kill notice running out after the death sequence, pays nothing more.
+    /// </summary>
+    public void QuestFail(bool revive)
+    {
+        if (revive && !IsShown(RevivePanel))
+        {
+            Runtime.Time.TimeScale = 0;
+            Show(RevivePanel, true);
+            Show(FailurePanel, false);
+            Show(mapPnl, false);
+            Show(GameBtns, false);
+            return;
+        }
+        if (Failed)
+        {
+            return;
+        }
+        Runtime.Time.TimeScale = 1;
+        Show(RevivePanel, false);
+        Show(FailurePanel, true);
+        SetText(scoreOnFail, FailureCoins.ToString(CultureInfo.InvariantCulture));
+        Failed = true;
+        DropWeapon();
+        Wallet?.ChangeBalance(WalletCurrency.Coins, FailureCoins);
+        if (FbAnalytics.f_base.Exists())
+        {
+            FbAnalytics.f_base.LogLevelFail(World + currentQuest.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    public IEnumerator PlayerDie()
+    {
+        Show(GameBtns, false);
+        SetBulletInFlight(true);
+        Runtime.Time.TimeScale = 0.1f;
+        yield return new WaitForSeconds(0.6f);
+        Runtime.Time.TimeScale = 1;
+        SetBulletInFlight(false);
+        yield return new WaitForSeconds(0.25f);
+        QuestFail(false);
+    }
+
+    public void GetMoreTime(bool GetNow)
+    {
+        Runtime.Time.TimeScale = 0;
+        if (GetNow)
+        {
+            Show(GetTimePnl, true);
+            Show(GameBtns, false);
+            Show(mapPnl, false);
+        }
+        else
+        {
+            Show(GetTimePnl, false);
+            QuestFail(false);
+        }
+    }
+
+    public void AddMoreTime()
+    {
+        StopTime = false;
+        TimeLeft = AddedSeconds;
+        Show(GetTimePnl, false);
+        Show(GameBtns, true);
+        Show(mapPnl, true);
+        Runtime.Time.TimeScale = 1;
+    }
+
+    public void WatchVideoForReviveAndReward(int val)
+    {
+        ad = val;
+        reward = true;
+        if (Ads.ins.Exists())
+        {
+            Ads.ins.ShowRewardedAd();
+        }
+    }
+
+    /// <summary>Every completed video in the scene is answered with the reward of the last request.</summary>
+    public void videoWatched()
+    {
+        switch (ad)
+        {
+            case AdMoreTime:
+                AddMoreTime();
+                break;
+            case AdDoubleReward:
+                DoubleReward();
+                break;
+            case AdRevive:
+                RevivePlayer(false);
+                break;
+        }
+        reward = false;
+    }
+
+    public void RevivePlayer(bool useCash)
+    {
+        TotalScore = Wallet?.GetBalance(WalletCurrency.Coins) ?? 0;
+        if (useCash)
+        {
+            if (TotalScore < ReviveCost || Wallet is null)
+            {
+                return;
+            }
+            Wallet.ChangeBalance(WalletCurrency.Coins, -ReviveCost);
+            TotalScore = Wallet.GetBalance(WalletCurrency.Coins);
+        }
+        var health = MathF.Floor(FPS_Component?.MaxHealth ?? 0) + ReviveBonusHealth;
+        Runtime.Time.TimeScale = 1;
+        FPS_Component?.Revive(health);
+        SetInteractable(pauseBtn, true);
+        Show(RevivePanel, false);
+        Show(GameBtns, true);
+        Show(mapPnl, true);
+    }
+
+    public void DoubleReward()
+    {
+        Wallet?.ChangeBalance(WalletCurrency.Coins, RewardScore);
+        RewardScore *= 2;
+        SetText(scoreOnSuccess, RewardScore.ToString(CultureInfo.InvariantCulture));
+        if (DblRwrd.Exists())
+        {
+            DblRwrd.GameObject.SetActive(false);
+        }
+    }
+
+    public void NextQuest()
+    {
+        OkPressed = false;
+        Show(SuccessPanel, false);
+        Runtime.Time.TimeScale = 1;
+        if (World == Mode.DailyMissions)
+        {
+            GotoHome();
+            return;
+        }
+        StoredKeys.GotoCol.Set(Settings, 0);
+        StoredKeys.S_Name.Set(Settings, 0);
+        StoredKeys.FromGame.Set(Settings, 1);
+        LevelType = LevelTypeField(World);
+        StoredKeys.GameType.Set(Settings, LevelType);
+        Runtime.Scenes.LoadScene(SceneToLoad);
+    }
+
+    public void RetryQuest() => Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveSceneName);
+
+    public void GotoHome()
+    {
+        Runtime.Time.TimeScale = 1;
+        Show(FailurePanel, false);
+        Show(SuccessPanel, false);
+        StoredKeys.S_Name.Set(Settings, 0);
+        StoredKeys.FromGame.Set(Settings, 0);
+        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+    }
+
+    public void GoToCollection()
+    {
+        Runtime.Time.TimeScale = 1;
+        Show(FailurePanel, false);
+        Show(SuccessPanel, false);
+        StoredKeys.GotoCol.Set(Settings, 1);
+        StoredKeys.S_Name.Set(Settings, 0);
+        StoredKeys.FromGame.Set(Settings, 0);
+        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+    }
+
+    public void GotoInApp()
+    {
+        Runtime.Time.TimeScale = 1;
+        StoredKeys.S_Name.Set(Settings, 0);
+        StoredKeys.FromGame.Set(Settings, 0);
+        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+    }
+
+    public void GoToShop()
+    {
+        Show(MainCanvas, false);
+        Show(PopUpCanvas, false);
+        Show(IAPCanvas, true);
+        Show(mapPnl, false);
+    }
+
+    public void CloseShop()
+    {
+        Show(MainCanvas, true);
+        Show(PopUpCanvas, true);
+        Show(IAPCanvas, false);
+        if (!IsShown(FailurePanel) && !IsShown(SuccessPanel) && !IsShown(RevivePanel) && !IsShown(GetTimePnl))
+        {
+            Show(mapPnl, true);
+        }
+    }
+
+    public void ResetGame()
+    {
+        StoredKeys.CurrentQuest.Set(Settings, 0);
+        Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveSceneName);
+    }
+
+    public void NativeDestroy()
+    {
+    }
+
+    private void DropWeapon()
+    {
+        var list = NewWeaponScript ?? Player?.GetComponentInChildren<IWeaponList>(includeInactive: true);
+        var weapon = list?.CurrentWeapon ?? FPS_Component?.CurrentWeapon;
+        if (weapon is null)
+        {
+            return;
+        }
+        weapon.Droppable = true;
+        weapon.MuzzleFlash?.SetActive(false);
+        if (list is not null)
+        {
+            list.DroppedAtDeath = true;
+            list.Drop(list.CurrentIndex);
+        }
+    }
+
+    private void SetBulletInFlight(bool value)
+    {
+        if (FPS_Component is not null)
+        {
+            FPS_Component.BulletInFlight = value;
+        }
+    }
+}

@@ -1,0 +1,239 @@
+using System.Collections;
+using System.Globalization;
+using Wildscope.Engine;
+using Mode = Wildscope.Game.LevelType;
+
+namespace Wildscope.Game;
+
+/// <summary>Set-up of the chosen mission and the per-frame timer and ammunition display.</summary>
+public sealed partial class QuestManager
+{
+    private readonly List<ActiveEnemyAfterTime> _spawners = [];
+
+    private static int LevelTypeField(Mode mode) => mode switch
+    {
+        Mode.DinosaurHunt => 1,
+        Mode.DailyMissions => 3,
+        Mode.HeliMode => 2,
+        _ => 0,
+    };
+
+    private LevelInfo[] TableOf(Mode mode) => mode switch
+    {
+        Mode.DinosaurHunt => DinoLevels,
+        Mode.DailyMissions => DailyMissions,
+        Mode.HeliMode => HeliLevels,
+        _ => AnimalLevels,
+    };
+
+    /// <summary>Level selection only stores valid choices, but a damaged or hand-edited file must not break the level.</summary>
+    private LevelInfo[] ChooseTable()
+    {
+        if (!Enum.IsDefined(World) || currentQuest < 0 || currentQuest >= TableOf(World).Length)
+        {
+            Runtime.Log.Write("Stored mission choice is outside the mission tables; playing mission 0 of AnimalHunt");
+            World = Mode.AnimalHunt;
+            currentQuest = 0;
+        }
+        LevelType = LevelTypeField(World);
+        return TableOf(World);
+    }
+
+    private void StartUpChecks()
+    {
+        Show(TargetPnl, false);
+        Show(Player, false);
+        if (StoredKeys.Tutorial.Get(Settings) != 1 && !Test)
+        {
+            Show(TutorialPnl, true);
+            return;
+        }
+        if (CurrentLevel.CutScene.Exists())
+        {
+            StartRoutine(PlayCutScene());
+        }
+        else
+        {
+            LoadTheLevel();
+        }
+    }
+
+    private IEnumerator PlayCutScene()
+    {
+        Runtime.Time.TimeScale = 1;
+        Show(GameBtns, false);
+        Show(CurrentLevel.CutScene, true);
+        yield return new WaitForSeconds(1f);
+        WriteBriefing();
+    }
+
+    private void LoadTheLevel()
+    {
+        Runtime.Time.TimeScale = 1;
+        Show(GameBtns, false);
+        PlacePlayer();
+        WriteBriefing();
+        isCompleted = false;
+    }
+
+    private void PlacePlayer()
+    {
+        var level = CurrentLevel.Level;
+        if (Player.Exists() && level.Exists())
+        {
+            Player.Transform.Rotation = level.Transform.Rotation;
+            Player.Transform.Position = level.Transform.Position;
+        }
+        TimeToComplete = CurrentLevel.TimeToComplete;
+        KillsInLevel = CurrentLevel.EnemyKillInLevel;
+        if (level.Exists())
+        {
+            SetSpawnersEnabled(level, false);
+            level.SetActive(true);
+        }
+        Show(Player, true);
+        if (CurrentLevel.inRide && Player.Exists())
+        {
+            var vehicle = RideVehicle();
+            if (vehicle is not null)
+            {
+                Player.Transform.SetParent(vehicle.Transform);
+            }
+            Show(MoveControls, false);
+        }
+        NewWeaponScript ??= Player?.GetComponentInChildren<IWeaponList>(includeInactive: true);
+        if (NewWeaponScript is null)
+        {
+            return;
+        }
+        NewWeaponScript.FirstWeaponIndex = pId;
+        var weapons = NewWeaponScript.Weapons;
+        if (pId >= 0 && pId < weapons.Count)
+        {
+            weapons[pId].GetComponent<ReadyGun>()?.ReadyGunNow(texId);
+        }
+    }
+
+    private void WriteBriefing()
+    {
+        Show(InstructionPanel, true);
+        SetText(RewardField, RewardScore.ToString(CultureInfo.InvariantCulture));
+        var kills = CurrentLevel.EnemyKillInLevel.ToString(CultureInfo.InvariantCulture);
+        if (CurrentLevel.Target.Contains("Hunt", StringComparison.Ordinal))
+        {
+            SetText(TargetNameField, "Animals");
+            SetText(LevelDiscriptionField, "Get " + kills + " Kills");
+        }
+        else
+        {
+            SetText(TargetNameField, CurrentLevel.Target);
+            SetText(LevelDiscriptionField, "Kill " + kills);
+        }
+    }
+
+    private void RunTimer()
+    {
+        if (!IsShown(TimerPnl) || isCompleted || Failed)
+        {
+            return;
+        }
+        if (!StopTime && IsShown(GameBtns) && !IsShown(TutorialPnl))
+        {
+            TimeLeft -= Runtime.Time.DeltaTime;
+            if (MathF.Floor(TimeLeft) <= 0)
+            {
+                TimeLeft = 0;
+                ShowTimeUp();
+            }
+            else
+            {
+                ShowClock();
+            }
+        }
+        if (TimeLeft <= 0 && !StopTime)
+        {
+            StopTime = true;
+            GetMoreTime(true);
+        }
+    }
+
+    /// <summary>The text changes once a second, so it is rebuilt only then.</summary>
+    private void ShowClock()
+    {
+        var whole = (int)MathF.Floor(TimeLeft);
+        if (whole != _shownClockSecond)
+        {
+            _shownClockSecond = whole;
+            SetText(TimerText, ClockText(TimeLeft));
+        }
+    }
+
+    private void ShowTimeUp()
+    {
+        if (_shownClockSecond != int.MinValue)
+        {
+            _shownClockSecond = int.MinValue;
+            SetText(TimerText, TimeUpText);
+        }
+    }
+
+    private void ShowAmmunition()
+    {
+        var weapon = FPS_Component?.CurrentWeapon;
+        if (weapon is null || isCompleted || Failed || !OkPressed || !IsShown(Player))
+        {
+            return;
+        }
+        if (weapon.BulletsLeft != _shownBullets || weapon.MagazineSize != _shownMagazine)
+        {
+            _shownBullets = weapon.BulletsLeft;
+            _shownMagazine = weapon.MagazineSize;
+            SetText(C_Amo, _shownBullets.ToString(CultureInfo.InvariantCulture) + " / " + _shownMagazine.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private void ShowKillCounter() =>
+        SetText(TargetText, enemyDead.ToString(CultureInfo.InvariantCulture) + " - " + KillsInLevel.ToString(CultureInfo.InvariantCulture));
+
+    private void SetSpawnersEnabled(GameObject level, bool enabled)
+    {
+        _spawners.Clear();
+        level.GetComponents(_spawners);
+        foreach (var spawner in _spawners)
+        {
+            spawner.Enabled = enabled;
+        }
+    }
+
+    private GameObject? RideVehicle()
+    {
+        var level = CurrentLevel.Level;
+        return level.Exists() && level.Transform.ChildCount > 0 ? level.Transform.GetChild(0).GameObject : null;
+    }
+
+    private static void Show(GameObject? obj, bool shown)
+    {
+        if (obj.Exists())
+        {
+            obj.SetActive(shown);
+        }
+    }
+
+    private static bool IsShown(GameObject? obj) => obj.Exists() && obj.ActiveSelf;
+
+    private static void SetText(Text? text, string content)
+    {
+        if (text.Exists())
+        {
+            text.Content = content;
+        }
+    }
+
+    private static void SetInteractable(Button? button, bool interactable)
+    {
+        if (button.Exists())
+        {
+            button.Interactable = interactable;
+        }
+    }
+}

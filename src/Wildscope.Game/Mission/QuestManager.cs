@@ -1,0 +1,327 @@
+using System.Collections;
+using System.Globalization;
+using Wildscope.Engine;
+using Mode = Wildscope.Game.LevelType;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// The mission controller of a level scene: reads the chosen mission, places the player, shows
+/// the briefing, runs the timer and ammunition display, and counts kills toward the goal. The
+/// outcome half (success, failure, revive, rewards, leaving the scene) is in QuestManager.Outcome.cs.
+/// </summary>
+public sealed partial class QuestManager : Component, IPerFrame, IMissionProgress, IPlayerDeathHook, IHitMessageHook
+{
+    public const string TimeUpText = "00 : 00";
+
+    public GameObject? Player;
+    public LevelInfo[] AnimalLevels = [];
+    public LevelInfo[] DinoLevels = [];
+    public LevelInfo[] HeliLevels = [];
+    public LevelInfo[] DailyMissions = [];
+    public GameObject? MainCanvas;
+    public GameObject? PopUpCanvas;
+    public GameObject? IAPCanvas;
+    public GameObject? TutorialPnl;
+    public GameObject? GameBtns;
+    public GameObject? InstructionPanel;
+    public GameObject? SuccessPanel;
+    public GameObject? FailurePanel;
+    public GameObject? SuggestionPanel;
+    public GameObject? VehicleDestroyed;
+    public GameObject? InnocentKilled;
+    public GameObject? WrongDinoKilled;
+    public GameObject? MoveControls;
+    public GameObject? pausePanel;
+    public GameObject? RevivePanel;
+    public GameObject? GetTimePnl;
+    public GameObject? mapPnl;
+    public GameObject? TargetPnl;
+    public GameObject? TimerPnl;
+    public GameObject? niceShotPnl;
+    public GameObject? PerfectShotPnl;
+    public Text? LevelDiscriptionField;
+    public Text? TargetNameField;
+    public Text? RewardField;
+    public Text? TargetNameText;
+    public Text? TargetText;
+    public Text? TimerText;
+    public Text? scoreOnSuccess;
+    public Text? scoreOnFail;
+    public Text? C_Amo;
+    public Text? HitText;
+    public Button? DblRwrd;
+    public Button? pauseBtn;
+    public Button? resumeBtn;
+    public Button? nextLevelBtn;
+    public Button? InfraredBtn;
+
+    /// <summary>The mode in the order AnimalHunt 0, DinosaurHunt 1, HeliMode 2, DailyMissions 3.</summary>
+    public int LevelType;
+    public int currentQuest;
+    public int KillsInLevel;
+    public int enemyDead;
+    public int RewardScore;
+    public float TimeToComplete;
+    public float TimeLeft = 30;
+    public int TotalScore;
+    public int pId;
+    public int texId;
+    public bool isCompleted;
+    public bool Failed;
+    public bool OkPressed;
+    public bool pauseTime = true;
+    public string SceneToLoad = "LevelSelection";
+    public bool Test;
+    public int MissionType;
+    public int ForTestLevel;
+    public int withGun;
+    public int GunLevel;
+    public GameObject? EnemyHP_Obj;
+    public Text? EnemyHP_Name;
+    public Image? EnemyHP_Bar;
+    public GameObject?[] ModeReminders = [];
+    public IWeaponList? NewWeaponScript;
+    public bool StopTime;
+    public GameObject? water;
+    public IFpsPlayer? FPS_Component;
+    public Mode World;
+    public LevelInfo CurrentLevel = new();
+    public int ad;
+    public bool reward;
+
+    private int _shownClockSecond = int.MinValue;
+    private int _shownBullets = -1;
+    private int _shownMagazine = -1;
+
+    public static QuestManager? ins { get; private set; }
+
+    int IMissionProgress.EnemyDead => enemyDead;
+
+    int IMissionProgress.KillsInLevel => KillsInLevel;
+
+    private StoredSettings Settings => Runtime.Settings;
+
+    /// <summary>"0" + minutes + ":" + seconds, seconds padded to two digits: 125 s reads 02:05.</summary>
+    public static string ClockText(float seconds)
+    {
+        var minutes = (int)MathF.Floor(seconds / 60f);
+        var rest = (int)MathF.Floor(seconds % 60f);
+        return "0" + minutes.ToString(CultureInfo.InvariantCulture) + (rest < 10 ? ":0" : ":") + rest.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void Awake()
+    {
+        Runtime.Time.TimeScale = 1;
+        ins = this;
+        Show(mapPnl, true);
+        Show(water, false);
+        if (Test)
+        {
+            StoredKeys.LevelType.Set(Settings, MissionType);
+            StoredKeys.CurrentLevel.Set(Settings, ForTestLevel);
+            StoredKeys.Info.Set(Settings, "Test");
+            StoredKeys.Points.Set(Settings, 1500);
+            StoredKeys.P_Type.Set(Settings, withGun);
+            StoredKeys.P_Level.Set(Settings, GunLevel);
+        }
+        World = (Mode)StoredKeys.LevelType.Get(Settings);
+        currentQuest = StoredKeys.CurrentLevel.Get(Settings);
+        RewardScore = StoredKeys.Points.Get(Settings);
+        pId = StoredKeys.P_Type.Get(Settings) + 1;
+        texId = StoredKeys.P_Level.Get(Settings);
+        FPS_Component = Player?.GetComponentInChildren<IFpsPlayer>(includeInactive: true);
+        enemyDead = 0;
+        SetInteractable(pauseBtn, false);
+        var table = ChooseTable();
+        if (table.Length == 0)
+        {
+            Runtime.Log.Write("No missions in this level scene");
+            return;
+        }
+        CurrentLevel = table[currentQuest];
+        StartUpChecks();
+    }
+
+    protected override void Start() => Show(mapPnl, false);
+
+    protected override void OnEnable() => Ads.onRewardedVideoAdCompletedEvent += videoWatched;
+
+    protected override void OnDisable() => Ads.onRewardedVideoAdCompletedEvent -= videoWatched;
+
+    protected override void OnDestroy()
+    {
+        if (ins == this)
+        {
+            ins = null;
+        }
+    }
+
+    public void Update()
+    {
+        RunTimer();
+        ShowAmmunition();
+    }
+
+    public void StartGame()
+    {
+        StoredKeys.FromGame.Set(Settings, 0);
+        Show(mapPnl, true);
+        Show(InstructionPanel, false);
+        if (CurrentLevel.CutScene.Exists())
+        {
+            CurrentLevel.CutScene.SetActive(false);
+            PlacePlayer();
+        }
+        if (TimerPnl.Exists())
+        {
+            if (TimeToComplete > 0)
+            {
+                TimerPnl.SetActive(true);
+                TimeLeft = TimeToComplete;
+                SetText(TimerText, ClockText(TimeLeft));
+            }
+            else
+            {
+                TimerPnl.SetActive(false);
+            }
+        }
+        Runtime.Log.Write("Type " + LevelType.ToString(CultureInfo.InvariantCulture));
+        if (KillsInLevel >= 1)
+        {
+            Show(TargetPnl, true);
+            SetText(TargetNameText, CurrentLevel.Target.Length > 0 ? CurrentLevel.Target : "Hunt");
+            ShowKillCounter();
+        }
+        var level = CurrentLevel.Level;
+        if (level.Exists())
+        {
+            if (!level.ActiveSelf)
+            {
+                level.SetActive(true);
+            }
+            else
+            {
+                SetSpawnersEnabled(level, true);
+            }
+        }
+        Show(GameBtns, true);
+        SetInteractable(pauseBtn, true);
+        OkPressed = true;
+        Show(water, true);
+        if (World != Mode.DailyMissions && CurrentLevel.inRide)
+        {
+            var vehicle = RideVehicle();
+            vehicle?.GetComponent<IPathMover>()?.StartMoving();
+            Show(MoveControls, false);
+        }
+    }
+
+    public void CheckQuestProgress()
+    {
+        if (StoredKeys.Tutorial.Get(Settings) == 0)
+        {
+            return;
+        }
+        if (IsShown(TargetPnl) && KillsInLevel > 0)
+        {
+            ShowKillCounter();
+        }
+        if (enemyDead >= KillsInLevel && !Failed)
+        {
+            StartRoutine(levelUp(0.5f));
+        }
+    }
+
+    public void Pause()
+    {
+        Show(pausePanel, true);
+        SetInteractable(pauseBtn, false);
+        Show(mapPnl, false);
+        Show(GameBtns, false);
+        Runtime.Time.TimeScale = 0;
+    }
+
+    public void Resume()
+    {
+        Runtime.Time.TimeScale = 1;
+        Show(mapPnl, true);
+        Show(GameBtns, true);
+        SetInteractable(pauseBtn, true);
+        Show(pausePanel, false);
+    }
+
+    public IEnumerator HitInfo(string pos)
+    {
+        if (HitText.Exists() && HitText.GameObject.ActiveSelf)
+        {
+            HitText.GameObject.SetActive(false);
+            HitText.Content = "";
+        }
+        if (HitText.Exists())
+        {
+            HitText.GameObject.SetActive(true);
+            HitText.Content = pos;
+        }
+        yield return new WaitForSeconds(2f);
+        if (HitText.Exists())
+        {
+            HitText.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Has no effect; kept because the level-up routine and the hints call it.</summary>
+    public void TagPlayer(bool val) => _ = val;
+
+    public void ShowReminder()
+    {
+        if (ModeReminders.Length == 0)
+        {
+            return;
+        }
+        foreach (var reminder in ModeReminders)
+        {
+            Show(reminder, false);
+        }
+        var r = Runtime.Random.Range(0, 2);
+        int? entry = World switch
+        {
+            Mode.AnimalHunt => r == 0 ? 1 : 2,
+            Mode.DinosaurHunt => r == 0 ? 0 : 2,
+            Mode.HeliMode => r == 0 ? 0 : 1,
+            _ => null,
+        };
+        if (entry is { } index && index < ModeReminders.Length)
+        {
+            Show(ModeReminders[index], true);
+        }
+    }
+
+    public IEnumerator TextInfo(GameObject? info, float sec)
+    {
+        yield return new WaitForSeconds(sec);
+        Show(info, false);
+    }
+
+    public IEnumerator waitForAnimation(float x)
+    {
+        yield return new WaitForSeconds(x);
+        if (IsShown(pausePanel))
+        {
+            SetInteractable(resumeBtn, true);
+            Runtime.Time.TimeScale = 0;
+        }
+        if (IsShown(SuccessPanel))
+        {
+            SetInteractable(nextLevelBtn, true);
+        }
+    }
+
+    public IEnumerator pauseToResume()
+    {
+        yield return new WaitForSeconds(1f);
+        Show(GameBtns, true);
+        SetInteractable(pauseBtn, true);
+        Show(pausePanel, false);
+    }
+}
