@@ -37,10 +37,9 @@ internal sealed class UiPointerRouter
             // The earlier press ended and a new one began within this frame.
             Release(position);
         }
-        if (pressed)
-        {
-            Press(position);
-        }
+        // A click that begins and ends within the frame still belongs to the UI for that frame,
+        // even when its own action hides the control (the gun must not fire through "Start").
+        var pressHitUi = pressed && Press(position);
         if (_active)
         {
             Move(position);
@@ -53,7 +52,7 @@ internal sealed class UiPointerRouter
         {
             Scroll(position, input.Wheel);
         }
-        IsPointerOverUi = _active || _ui.RaycastItem(position, out _) >= 0;
+        IsPointerOverUi = _active || pressHitUi || _ui.RaycastItem(position, out _) >= 0;
     }
 
     /// <summary>Drops any press in progress without a click, as when the UI fails mid-gesture.</summary>
@@ -66,14 +65,14 @@ internal sealed class UiPointerRouter
         _dragging = false;
     }
 
-    private void Press(Vector2 windowPoint)
+    private bool Press(Vector2 windowPoint)
     {
         var index = _ui.RaycastItem(windowPoint, out var item);
         var focused = _ui.FocusedField;
         if (index < 0)
         {
             focused?.EndEdit(submitted: false);
-            return;
+            return false;
         }
         _active = true;
         _canvas = item.Canvas;
@@ -87,6 +86,7 @@ internal sealed class UiPointerRouter
             focused.EndEdit(submitted: false);
         }
         _press?.OnPointerDown(Event(_pressPosition, Vector2.Zero, 0f));
+        return true;
     }
 
     private void Move(Vector2 windowPoint)

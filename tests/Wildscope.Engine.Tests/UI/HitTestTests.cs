@@ -157,6 +157,21 @@ public sealed class HitTestTests : IDisposable
     }
 
     [Fact]
+    public void Click_that_hides_its_own_button_still_belongs_to_the_ui_in_its_frame()
+    {
+        var canvas = UiBuilder.Canvas(_game.Runtime);
+        var start = UiBuilder.Button(canvas, "Start", 100f, 100f);
+        start.OnClick.AddPersistentListener(() => start.GameObject.SetActive(false));
+
+        _game.Tap("Start");
+
+        Assert.False(start.GameObject.ActiveSelf);
+        Assert.True(_game.Runtime.Ui.IsPointerOverUi);
+        _game.Step();
+        Assert.False(_game.Runtime.Ui.IsPointerOverUi);
+    }
+
+    [Fact]
     public void Listeners_run_during_the_frame_before_per_frame_components()
     {
         var canvas = UiBuilder.Canvas(_game.Runtime);

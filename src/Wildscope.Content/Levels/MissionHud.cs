@@ -1,0 +1,179 @@
+using System.Numerics;
+using Wildscope.Engine;
+using Wildscope.Game;
+
+namespace Wildscope.Content;
+
+/// <summary>
+/// The in-level interface the mission controller drives: play controls and read-outs on the main
+/// canvas, the briefing, outcome panels, offers and notices on the pop-up canvas. Every control is
+/// bound to the controller's operation, as a scene editor would bind it.
+/// </summary>
+public static class MissionHud
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public static void Build(Scene scene, QuestManager qm)
+    {
+        var main = UiKit.Canvas(scene, "MainCanvas");
+        qm.MainCanvas = main.GameObject;
+        BuildPlayControls(main, qm);
+        BuildReadOuts(main, qm);
+
+        var popUps = UiKit.Canvas(scene, "PopUpCanvas", sortOrder: 10);
+        qm.PopUpCanvas = popUps.GameObject;
+        BuildBriefing(popUps, qm);
+        BuildSuccess(popUps, qm);
+        BuildFailure(popUps, qm);
+        BuildOffers(popUps, qm);
+        BuildPause(popUps, qm);
+        BuildNotices(popUps, qm);
+        BuildReminders(popUps, qm);
+    }
+
+    private static void BuildPlayControls(Canvas main, QuestManager qm)
+    {
+        var controls = UiKit.Fill(main, "GameBtns");
+        qm.GameBtns = controls;
+        var crosshair = UiKit.Panel(controls.GetComponent<UiRect>()!, "Crosshair", Centre, Vector2.Zero, new Vector2(6, 6), UiStyle.TextLight);
+        crosshair.RaycastTarget = false;
+        UiKit.Button(controls.GetComponent<UiRect>()!, "FireBtn", "FIRE", BottomRight, new Vector2(-40, 40), new Vector2(150, 150), color: UiStyle.ButtonDanger, fontSize: UiStyle.HeadingSize);
+        UiKit.Button(controls.GetComponent<UiRect>()!, "ReloadBtn", "RELOAD", BottomRight, new Vector2(-210, 40), new Vector2(130, 60), color: UiStyle.ButtonQuiet);
+        qm.MoveControls = UiKit.Panel(controls.GetComponent<UiRect>()!, "MoveControls", new Vector2(0f, 0f), new Vector2(40, 40), new Vector2(160, 160), new Color(1f, 1f, 1f, 0.12f)).GameObject;
+        qm.pauseBtn = UiKit.Button(main, "PauseBtn", "II", TopRight, new Vector2(-20, -20), new Vector2(70, 70), qm.Pause, UiStyle.ButtonQuiet, UiStyle.HeadingSize);
+        qm.mapPnl = UiKit.Panel(main, "MapPnl", TopRight, new Vector2(-110, -20), new Vector2(160, 160), new Color(0.1f, 0.25f, 0.12f, 0.6f)).GameObject;
+        UiKit.Label(qm.mapPnl.GetComponent<UiRect>()!, "MapLabel", "MAP", Top, new Vector2(0, -6), new Vector2(150, 24), UiStyle.SmallSize);
+    }
+
+    private static void BuildReadOuts(Canvas main, QuestManager qm)
+    {
+        var target = UiKit.Panel(main, "TargetPnl", Top, new Vector2(0, -16), new Vector2(320, 76));
+        qm.TargetPnl = target.GameObject;
+        qm.TargetNameText = UiKit.Label(target, "TargetNameText", "", Top, new Vector2(0, -4), new Vector2(300, 36), UiStyle.BodySize, UiStyle.TextGold);
+        qm.TargetText = UiKit.Label(target, "TargetText", "", Bottom, new Vector2(0, 4), new Vector2(300, 34), UiStyle.BodySize);
+
+        var timer = UiKit.Panel(main, "TimerPnl", TopLeft, new Vector2(20, -20), new Vector2(170, 60));
+        qm.TimerPnl = timer.GameObject;
+        qm.TimerText = UiKit.Label(timer, "TimerText", "", Centre, Vector2.Zero, new Vector2(160, 56), UiStyle.HeadingSize);
+
+        qm.C_Amo = UiKit.Label(main, "C_Amo", "", BottomRight, new Vector2(-40, 200), new Vector2(150, 40), UiStyle.HeadingSize, alignment: TextAlignment.MiddleRight);
+        qm.HitText = UiKit.Label(main, "HitText", "", Centre, new Vector2(0, 120), new Vector2(500, 50), UiStyle.HeadingSize, UiStyle.TextGold);
+        qm.HitText.GameObject.SetActive(false);
+        qm.niceShotPnl = UiKit.Label(main, "NiceShotPnl", "Nice Shot!", Centre, new Vector2(0, 190), new Vector2(500, 60), UiStyle.TitleSize, UiStyle.TextGold).GameObject;
+        qm.PerfectShotPnl = UiKit.Label(main, "PerfectShotPnl", "Perfect Shot!", Centre, new Vector2(0, 190), new Vector2(500, 60), UiStyle.TitleSize, UiStyle.TextGold).GameObject;
+        qm.niceShotPnl.SetActive(false);
+        qm.PerfectShotPnl.SetActive(false);
+
+        var health = UiKit.Panel(main, "EnemyHP_Obj", Top, new Vector2(0, -100), new Vector2(260, 50), new Color(0f, 0f, 0f, 0.4f));
+        health.RaycastTarget = false;
+        qm.EnemyHP_Obj = health.GameObject;
+        qm.EnemyHP_Name = UiKit.Label(health, "EnemyHP_Name", "", Top, Vector2.Zero, new Vector2(250, 26), UiStyle.SmallSize);
+        qm.EnemyHP_Bar = UiKit.Bar(health, "EnemyHP_Bar", Bottom, new Vector2(0, 6), new Vector2(240, 12), amount: 0f);
+        health.GameObject.SetActive(false);
+    }
+
+    private static void BuildBriefing(Canvas popUps, QuestManager qm)
+    {
+        var card = Card(popUps, "InstructionPanel", "MISSION", out var panel);
+        qm.InstructionPanel = panel;
+        qm.LevelDiscriptionField = UiKit.Label(card, "LevelDiscriptionField", "", Top, new Vector2(0, -90), new Vector2(560, 50), UiStyle.HeadingSize);
+        UiKit.Label(card, "TargetCaption", "Target", Top, new Vector2(-130, -150), new Vector2(240, 36), UiStyle.BodySize, UiStyle.TextGold);
+        qm.TargetNameField = UiKit.Label(card, "TargetNameField", "", Top, new Vector2(120, -150), new Vector2(260, 36), UiStyle.BodySize);
+        UiKit.Label(card, "RewardCaption", "Reward", Top, new Vector2(-130, -195), new Vector2(240, 36), UiStyle.BodySize, UiStyle.TextGold);
+        qm.RewardField = UiKit.Label(card, "RewardField", "", Top, new Vector2(120, -195), new Vector2(260, 36), UiStyle.BodySize);
+        UiKit.Button(card, "StartBtn", "START", Bottom, new Vector2(0, 30), new Vector2(240, 70), qm.StartGame, fontSize: UiStyle.HeadingSize);
+        panel.SetActive(false);
+    }
+
+    private static void BuildSuccess(Canvas popUps, QuestManager qm)
+    {
+        var card = Card(popUps, "SuccessPanel", "MISSION COMPLETE", out var panel);
+        qm.SuccessPanel = panel;
+        UiKit.Label(card, "RewardCaption", "Reward", Top, new Vector2(0, -100), new Vector2(400, 36), UiStyle.BodySize, UiStyle.TextGold);
+        qm.scoreOnSuccess = UiKit.Label(card, "ScoreOnSuccess", "", Top, new Vector2(0, -145), new Vector2(400, 60), UiStyle.TitleSize);
+        qm.DblRwrd = UiKit.Button(card, "DblRwrd", "DOUBLE (VIDEO)", Bottom, new Vector2(-150, 30), new Vector2(260, 64), () => qm.WatchVideoForReviveAndReward(QuestManager.AdDoubleReward), UiStyle.ButtonQuiet);
+        qm.nextLevelBtn = UiKit.Button(card, "NextBtn", "NEXT", Bottom, new Vector2(150, 30), new Vector2(260, 64), qm.NextQuest, fontSize: UiStyle.HeadingSize);
+        UiKit.Button(card, "SuccessHomeBtn", "HOME", TopLeft, new Vector2(16, -16), new Vector2(110, 44), qm.GotoHome, UiStyle.ButtonQuiet, UiStyle.SmallSize);
+        panel.SetActive(false);
+    }
+
+    private static void BuildFailure(Canvas popUps, QuestManager qm)
+    {
+        var card = Card(popUps, "FailurePanel", "MISSION FAILED", out var panel);
+        qm.FailurePanel = panel;
+        UiKit.Label(card, "ConsolationCaption", "Consolation", Top, new Vector2(0, -100), new Vector2(400, 36), UiStyle.BodySize, UiStyle.TextGold);
+        qm.scoreOnFail = UiKit.Label(card, "ScoreOnFail", "", Top, new Vector2(0, -145), new Vector2(400, 60), UiStyle.TitleSize);
+        UiKit.Button(card, "RetryBtn", "RETRY", Bottom, new Vector2(150, 30), new Vector2(260, 64), qm.RetryQuest, fontSize: UiStyle.HeadingSize);
+        UiKit.Button(card, "FailureHomeBtn", "HOME", Bottom, new Vector2(-150, 30), new Vector2(260, 64), qm.GotoHome, UiStyle.ButtonQuiet);
+        panel.SetActive(false);
+    }
+
+    private static void BuildOffers(Canvas popUps, QuestManager qm)
+    {
+        var revive = Card(popUps, "RevivePanel", "REVIVE?", out var revivePanel);
+        qm.RevivePanel = revivePanel;
+        UiKit.Button(revive, "ReviveCoinsBtn", "1000 COINS", Bottom, new Vector2(-150, 100), new Vector2(260, 64), () => qm.RevivePlayer(true));
+        UiKit.Button(revive, "ReviveVideoBtn", "WATCH VIDEO", Bottom, new Vector2(150, 100), new Vector2(260, 64), () => qm.WatchVideoForReviveAndReward(QuestManager.AdRevive), UiStyle.ButtonQuiet);
+        UiKit.Button(revive, "ReviveNoBtn", "NO THANKS", Bottom, new Vector2(0, 24), new Vector2(220, 50), () => qm.QuestFail(false), UiStyle.ButtonQuiet, UiStyle.SmallSize);
+        revivePanel.SetActive(false);
+
+        var time = Card(popUps, "GetTimePnl", "TIME IS UP", out var timePanel);
+        qm.GetTimePnl = timePanel;
+        UiKit.Label(time, "MoreTimeText", "Watch a video for 60 more seconds?", Top, new Vector2(0, -110), new Vector2(560, 40), UiStyle.BodySize);
+        UiKit.Button(time, "MoreTimeVideoBtn", "+60s (VIDEO)", Bottom, new Vector2(150, 30), new Vector2(260, 64), () => qm.WatchVideoForReviveAndReward(QuestManager.AdMoreTime));
+        UiKit.Button(time, "MoreTimeRefuseBtn", "GIVE UP", Bottom, new Vector2(-150, 30), new Vector2(260, 64), () => qm.GetMoreTime(false), UiStyle.ButtonQuiet);
+        timePanel.SetActive(false);
+    }
+
+    private static void BuildPause(Canvas popUps, QuestManager qm)
+    {
+        var card = Card(popUps, "PausePanel", "PAUSED", out var panel);
+        qm.pausePanel = panel;
+        qm.resumeBtn = UiKit.Button(card, "ResumeBtn", "RESUME", Bottom, new Vector2(150, 30), new Vector2(260, 64), qm.Resume, fontSize: UiStyle.HeadingSize);
+        UiKit.Button(card, "PauseHomeBtn", "HOME", Bottom, new Vector2(-150, 30), new Vector2(260, 64), qm.GotoHome, UiStyle.ButtonQuiet);
+        panel.SetActive(false);
+    }
+
+    private static void BuildNotices(Canvas popUps, QuestManager qm)
+    {
+        qm.InnocentKilled = Notice(popUps, "InnocentKilled", "You killed an innocent!");
+        qm.VehicleDestroyed = Notice(popUps, "VehicleDestroyed", "A vehicle was destroyed!");
+        qm.WrongDinoKilled = Notice(popUps, "WrongDinoKilled", "Wrong dinosaur!");
+    }
+
+    private static void BuildReminders(Canvas popUps, QuestManager qm)
+    {
+        string[] modes = ["Try the Animal Hunt!", "Try the Dinosaur Hunt!", "Try the Helicopter Mode!"];
+        qm.ModeReminders = new GameObject?[modes.Length];
+        for (var i = 0; i < modes.Length; i++)
+        {
+            var reminder = UiKit.Panel(popUps, "ModeReminder" + i, Bottom, new Vector2(0, 60), new Vector2(420, 56), UiStyle.PanelEdge);
+            UiKit.Label(reminder, "Text", modes[i], Centre, Vector2.Zero, new Vector2(400, 50), UiStyle.BodySize, UiStyle.TextDark);
+            reminder.GameObject.SetActive(false);
+            qm.ModeReminders[i] = reminder.GameObject;
+        }
+    }
+
+    /// <summary>A dimmed full-screen panel with a titled card in its middle; returns the card.</summary>
+    private static Panel Card(Canvas canvas, string name, string title, out GameObject panel)
+    {
+        var backdrop = UiKit.Backdrop(canvas, name);
+        panel = backdrop.GameObject;
+        var card = UiKit.Panel(backdrop, "Card", Centre, Vector2.Zero, new Vector2(640, 380));
+        UiKit.Label(card, "Title", title, Top, new Vector2(0, -20), new Vector2(600, 56), UiStyle.TitleSize, UiStyle.TextGold);
+        return card;
+    }
+
+    private static GameObject Notice(Canvas canvas, string name, string message)
+    {
+        var notice = UiKit.Panel(canvas, name, Centre, new Vector2(0, 120), new Vector2(620, 80), UiStyle.ButtonDanger);
+        UiKit.Label(notice, "Text", message, Centre, Vector2.Zero, new Vector2(600, 70), UiStyle.HeadingSize);
+        notice.GameObject.SetActive(false);
+        return notice.GameObject;
+    }
+}
