@@ -110,7 +110,7 @@ public sealed partial class QuestManager
         var weapons = NewWeaponScript.Weapons;
         if (pId >= 0 && pId < weapons.Count)
         {
-            weapons[pId].GetComponent<ReadyGun>()?.ReadyGunNow(texId);
+            weapons[pId]?.GetComponent<ReadyGun>()?.ReadyGunNow(texId);
         }
     }
 
