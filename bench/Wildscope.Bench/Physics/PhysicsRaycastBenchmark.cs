@@ -4,7 +4,10 @@ using Wildscope.Engine;
 
 namespace Wildscope.Bench;
 
-/// <summary>10,000 ray casts among 1,000 colliders and the terrain: from eye height, looking about and down, as shots and ground probes do.</summary>
+/// <summary>
+/// 10,000 ray casts among 1,000 colliders and the terrain, from eye height: looking about and
+/// down (most meet the ground near by), and aimed at the things themselves (long shots).
+/// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class PhysicsRaycastBenchmark
@@ -14,9 +17,7 @@ public class PhysicsRaycastBenchmark
     private PhysicsBenchScene _scene = null!;
     private Vector3[] _origins = null!;
     private Vector3[] _directions = null!;
-
-    [Params(QueryTriggers.Ignore)]
-    public QueryTriggers Triggers { get; set; }
+    private Vector3[] _aimed = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -40,19 +41,54 @@ public class PhysicsRaycastBenchmark
             var pitch = -(float)random.NextDouble() * 0.5f;
             _directions[i] = new Vector3(MathF.Cos(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Sin(yaw) * MathF.Cos(pitch));
         }
+        AimAtThings(random);
+    }
+
+    /// <summary>Aims the same eyes at the things themselves, as long shots do: the rays cross many cells.</summary>
+    private void AimAtThings(Random random)
+    {
+        var targets = new List<Vector3>();
+        foreach (var obj in _scene.Runtime.Objects.All)
+        {
+            if (obj.GetComponent<Collider>() is { } c and not Terrain)
+            {
+                targets.Add(c.Bounds.Center);
+            }
+        }
+        _aimed = new Vector3[Rays];
+        for (var i = 0; i < Rays; i++)
+        {
+            _aimed[i] = Vector3.Normalize(targets[random.Next(targets.Count)] - _origins[i]);
+        }
     }
 
     [GlobalCleanup]
     public void Cleanup() => _scene.Dispose();
 
-    [Benchmark(OperationsPerInvoke = Rays)]
-    public int Raycast()
+    /// <summary>The whole batch per operation, so the mean is the cost of 10,000 casts.</summary>
+    [Benchmark]
+    public int Raycast10000()
     {
         var physics = _scene.Runtime.Physics;
         var hits = 0;
         for (var i = 0; i < Rays; i++)
         {
-            if (physics.Raycast(_origins[i], _directions[i], out _, 500f, LayerMask.Everything, Triggers))
+            if (physics.Raycast(_origins[i], _directions[i], out _, 500f, LayerMask.Everything, QueryTriggers.Ignore))
+            {
+                hits++;
+            }
+        }
+        return hits;
+    }
+
+    [Benchmark]
+    public int AimedShots10000()
+    {
+        var physics = _scene.Runtime.Physics;
+        var hits = 0;
+        for (var i = 0; i < Rays; i++)
+        {
+            if (physics.Raycast(_origins[i], _aimed[i], out _, 500f, LayerMask.Everything, QueryTriggers.Ignore))
             {
                 hits++;
             }
