@@ -71,6 +71,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
 
     protected override void OnDisable() => NpcRegistry.Remove(this);
 
+    /// <summary>(0, true) freezes it; (speed, false) lets it act again, walking at that pace when above 0.</summary>
     public void SetSpeed(float speed, bool stop)
     {
         Frozen = stop;
