@@ -65,7 +65,7 @@ public static class FixtureLevel
         });
     }
 
-    /// <summary>Mission 0 asks for one deer; the others vary the target and the clock.</summary>
+    /// <summary>Mission 0 asks for one deer; the others vary the target and the clock, 5 asks for a bear the range lacks, 6 for two boards.</summary>
     private static LevelInfo[] AnimalMissions(GameObject area)
     {
         var missions = new LevelInfo[AnimalMissionCount];
@@ -75,6 +75,8 @@ public static class FixtureLevel
         }
         missions[1] = new LevelInfo { Level = area, Target = "Hunt", EnemyKillInLevel = 2, TimeToComplete = 0 };
         missions[2] = new LevelInfo { Level = area, Target = "", EnemyKillInLevel = 1, TimeToComplete = 125 };
+        missions[5] = new LevelInfo { Level = area, Target = "Bear", EnemyKillInLevel = 1, TimeToComplete = 90 };
+        missions[6] = new LevelInfo { Level = area, Target = "Board", EnemyKillInLevel = 2, TimeToComplete = 0 };
         missions[12] = new LevelInfo { Level = area, Target = "Cage", EnemyKillInLevel = 1, TimeToComplete = 0 };
         return missions;
     }

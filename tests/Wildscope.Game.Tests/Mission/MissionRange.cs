@@ -50,7 +50,8 @@ internal sealed class MissionRange : IDisposable
         }
         choose?.Invoke(game.Settings);
         game.Load(FixtureLevel.Name);
-        game.Step();
+        // A second at the briefing lets the ad SDK start and load its first ads, as a player reading it would.
+        game.StepSeconds(1f);
         return new MissionRange(game);
     }
 
