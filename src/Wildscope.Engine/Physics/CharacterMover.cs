@@ -103,9 +103,8 @@ internal sealed class CharacterMover
                 }
                 // Walkable ground, and edges at the feet no higher than the step offset, lift straight
                 // up: standing on a slope does not slide, climbing keeps its pace, kerbs become steps.
-                var feet = shape.P0.Y - shape.Radius;
-                var touchY = shape.P0.Y - (normal.Y * shape.Radius);
-                var lifts = normal.Y >= groundY || (other is not Terrain && normal.Y > 0.05f && touchY <= feet + controller.StepOffset);
+                var lifts = normal.Y >= groundY || (other is not Terrain && normal.Y > 0.05f &&
+                    ShapeContact.ClosestPoint(other, shape.P0).Y <= shape.P0.Y - shape.Radius + controller.StepOffset);
                 grounded |= lifts;
                 if (separation < 0f)
                 {
