@@ -124,4 +124,30 @@ public sealed class CharacterControllerTests : IDisposable
             Assert.Equal(1f, p.Y, 1);
         }
     }
+
+    [Fact]
+    public void Bumping_a_wall_reports_one_collision_and_backing_off_ends_it()
+    {
+        PhysicsFixtures.Box(Runtime, "Rock", new Vector3(0, 1, 3f), new Vector3(4, 2, 1));
+        var journal = new List<string>();
+        var player = Player(new Vector3(0, 1, 0));
+        player.GameObject.AddComponent(new ContactLog { Journal = journal });
+
+        Walk(player, new Vector3(0, 0, 3), 60, gravity: false);
+        Assert.Equal(2f, player.Transform.Position.Z, 2);
+        Walk(player, new Vector3(0, 0, 3), 30, gravity: false);
+        Assert.Equal(["Player:CollisionEnter:Rock"], journal);
+
+        Walk(player, new Vector3(0, 0, -3), 30, gravity: false);
+        Assert.Equal(["Player:CollisionEnter:Rock", "Player:CollisionExit:Rock"], journal);
+    }
+
+    [Fact]
+    public void A_motion_that_is_not_a_number_is_refused()
+    {
+        var player = Player(new Vector3(0, 1, 0));
+        player.Move(new Vector3(float.NaN, 0, 0));
+        player.Move(new Vector3(0, float.PositiveInfinity, 0));
+        Assert.Equal(new Vector3(0, 1, 0), player.Transform.Position);
+    }
 }
