@@ -55,6 +55,7 @@ public static class FixtureLevel
             DailyMissions = [new LevelInfo { Level = area, Target = "Deer", EnemyKillInLevel = 1, TimeToComplete = 60 }],
         });
         MissionHud.Build(scene, qm);
+        scene.CreateObject("Pause Shortcut").AddComponent(new PauseShortcut { QM = qm });
         var controls = qm.GameBtns!;
         scene.CreateObject("Shooter Input").AddComponent(new ShooterInput
         {

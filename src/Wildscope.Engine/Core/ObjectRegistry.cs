@@ -80,9 +80,10 @@ public sealed class ObjectRegistry
             {
                 continue;
             }
-            foreach (var c in obj.Components)
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is T match && c.Enabled && c.IsAlive)
+                if (components[i] is T match && components[i].Enabled && components[i].IsAlive)
                 {
                     return match;
                 }
@@ -147,9 +148,10 @@ public sealed class ObjectRegistry
     private static void SetScene(GameObject obj, Scene scene)
     {
         obj.Scene = scene;
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            SetScene(child.GameObject, scene);
+            SetScene(children[i].GameObject, scene);
         }
     }
 }

@@ -186,24 +186,31 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (current is not null)
         {
-            Transform? next = null;
-            foreach (var child in current._children)
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            current = current.ChildNamed(part);
+            if (slash < 0)
             {
-                if (child.GameObject.Name == part)
-                {
-                    next = child;
-                    break;
-                }
+                return current;
             }
-            if (next is null)
-            {
-                return null;
-            }
-            current = next;
+            rest = rest[(slash + 1)..];
         }
-        return current;
+        return null;
+    }
+
+    private Transform? ChildNamed(ReadOnlySpan<char> name)
+    {
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (name.SequenceEqual(_children[i].GameObject.Name))
+            {
+                return _children[i];
+            }
+        }
+        return null;
     }
 
     public bool IsChildOf(Transform other)

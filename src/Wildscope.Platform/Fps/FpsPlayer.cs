@@ -68,8 +68,10 @@ public sealed class FpsPlayer : Component, IFpsPlayer, IPerFrame
         {
             return;
         }
-        Look(input.GetAxis(InputState.MouseXAxis) * MouseSensitivity + (drag.X * DragSensitivity),
-            (input.GetAxis(InputState.MouseYAxis) * MouseSensitivity) - (drag.Y * DragSensitivity));
+        // A free cursor belongs to the interface: moving it to a button must not turn the view.
+        var mouse = input.CursorLockRequested ? MouseSensitivity : 0f;
+        Look(input.GetAxis(InputState.MouseXAxis) * mouse + (drag.X * DragSensitivity),
+            (input.GetAxis(InputState.MouseYAxis) * mouse) - (drag.Y * DragSensitivity));
         var stick = MoveStick;
         if (stick == Vector2.Zero)
         {

@@ -39,7 +39,11 @@ public sealed class PlayerTests
         using var scene = KitScene.Start();
         var input = scene.Game.Input;
 
-        // 100 pixels is 10 units of "Mouse X", at 2 degrees each.
+        // A free cursor does not turn the view; a locked one does: 100 pixels is 10 units of "Mouse X", at 2 degrees each.
+        input.PointerDelta = new Vector2(100f, 0f);
+        scene.Game.Step();
+        Assert.Equal(0f, scene.Player.Transform.EulerAngles.Y, 2);
+        input.CursorLockRequested = true;
         input.PointerDelta = new Vector2(100f, 0f);
         scene.Game.Step();
         input.PressKey(Key.W);

@@ -105,6 +105,18 @@ public sealed class MissionSetupTests
     }
 
     [Fact]
+    public void Escape_pauses_and_resumes()
+    {
+        using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
+        range.Game.PressKey(Key.Escape);
+        Assert.True(range.Shown("PausePanel"));
+        Assert.Equal(0f, range.Runtime.Time.TimeScale);
+        range.Game.PressKey(Key.Escape);
+        Assert.False(range.Shown("PausePanel"));
+        Assert.Equal(1f, range.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
     public void Start_of_play_shows_the_controls_and_wakes_the_spawner()
     {
         using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
