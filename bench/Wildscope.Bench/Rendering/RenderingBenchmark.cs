@@ -67,7 +67,7 @@ public static class RenderingBenchmark
     private static void WorldFrame(SceneRenderer scene)
     {
         Raylib.BeginDrawing();
-        scene.World.Draw();
+        scene.World.Draw(Array.Empty<UiDrawItem>());
         Raylib.EndDrawing();
     }
 

@@ -52,6 +52,7 @@ public sealed class DemoPanel : Component
         ArgumentNullException.ThrowIfNull(scene);
         var canvasObject = scene.CreateObject("Demo Canvas");
         canvasObject.AddComponent<Canvas>();
+        DemoWidgets.Build(scene, canvasObject.Transform);
         var panelObject = Child(scene, canvasObject, "Demo Panel", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(380f, 250f));
         panelObject.AddComponent<Panel>().Color = new Color(0.05f, 0.08f, 0.06f, 0.62f);
         var click = panelObject.AddComponent(new AudioSource { Clip = AudioClipFactory.Tap(), PlayOnAwake = false });
@@ -102,6 +103,7 @@ public sealed class DemoPanel : Component
         var obj = Child(scene, parent, name, anchor, position, box);
         var text = obj.AddComponent<Text>();
         text.Content = content;
+        text.Color = Color.White;
         text.FontSize = size;
         text.Wrap = false;
         return text;

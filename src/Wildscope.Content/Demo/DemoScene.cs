@@ -39,6 +39,9 @@ public static class DemoScene
         view.FarClipPlane = 800f;
         view.ClearColor = Color.SkyBlue;
         DemoPanel.Build(scene, view);
+        var markerAt = new Vector3(-12f, 0f, -125f);
+        markerAt.Y = (terrain.TryGetHeight(markerAt.X, markerAt.Z, out var ground) ? ground : 0f) + 4f;
+        DemoMarker.Build(scene, markerAt, camera.Transform.Forward);
     }
 
     private static void AddWater(Scene scene, Transform parent)

@@ -49,6 +49,10 @@ public static class DemoTerrain
         var hills = (MathF.Sin(u * 9.1f) * MathF.Cos(v * 7.3f) * 0.22f)
             + (MathF.Sin((u + v) * 17.0f) * 0.06f)
             + (MathF.Cos(u * 3.1f - v * 2.3f) * 0.18f);
-        return Math.Clamp(0.42f + hills, 0f, 1f);
+        // A lake in front of the camera, so the water shows.
+        var du = u - 0.62f;
+        var dv = v - 0.3f;
+        var lake = 0.4f * MathF.Exp(-((du * du) + (dv * dv)) / 0.006f);
+        return Math.Clamp(0.42f + hills - lake, 0f, 1f);
     }
 }

@@ -30,8 +30,9 @@ public sealed class SceneRenderer : IDisposable
             World.Forget();
             _sceneChanged = false;
         }
-        World.Draw();
-        Ui.Draw();
+        var items = _runtime.Ui.RebuildDrawList();
+        World.Draw(items);
+        Ui.Draw(items);
     }
 
     public void Dispose()

@@ -37,6 +37,14 @@ public sealed class TextureCache : IDisposable
         return gpu;
     }
 
+    /// <summary>The texture an image names, or white when it names none or one that is not loaded.</summary>
+    public Texture2D ForImage(Wildscope.Engine.RenderWorld world, Wildscope.Engine.Image image)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(image);
+        return image.HasSprite && world.Textures.TryGet(image.Sprite!, out var texture) ? Get(texture) : White;
+    }
+
     public void Dispose()
     {
         foreach (var (_, gpu) in _uploaded.Values)

@@ -18,6 +18,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly Runtime _runtime;
     private readonly WorldShaders _shaders;
     private readonly DrawList _list = new();
+    private readonly WorldCanvasPainter _canvases;
     private Raylib_cs.Material _material;
 
     public WorldRenderer(Runtime runtime, MeshCache meshes, TextureCache textures)
@@ -27,6 +28,7 @@ public sealed class WorldRenderer : IDisposable
         Textures = textures;
         _shaders = new WorldShaders(runtime.Log);
         _material = Raylib.LoadMaterialDefault();
+        _canvases = new WorldCanvasPainter(runtime, textures);
     }
 
     public MeshCache Meshes { get; }
@@ -47,7 +49,8 @@ public sealed class WorldRenderer : IDisposable
         Textures.Dispose();
     }
 
-    public void Draw()
+    /// <summary>Draws the world and the world-space canvases among <paramref name="uiItems"/>.</summary>
+    public void Draw(IReadOnlyList<UiDrawItem> uiItems)
     {
         var world = _runtime.Rendering;
         var camera = world.ActiveCamera;
@@ -69,6 +72,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawPass(transparent: true);
         Rlgl.EnableDepthMask();
+        _canvases.DrawQuads(uiItems);
         Raylib.EndMode3D();
     }
 

@@ -26,9 +26,10 @@ public sealed class UiRenderer
         _text = new TextPainter(font);
     }
 
-    public void Draw()
+    /// <summary>Draws the screen canvases of <paramref name="items"/>, and the texts of world canvases where they project.</summary>
+    public void Draw(IReadOnlyList<UiDrawItem> items)
     {
-        var items = _runtime.Ui.RebuildDrawList();
+        ArgumentNullException.ThrowIfNull(items);
         var focused = _runtime.Ui.FocusedField;
         var focusedText = focused is { IsFocused: true } ? focused.TextComponent : null;
         var scissor = false;
@@ -36,6 +37,11 @@ public sealed class UiRenderer
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            if (item.Canvas.IsWorldSpace)
+            {
+                DrawWorldText(item);
+                continue;
+            }
             if (item.IsClipped != scissor || (scissor && item.Clip != scissorRect))
             {
                 if (scissor)
@@ -88,9 +94,7 @@ public sealed class UiRenderer
 
     private void DrawImage(EngineImage image, in UiDrawItem item, Rectangle window, Raylib_cs.Color color)
     {
-        var texture = image.HasSprite && _runtime.Rendering.Textures.TryGet(image.Sprite!, out var found)
-            ? _textures.Get(found)
-            : TextureCache.White;
+        var texture = _textures.ForImage(_runtime.Rendering, image);
         if (image.FillMethod == ImageFillMethod.Radial360)
         {
             _radial.Draw(texture, window, image.RadialStartDegrees, image.RadialSweepDegrees, color);
@@ -110,6 +114,26 @@ public sealed class UiRenderer
         var source = new Rectangle(u0 * texture.Width, v0 * texture.Height, (u1 - u0) * texture.Width, (v1 - v0) * texture.Height);
         var dest = ToRectangle(item.Canvas.CanvasToWindow(filled));
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
+    }
+
+    private void DrawWorldText(in UiDrawItem item)
+    {
+        var camera = _runtime.Rendering.ActiveCamera;
+        if (item.Graphic is not Text text || camera is null || text.Content.Length == 0)
+        {
+            return;
+        }
+        var anchor = item.Canvas.CanvasToWorld(item.Rect.Center);
+        var distance = Vector3.Dot(anchor - camera.Position, camera.Forward);
+        if (distance <= camera.NearClipPlane)
+        {
+            return;
+        }
+        var screen = Raylib.GetWorldToScreen(anchor, WorldRenderer.ToRaylib(camera));
+        var size = WorldCanvasPainter.ProjectedSize(text.FontSize, item.Canvas.WorldUnitsPerUnit, distance, camera.FieldOfView, Raylib.GetScreenHeight());
+        var scale = size / MathF.Max(text.FontSize, 1);
+        var area = new Rectangle(screen.X - (item.Rect.Width * scale * 0.5f), screen.Y - (item.Rect.Height * scale * 0.5f), item.Rect.Width * scale, item.Rect.Height * scale);
+        _text.Draw(text.Content, area, MathF.Max(1f, size), text.Alignment, text.Wrap, WorldRenderer.ToRaylib(text.DrawColor));
     }
 
     private bool CaretVisible() => ((int)(_runtime.Time.RealTime / CaretBlinkSeconds) & 1) == 0;

@@ -22,10 +22,28 @@ public class WindowTests : IClassFixture<XvfbServer>
         var shot = Screenshot.Load(Path.Combine(run.DataFolder, "shots", "demo.png"));
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours() > 500, $"only {shot.DistinctColours()} colours");
-        var sky = shot.MeanOfRows(0.02, 0.1);
+        // Between the two panels at the top, where the camera sees only sky.
+        var sky = shot.MeanOf(0.35, 0.7, 0.02, 0.2);
         Assert.True(sky.B > sky.R + 40 && sky.B > 180, $"sky {sky}");
-        var ground = shot.MeanOfRows(0.85, 0.98);
+        var ground = shot.MeanOf(0, 1, 0.85, 0.98);
         Assert.True(ground.G > ground.B + 40 && ground.G > ground.R, $"ground {ground}");
+    }
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(640, 360)]
+    [InlineData(1280, 540)]
+    public void TheUiScalesFromTheReferenceSizeToTheWindow(int width, int height)
+    {
+        using var run = GameRun.Start(_x.RequireDisplay(), "--scene", "Demo", "--width", $"{width}", "--height", $"{height}",
+            "--frames", "30", "--screenshot", "shot.png");
+        Assert.True(run.WaitForExit() == 0, run.Output);
+        var shot = Screenshot.Load(Path.Combine(run.DataFolder, "shot.png"));
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        // A point on the button's orange, left of its label, at the window's scale.
+        var scale = Math.Min(width / 1280.0, height / 720.0);
+        var (r, g, b) = shot.Pixel((int)(112 * scale), (int)(ButtonY * scale));
+        Assert.True(r > 200 && g is > 110 and < 175 && b < 80, $"({r}, {g}, {b}) is not the button's orange");
     }
 
     [Fact]

@@ -31,16 +31,18 @@ public sealed class Screenshot
         return (_rgb[i], _rgb[i + 1], _rgb[i + 2]);
     }
 
-    /// <summary>The mean colour of a band of rows, given as fractions of the height from the top.</summary>
-    public (double R, double G, double B) MeanOfRows(double fromFraction, double toFraction)
+    /// <summary>The mean colour of an area given as fractions of the width and height, from the top left.</summary>
+    public (double R, double G, double B) MeanOf(double left, double right, double top, double bottom)
     {
-        var from = (int)(fromFraction * Height);
-        var to = Math.Max(from + 1, (int)(toFraction * Height));
+        var x0 = (int)(left * Width);
+        var x1 = Math.Max(x0 + 1, (int)(right * Width));
+        var y0 = (int)(top * Height);
+        var y1 = Math.Max(y0 + 1, (int)(bottom * Height));
         double r = 0, g = 0, b = 0;
         var n = 0;
-        for (var y = from; y < to; y++)
+        for (var y = y0; y < y1; y++)
         {
-            for (var x = 0; x < Width; x += 4)
+            for (var x = x0; x < x1; x += 2)
             {
                 var (pr, pg, pb) = Pixel(x, y);
                 r += pr;
