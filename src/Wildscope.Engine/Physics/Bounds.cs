@@ -23,6 +23,8 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 
     public Bounds Expanded(float margin) => new(Min - new Vector3(margin), Max + new Vector3(margin));
 
+    public Bounds Union(Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+
     /// <summary>Where a ray enters and leaves the box, clipped to [0, maxDistance]; false when it misses.</summary>
     public bool ClipRay(Vector3 origin, Vector3 direction, float maxDistance, out float enter, out float exit)
     {
