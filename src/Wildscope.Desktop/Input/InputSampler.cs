@@ -7,7 +7,7 @@ namespace Wildscope.Desktop;
 /// <summary>
 /// Turns raylib's input into the engine's snapshot. The host polls raylib several times within a
 /// frame and this gathers every poll's edges, so a click whose press and release fall in one frame
-/// reaches the game as both. Gamepad: left stick moves, right stick looks, A is the left button,
+/// reaches the game as both; a key tapped within one poll is caught from raylib's key queue. Gamepad: left stick moves, right stick looks, A is the left button,
 /// left trigger the right button, X reload, Y night vision, B and Start back.
 /// </summary>
 public sealed class InputSampler
@@ -52,12 +52,25 @@ public sealed class InputSampler
                 _state.ReleaseButton(pointer);
             }
         }
-        foreach (var (key, game) in KeyMap.Pairs)
+        // raylib queues every press, so a key pressed and released within one poll still shows here.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(key) || (game == Key.Backspace && Raylib.IsKeyPressedRepeat(key)))
+            var game = KeyMap.ToGame(code);
+            if (game != Key.None)
             {
                 _state.PressKey(game);
+                if (!Raylib.IsKeyDown((KeyboardKey)code) && !OtherHeld((KeyboardKey)code, game))
+                {
+                    _state.ReleaseKey(game);
+                }
             }
+        }
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            _state.PressKey(Key.Backspace);
+        }
+        foreach (var (key, game) in KeyMap.Pairs)
+        {
             if (Raylib.IsKeyReleased(key) && !OtherHeld(key, game))
             {
                 _state.ReleaseKey(game);

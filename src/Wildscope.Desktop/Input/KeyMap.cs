@@ -8,6 +8,26 @@ public static class KeyMap
 {
     public static readonly (KeyboardKey Raylib, Key Game)[] Pairs = Build();
 
+    private static readonly Key[] ByCode = Index(Pairs);
+
+    /// <summary>The game's key for a raylib key code, or <see cref="Key.None"/>.</summary>
+    public static Key ToGame(int raylibCode) => (uint)raylibCode < (uint)ByCode.Length ? ByCode[raylibCode] : Key.None;
+
+    private static Key[] Index((KeyboardKey Raylib, Key Game)[] pairs)
+    {
+        var max = 0;
+        foreach (var (key, _) in pairs)
+        {
+            max = Math.Max(max, (int)key);
+        }
+        var byCode = new Key[max + 1];
+        foreach (var (key, game) in pairs)
+        {
+            byCode[(int)key] = game;
+        }
+        return byCode;
+    }
+
     private static (KeyboardKey, Key)[] Build()
     {
         var pairs = new List<(KeyboardKey, Key)>();
