@@ -40,7 +40,12 @@ internal static class Program
         var scene = options.Scene ?? runtime.Scenes.NameOfIndex(0);
         if (scene is null || !runtime.Scenes.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"Wildscope: no scene named '{scene}'.");
+            var known = new string[runtime.Scenes.SceneCountInBuild];
+            for (var i = 0; i < known.Length; i++)
+            {
+                known[i] = runtime.Scenes.NameOfIndex(i)!;
+            }
+            Console.Error.WriteLine($"Wildscope: no scene named '{scene}'. Scenes: {string.Join(", ", known)}.");
             return 2;
         }
         return new GameHost(options, runtime, platform).Run(scene);
