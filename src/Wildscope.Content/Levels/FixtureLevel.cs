@@ -24,6 +24,7 @@ public static class FixtureLevel
     public static readonly Vector3 BoardSpot = new(6f, 0f, 20f);
     public static readonly Vector3 SecondBoardSpot = new(-6f, 0f, 20f);
     public static readonly Vector3 CageSpot = new(0f, 0f, 25f);
+    public static readonly Vector3 PracticeSpot = new(60f, 0f, -60f);
 
     public static void Build(Scene scene)
     {
@@ -55,6 +56,7 @@ public static class FixtureLevel
             DailyMissions = [new LevelInfo { Level = area, Target = "Deer", EnemyKillInLevel = 1, TimeToComplete = 60 }],
         });
         MissionHud.Build(scene, qm);
+        BuildPracticeArea(scene, qm, ground);
         scene.CreateObject("Pause Shortcut").AddComponent(new PauseShortcut { QM = qm });
         var controls = qm.GameBtns!;
         scene.CreateObject("Shooter Input").AddComponent(new ShooterInput
@@ -64,6 +66,20 @@ public static class FixtureLevel
             FireButton = controls.Transform.Find("FireBtn")?.GameObject.GetComponent<Button>(),
             ReloadButton = controls.Transform.Find("ReloadBtn")?.GameObject.GetComponent<Button>(),
         });
+    }
+
+    /// <summary>Where a first-time player learns the controls and makes the practice kill.</summary>
+    private static void BuildPracticeArea(Scene scene, QuestManager qm, TerrainData ground)
+    {
+        var practice = scene.CreateObject("Practice Area");
+        practice.Transform.Position = FixtureCast.OnGround(PracticeSpot, ground);
+        var deer = FixtureCast.Deer(scene, practice.Transform, "Practice Deer", PracticeSpot + new Vector3(0f, 0f, 30f), ground);
+        deer.GameObject.SetActive(false);
+        var activator = practice.AddComponent(new ActiveEnemyAfterTime { Activetime = 1f, Enemy = [deer.GameObject], StayStill = true });
+        activator.Enabled = false;
+        var tutorial = qm.TutorialPnl!.GetComponent<Tutorial>()!;
+        tutorial.TutorialLevel = practice;
+        tutorial.EnemyToKill = deer.GameObject;
     }
 
     /// <summary>Mission 0 asks for one deer; the others vary the target and the clock, 5 asks for a bear the range lacks, 6 for two boards.</summary>

@@ -34,6 +34,7 @@ public static class MissionHud
         BuildPause(popUps, qm);
         BuildNotices(popUps, qm);
         BuildReminders(popUps, qm);
+        BuildTutorial(popUps, qm);
     }
 
     private static void BuildPlayControls(Canvas main, QuestManager qm)
@@ -54,11 +55,13 @@ public static class MissionHud
     {
         var target = UiKit.Panel(main, "TargetPnl", Top, new Vector2(0, -16), new Vector2(320, 76));
         qm.TargetPnl = target.GameObject;
+        target.GameObject.SetActive(false);
         qm.TargetNameText = UiKit.Label(target, "TargetNameText", "", Top, new Vector2(0, -4), new Vector2(300, 36), UiStyle.BodySize, UiStyle.TextGold);
         qm.TargetText = UiKit.Label(target, "TargetText", "", Bottom, new Vector2(0, 4), new Vector2(300, 34), UiStyle.BodySize);
 
         var timer = UiKit.Panel(main, "TimerPnl", TopLeft, new Vector2(20, -20), new Vector2(170, 60));
         qm.TimerPnl = timer.GameObject;
+        timer.GameObject.SetActive(false);
         qm.TimerText = UiKit.Label(timer, "TimerText", "", Centre, Vector2.Zero, new Vector2(160, 56), UiStyle.HeadingSize);
 
         qm.C_Amo = UiKit.Label(main, "C_Amo", "", BottomRight, new Vector2(-40, 200), new Vector2(150, 40), UiStyle.HeadingSize, alignment: TextAlignment.MiddleRight);
@@ -157,6 +160,37 @@ public static class MissionHud
             reminder.GameObject.SetActive(false);
             qm.ModeReminders[i] = reminder.GameObject;
         }
+    }
+
+    /// <summary>The lesson teaches fire, reload and pause in turn, then asks for the practice kill.</summary>
+    private static void BuildTutorial(Canvas popUps, QuestManager qm)
+    {
+        var panel = UiKit.Fill(popUps, "TutorialPnl");
+        var tutorial = panel.AddComponent<Tutorial>();
+        qm.TutorialPnl = panel;
+        var info = UiKit.Panel(panel.GetComponent<UiRect>()!, "TutorialInfo", Top, new Vector2(0, -110), new Vector2(640, 90));
+        tutorial.InfoPnl = info.GameObject;
+        (string Control, string Text, Vector2 HandAnchor, Vector2 HandAt)[] steps =
+        [
+            ("FireBtn", "Tap FIRE or click to shoot", BottomRight, new Vector2(-200, 200)),
+            ("ReloadBtn", "RELOAD refills the magazine (or press R)", BottomRight, new Vector2(-240, 110)),
+            ("PauseBtn", "Pause any time (or press Escape)", TopRight, new Vector2(-110, -40)),
+        ];
+        tutorial.ins = new BtnsInfo[steps.Length];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            var text = UiKit.Label(info, "TutorialText" + i, steps[i].Text, Centre, Vector2.Zero, new Vector2(620, 80), UiStyle.HeadingSize);
+            text.GameObject.SetActive(false);
+            var hand = UiKit.Label(panel.GetComponent<UiRect>()!, "TutorialHand" + i, ">", steps[i].HandAnchor, steps[i].HandAt, new Vector2(60, 60), UiStyle.TitleSize, UiStyle.TextGold);
+            hand.GameObject.SetActive(false);
+            var control = qm.GameBtns!.Transform.Find(steps[i].Control)?.GameObject ?? qm.pauseBtn?.GameObject;
+            tutorial.ins[i] = new BtnsInfo { Obj = control, animatedHand = hand.GameObject, infoText = text };
+        }
+        var next = UiKit.Button(panel.GetComponent<UiRect>()!, "TutorialNextBtn", "NEXT", Top, new Vector2(0, -215), new Vector2(200, 56), tutorial.Next);
+        tutorial.Nextbtn = next.GameObject;
+        next.GameObject.SetActive(false);
+        UiKit.Button(panel.GetComponent<UiRect>()!, "TutorialSkipBtn", "SKIP", TopLeft, new Vector2(20, -100), new Vector2(120, 50), tutorial.SkipTutorial, UiStyle.ButtonQuiet);
+        panel.SetActive(false);
     }
 
     /// <summary>A dimmed full-screen panel with a titled card in its middle; returns the card.</summary>

@@ -60,7 +60,7 @@ public sealed class DeathController : Component, ICreatureDeathHook
         if (qm.TutorialPnl.Exists() && qm.TutorialPnl.ActiveSelf)
         {
             HideHealthBar();
-            Tutorial.ins?.TutoialEnd();
+            qm.TutorialPnl.GetComponent<Tutorial>()?.TutoialEnd();
         }
         else
         {

@@ -36,9 +36,8 @@ public sealed class KillClassificationTests
     [Fact]
     public void Kills_before_the_tutorial_count_but_never_complete_the_mission()
     {
-        using var range = MissionRange.Load(s => StoredKeys.Tutorial.Set(s, 0), tutorialDone: false);
-        range.Quest.Test = true;
-        range.Quest.KillsInLevel = 1;
+        using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
+        StoredKeys.Tutorial.Set(range.Settings, 0);
         range.Kill("Deer");
         range.Game.StepSeconds(3f);
         Assert.Equal(1, range.Quest.enemyDead);

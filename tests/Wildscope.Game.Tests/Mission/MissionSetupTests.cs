@@ -24,8 +24,9 @@ public sealed class MissionSetupTests
     public void Before_the_tutorial_no_mission_is_set_up()
     {
         using var range = MissionRange.Load(tutorialDone: false);
-        Assert.False(range.Quest.Player!.ActiveSelf);
+        Assert.True(range.Shown("TutorialPnl"));
         Assert.False(range.Shown("InstructionPanel"));
+        Assert.Equal(0, range.Quest.KillsInLevel);
     }
 
     [Theory]

@@ -1,0 +1,53 @@
+using Wildscope.Content;
+using Wildscope.Engine;
+using Wildscope.Game;
+
+namespace Wildscope.Game.Tests;
+
+public sealed class TutorialTests
+{
+    [Fact]
+    public void First_play_teaches_the_controls_in_turn_and_ends_with_the_practice_kill()
+    {
+        using var range = MissionRange.Load(tutorialDone: false);
+        Assert.True(range.Shown("TutorialPnl"));
+        Assert.False(range.Shown("InstructionPanel"));
+        Assert.False(range.Shown("PauseBtn"));
+        Assert.True(range.Quest.Player!.ActiveSelf);
+        var area = range.Object("Practice Area").Transform.Position;
+        var player = range.Quest.Player.Transform.Position;
+        Assert.Equal((area.X, area.Z), (player.X, player.Z));
+        Assert.True(range.Shown("FireBtn"));
+        Assert.False(range.Shown("ReloadBtn"));
+
+        range.Game.Tap("TutorialNextBtn");
+        Assert.True(range.Shown("ReloadBtn"));
+        Assert.True(range.Shown("FireBtn"));
+        Assert.False(range.Shown("TutorialNextBtn"));
+        range.Game.StepSeconds(0.6f);
+        range.Game.Tap("TutorialNextBtn");
+        range.Game.StepSeconds(0.6f);
+        range.Game.Tap("TutorialNextBtn");
+
+        Assert.False(range.Shown("TutorialInfo"));
+        Assert.True(range.Quest.OkPressed);
+        range.Game.StepSeconds(1.5f);
+        Assert.True(range.Object("Practice Deer").ActiveSelf);
+
+        range.Kill("Practice Deer");
+        Assert.Equal(1, range.Settings.GetInt("Tutorial"));
+        Assert.Equal(0, range.Quest.enemyDead);
+        range.Game.StepSeconds(2.6f);
+        Assert.Equal(MissionRange.MenuScene, range.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Skip_marks_the_tutorial_done_and_goes_to_the_menu()
+    {
+        using var range = MissionRange.Load(tutorialDone: false);
+        range.Game.Tap("TutorialSkipBtn");
+        range.Game.Step();
+        Assert.Equal(1, range.Settings.GetInt("Tutorial"));
+        Assert.Equal(MissionRange.MenuScene, range.Runtime.Scenes.ActiveSceneName);
+    }
+}
