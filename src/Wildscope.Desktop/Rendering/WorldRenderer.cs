@@ -62,7 +62,7 @@ public sealed class WorldRenderer : IDisposable
             return;
         }
         Raylib.ClearBackground(ToRaylib(camera.ClearColor));
-        Collect(world, camera);
+        PartCollector.Collect(world, camera, _list);
         var near = Math.Max(camera.NearClipPlane, 0.01f);
         Rlgl.SetClipPlanes(near, Math.Max(camera.FarClipPlane, near + 0.1f));
         Raylib.BeginMode3D(ToRaylib(camera));
@@ -80,42 +80,6 @@ public sealed class WorldRenderer : IDisposable
     {
         _shaders.Dispose();
         MaterialMaps.FreeBorrowed(ref _material);
-    }
-
-    private void Collect(RenderWorld world, EngineCamera camera)
-    {
-        _list.Reset();
-        var frustum = camera.Frustum;
-        foreach (var renderer in world.Renderers)
-        {
-            if (!frustum.Intersects(renderer.WorldBounds))
-            {
-                continue;
-            }
-            switch (renderer)
-            {
-                case MeshRenderer { Mesh: { } mesh } single:
-                    _list.Add(mesh, single.MaterialAt(0), single.Transform.LocalToWorld);
-                    break;
-                case ModelRenderer { Model: { } model } composite:
-                    var world4 = composite.Transform.LocalToWorld;
-                    for (var i = 0; i < model.Parts.Count; i++)
-                    {
-                        var part = model.Parts[i];
-                        _list.Add(part.Mesh, composite.MaterialAt(i), part.LocalMatrix * world4);
-                    }
-                    break;
-                case SkinnedMeshRenderer body:
-                    for (var i = 0; i < body.Parts.Count; i++)
-                    {
-                        if (body.IsPartAlive(i))
-                        {
-                            _list.Add(body.Parts[i].Mesh, body.MaterialAt(body.Parts[i].MaterialIndex), body.PartWorldMatrix(i));
-                        }
-                    }
-                    break;
-            }
-        }
     }
 
     private void DrawPass(bool transparent)

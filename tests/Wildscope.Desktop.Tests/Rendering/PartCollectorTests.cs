@@ -1,0 +1,98 @@
+using System.Numerics;
+using Wildscope.Content;
+using Wildscope.Engine;
+using Wildscope.Testing;
+
+namespace Wildscope.Desktop.Tests;
+
+/// <summary>What the renderer would draw for a tiny scene, worked out without a window.</summary>
+public class PartCollectorTests
+{
+    private static readonly Mesh Box = MeshFactory.Box(Vector3.One);
+    private static readonly Material Grey = new(Shader.Standard, "Grey");
+
+    [Fact]
+    public void WhatLiesBehindTheCameraOrBeyondItsFarPlaneIsNotDrawn()
+    {
+        using var game = Scene(scene =>
+        {
+            AddBox(scene, "In front", new Vector3(0f, 0f, 10f));
+            AddBox(scene, "Behind", new Vector3(0f, 0f, -10f));
+            AddBox(scene, "Far away", new Vector3(0f, 0f, 5000f));
+            AddBox(scene, "Off to the side", new Vector3(200f, 0f, 10f));
+        });
+        var list = Collect(game);
+        Assert.Equal(1, list.PartCount);
+        Assert.Equal(Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0f, 0f, 10f)), list.Batches[0].Transforms[0]);
+    }
+
+    [Fact]
+    public void RepeatedModelsShareOneBatchPerPart()
+    {
+        using var game = Scene(scene =>
+        {
+            var model = DemoForest.TreeModel();
+            for (var i = 0; i < 5; i++)
+            {
+                var tree = scene.CreateObject($"Tree {i}");
+                tree.Transform.Position = new Vector3(i * 3f, 0f, 20f);
+                tree.AddComponent<ModelRenderer>().Model = model;
+            }
+            AddBox(scene, "Box", new Vector3(0f, 0f, 10f));
+        });
+        var list = Collect(game);
+        Assert.Equal(16, list.PartCount);
+        var counts = new List<int>();
+        foreach (var batch in list.Batches)
+        {
+            counts.Add(batch.Count);
+        }
+        counts.Sort();
+        Assert.Equal([1, 5, 5, 5], counts);
+    }
+
+    [Fact]
+    public void BatchesLastBetweenFramesAndGoOnceIdleForAWhile()
+    {
+        var list = new DrawList();
+        list.Add(Box, Grey, Matrix4x4.Identity);
+        var batch = list.Batches[0];
+        list.Reset();
+        list.Add(Box, Grey, Matrix4x4.Identity);
+        Assert.Same(batch, list.Batches[0]);
+        for (var i = 0; i <= DrawList.IdleFramesBeforeDrop + 1; i++)
+        {
+            list.Reset();
+        }
+        Assert.Empty(list.Batches);
+    }
+
+    private static TestGame Scene(Action<Scene> build)
+    {
+        var game = TestGame.Start(runtime => runtime.Scenes.Register("Tiny", scene =>
+        {
+            var camera = scene.CreateObject("Camera");
+            camera.AddComponent<Camera>().FarClipPlane = 1000f;
+            build(scene);
+        }));
+        game.Load("Tiny");
+        game.Step();
+        return game;
+    }
+
+    private static void AddBox(Scene scene, string name, Vector3 position)
+    {
+        var box = scene.CreateObject(name);
+        box.Transform.Position = position;
+        var renderer = box.AddComponent<MeshRenderer>();
+        renderer.Mesh = Box;
+        renderer.SharedMaterial = Grey;
+    }
+
+    private static DrawList Collect(TestGame game)
+    {
+        var list = new DrawList();
+        PartCollector.Collect(game.Runtime.Rendering, game.Runtime.Rendering.ActiveCamera!, list);
+        return list;
+    }
+}
