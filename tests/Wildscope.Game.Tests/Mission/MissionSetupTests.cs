@@ -167,4 +167,36 @@ public sealed class MissionSetupTests
         range.Game.StepSeconds(2.1f);
         Assert.False(range.Shown("HitText"));
     }
+
+    /// <summary>
+    /// The clock's text is a new string once a second and a logged event (such as an ad retry)
+    /// writes its line; every other frame of play allocates nothing.
+    /// </summary>
+    [Fact]
+    public void A_steady_frame_of_play_allocates_only_for_a_new_clock_text_or_a_log_line()
+    {
+        using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
+        range.Runtime.Ui.RebuildDrawList();
+        range.Game.StepSeconds(3f);
+        var clock = range.Object("TimerText").GetComponent<Text>()!;
+
+        var strayFrames = 0;
+        for (var i = 0; i < 300; i++)
+        {
+            var shown = clock.Content;
+            var lines = range.Log.Lines.Count;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            range.Game.Step();
+            range.Runtime.Ui.RebuildDrawList();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var clockChanged = !ReferenceEquals(shown, clock.Content);
+            var logged = range.Log.Lines.Count > lines;
+            if (allocated > 0 && !logged && !(clockChanged && allocated <= 128))
+            {
+                strayFrames++;
+            }
+        }
+
+        Assert.Equal(0, strayFrames);
+    }
 }
