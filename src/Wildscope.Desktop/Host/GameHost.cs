@@ -71,6 +71,13 @@ public sealed class GameHost
             _runtime.Scenes.LoadScene(startScene);
             return Loop(scene, player);
         }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // The game's own faults are caught by the engine; this is the host failing. Close cleanly and say why.
+            _runtime.Log.Write($"Host failure: {ex}");
+            Console.Error.WriteLine($"Wildscope stopped: {ex.Message}");
+            return 1;
+        }
         finally
         {
             player.Dispose();

@@ -20,8 +20,13 @@ public sealed class DrawList
     /// <summary>Parts added this frame.</summary>
     public int PartCount { get; private set; }
 
+    /// <summary>Adds one part; a mesh without triangles is skipped, since raylib cannot upload it.</summary>
     public void Add(EngineMesh mesh, Material material, in Matrix4x4 world)
     {
+        if (mesh.TriangleCount == 0)
+        {
+            return;
+        }
         if (!_index.TryGetValue((mesh.Id, material), out var batch))
         {
             batch = new DrawBatch(mesh, material);

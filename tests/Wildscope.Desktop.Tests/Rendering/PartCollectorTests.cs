@@ -67,6 +67,15 @@ public class PartCollectorTests
         Assert.Empty(list.Batches);
     }
 
+    [Fact]
+    public void AMeshWithoutTrianglesIsNeverBatched()
+    {
+        var list = new DrawList();
+        list.Add(Mesh.Create("Empty", [], [], [], []), Grey, Matrix4x4.Identity);
+        Assert.Empty(list.Batches);
+        Assert.Equal(0, list.PartCount);
+    }
+
     private static TestGame Scene(Action<Scene> build)
     {
         var game = TestGame.Start(runtime => runtime.Scenes.Register("Tiny", scene =>
