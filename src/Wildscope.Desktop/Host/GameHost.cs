@@ -8,7 +8,7 @@ namespace Wildscope.Desktop;
 /// The window and its loop: sample input, run one frame of the game, draw it. While the window is
 /// not focused the game is not stepped and takes no input, so nothing moves behind the player's back.
 /// The loop paces itself at 60 fps and polls input several times while it waits, so a click shorter
-/// than a frame still arrives as a press and a release.
+/// than a frame still arrives as a press and a release. With a frame limit every frame is 1/60 s of game.
 /// </summary>
 public sealed class GameHost
 {
@@ -133,7 +133,8 @@ public sealed class GameHost
                 _input.Poll();
             }
             var now = clock.Elapsed;
-            delta = (float)(now - frameStart).TotalSeconds;
+            // A counted run steps the game by exact frames, so the same run draws the same pictures.
+            delta = limit > 0 ? (float)FrameTime.TotalSeconds : (float)(now - frameStart).TotalSeconds;
             frameStart = now;
         }
         return 0;

@@ -29,6 +29,20 @@ public class WindowTests : IClassFixture<XvfbServer>
         Assert.True(ground.G > ground.B + 40 && ground.G > ground.R, $"ground {ground}");
     }
 
+    [Fact]
+    public void TwoRunsOfTheSameFramesDrawTheSamePicture()
+    {
+        // One after the other: two windows on one display would overlap in each other's pictures.
+        var display = _x.RequireDisplay();
+        using var first = GameRun.Start(display, "--scene", "Demo", "--seed", "3", "--frames", "45", "--screenshot", "a.png");
+        Assert.True(first.WaitForExit() == 0, first.Output);
+        using var second = GameRun.Start(display, "--scene", "Demo", "--seed", "3", "--frames", "45", "--screenshot", "a.png");
+        Assert.True(second.WaitForExit() == 0, second.Output);
+        var a = Screenshot.Load(Path.Combine(first.DataFolder, "a.png"));
+        var b = Screenshot.Load(Path.Combine(second.DataFolder, "a.png"));
+        Assert.Equal(0, a.DifferingPixels(b));
+    }
+
     [Theory]
     [InlineData(960, 540)]
     [InlineData(640, 360)]
