@@ -11,11 +11,11 @@ namespace Wildscope.Engine;
 public sealed class StoredSettings
 {
     public const string FileName = "settings.json";
-    public const string BackupSuffix = ".bak";
+    public const string BackupSuffix = AtomicJsonFile.BackupSuffix;
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
-    private readonly string? _path;
+    private readonly AtomicJsonFile? _file;
     private readonly EngineLog _log;
 
     /// <summary>Settings kept only in memory.</summary>
@@ -30,7 +30,7 @@ public sealed class StoredSettings
         {
             return;
         }
-        _path = Path.Combine(folder, FileName);
+        _file = new AtomicJsonFile(Path.Combine(folder, FileName), log, "Settings");
         Load();
     }
 
@@ -69,127 +69,53 @@ public sealed class StoredSettings
 
     private void Load()
     {
-        var path = _path!;
-        var backup = path + BackupSuffix;
-        if (!File.Exists(path) && !File.Exists(backup))
+        var result = _file!.Load(ReadRoot, Clear);
+        if (result == AtomicLoadResult.RestoredFromBackup)
         {
-            return;
+            _log.Write("Settings file was damaged; restored from its backup");
         }
-        if (File.Exists(path))
-        {
-            if (TryRead(path))
-            {
-                return;
-            }
-            MoveAside(path);
-            if (TryRead(backup))
-            {
-                _log.Write("Settings file was damaged; restored from its backup");
-                return;
-            }
-            _log.Write("Settings file was damaged and no backup could be read; starting on defaults");
-            return;
-        }
-        // A save was interrupted between its two renames: the backup is the last good file.
-        if (!TryRead(backup))
+        else if (result == AtomicLoadResult.Damaged)
         {
             _log.Write("Settings file was damaged and no backup could be read; starting on defaults");
         }
     }
 
-    private bool TryRead(string path)
+    private void ReadRoot(JsonElement root)
+    {
+        foreach (var p in root.GetProperty("ints").EnumerateObject())
+        {
+            _ints[p.Name] = p.Value.GetInt32();
+        }
+        foreach (var p in root.GetProperty("strings").EnumerateObject())
+        {
+            _strings[p.Name] = p.Value.GetString() ?? "";
+        }
+    }
+
+    private void Clear()
     {
         _ints.Clear();
         _strings.Clear();
-        try
-        {
-            if (!File.Exists(path))
-            {
-                return false;
-            }
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = doc.RootElement;
-            foreach (var p in root.GetProperty("ints").EnumerateObject())
-            {
-                _ints[p.Name] = p.Value.GetInt32();
-            }
-            foreach (var p in root.GetProperty("strings").EnumerateObject())
-            {
-                _strings[p.Name] = p.Value.GetString() ?? "";
-            }
-            return true;
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or KeyNotFoundException or InvalidOperationException or FormatException or UnauthorizedAccessException)
-        {
-            _ints.Clear();
-            _strings.Clear();
-            return false;
-        }
     }
 
-    private void MoveAside(string path)
-    {
-        var aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        try
-        {
-            File.Move(path, aside, overwrite: true);
-        }
-        catch (IOException ex)
-        {
-            _log.Write($"Damaged settings file could not be moved aside: {ex.Message}");
-        }
-    }
+    private void Save() => _file?.Save(Write);
 
-    private void Save()
+    private void Write(Utf8JsonWriter json)
     {
-        if (_path is null)
+        json.WriteStartObject();
+        json.WriteNumber("version", 1);
+        json.WriteStartObject("ints");
+        foreach (var (key, value) in _ints)
         {
-            return;
+            json.WriteNumber(key, value);
         }
-        var temp = _path + ".tmp";
-        try
+        json.WriteEndObject();
+        json.WriteStartObject("strings");
+        foreach (var (key, value) in _strings)
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
-            }
-            if (File.Exists(_path))
-            {
-                File.Replace(temp, _path, _path + BackupSuffix, ignoreMetadataErrors: true);
-            }
-            else
-            {
-                File.Move(temp, _path);
-            }
+            json.WriteString(key, value);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Write($"Settings could not be saved: {ex.Message}");
-        }
-    }
-
-    private byte[] Serialize()
-    {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            json.WriteStartObject();
-            json.WriteNumber("version", 1);
-            json.WriteStartObject("ints");
-            foreach (var (key, value) in _ints)
-            {
-                json.WriteNumber(key, value);
-            }
-            json.WriteEndObject();
-            json.WriteStartObject("strings");
-            foreach (var (key, value) in _strings)
-            {
-                json.WriteString(key, value);
-            }
-            json.WriteEndObject();
-            json.WriteEndObject();
-        }
-        return buffer.ToArray();
+        json.WriteEndObject();
+        json.WriteEndObject();
     }
 }

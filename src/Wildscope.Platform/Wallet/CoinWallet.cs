@@ -12,11 +12,11 @@ namespace Wildscope.Platform;
 public sealed class CoinWallet : ICoinWallet
 {
     public const string FileName = "wallet.json";
-    public const string BackupSuffix = ".bak";
+    public const string BackupSuffix = AtomicJsonFile.BackupSuffix;
     public const int DefaultStartingBalance = 500;
 
     private readonly Dictionary<string, int> _balances = new(StringComparer.Ordinal);
-    private readonly string? _path;
+    private readonly AtomicJsonFile? _file;
     private readonly EngineLog _log;
 
     /// <summary>A wallet kept only in memory.</summary>
@@ -36,7 +36,7 @@ public sealed class CoinWallet : ICoinWallet
         StartingBalance = startingBalance;
         if (folder is not null)
         {
-            _path = Path.Combine(folder, FileName);
+            _file = new AtomicJsonFile(Path.Combine(folder, FileName), log, "Wallet");
             Load();
         }
     }
@@ -66,108 +66,38 @@ public sealed class CoinWallet : ICoinWallet
 
     private void Load()
     {
-        var path = _path!;
-        var backup = path + BackupSuffix;
-        if (!File.Exists(path) && !File.Exists(backup))
-        {
-            return;
-        }
-        if (File.Exists(path) && TryRead(path))
-        {
-            return;
-        }
-        if (File.Exists(path))
-        {
-            MoveAside(path);
-        }
-        if (TryRead(backup))
+        var result = _file!.Load(ReadRoot, _balances.Clear);
+        if (result == AtomicLoadResult.RestoredFromBackup)
         {
             _log.Write("Wallet file was damaged; restored from its backup");
-            return;
         }
-        _log.Write("Wallet file was damaged and no backup could be read; starting from the starting balance");
-    }
-
-    private bool TryRead(string path)
-    {
-        _balances.Clear();
-        try
+        else if (result == AtomicLoadResult.Damaged)
         {
-            if (!File.Exists(path))
-            {
-                return false;
-            }
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            foreach (var entry in doc.RootElement.GetProperty("balances").EnumerateObject())
-            {
-                // A hand-edited negative balance is read as empty rather than trusted.
-                _balances[entry.Name] = Math.Max(0, entry.Value.GetInt32());
-            }
-            return true;
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or KeyNotFoundException or InvalidOperationException or FormatException or UnauthorizedAccessException)
-        {
-            _balances.Clear();
-            return false;
+            _log.Write("Wallet file was damaged and no backup could be read; starting from the starting balance");
         }
     }
 
-    private void MoveAside(string path)
+    private void ReadRoot(JsonElement root)
     {
-        try
+        foreach (var entry in root.GetProperty("balances").EnumerateObject())
         {
-            File.Move(path, $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}", overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Write($"Damaged wallet file could not be moved aside: {ex.Message}");
+            // A hand-edited negative balance is read as empty rather than trusted.
+            _balances[entry.Name] = Math.Max(0, entry.Value.GetInt32());
         }
     }
 
-    private void Save()
-    {
-        if (_path is null)
-        {
-            return;
-        }
-        var temp = _path + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
-            }
-            if (File.Exists(_path))
-            {
-                File.Replace(temp, _path, _path + BackupSuffix, ignoreMetadataErrors: true);
-            }
-            else
-            {
-                File.Move(temp, _path);
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Write($"Wallet could not be saved: {ex.Message}");
-        }
-    }
+    private void Save() => _file?.Save(Write);
 
-    private byte[] Serialize()
+    private void Write(Utf8JsonWriter json)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        json.WriteStartObject();
+        json.WriteNumber("version", 1);
+        json.WriteStartObject("balances");
+        foreach (var (currency, balance) in _balances)
         {
-            json.WriteStartObject();
-            json.WriteNumber("version", 1);
-            json.WriteStartObject("balances");
-            foreach (var (currency, balance) in _balances)
-            {
-                json.WriteNumber(currency, balance);
-            }
-            json.WriteEndObject();
-            json.WriteEndObject();
+            json.WriteNumber(currency, balance);
         }
-        return buffer.ToArray();
+        json.WriteEndObject();
+        json.WriteEndObject();
     }
 }
