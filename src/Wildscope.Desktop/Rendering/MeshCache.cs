@@ -7,8 +7,6 @@ public sealed class MeshCache : IDisposable
 {
     private readonly Dictionary<int, (int Version, Raylib_cs.Mesh Gpu)> _uploaded = [];
 
-    public int Count => _uploaded.Count;
-
     public Raylib_cs.Mesh Get(EngineMesh mesh)
     {
         ArgumentNullException.ThrowIfNull(mesh);

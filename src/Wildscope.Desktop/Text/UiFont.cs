@@ -24,12 +24,9 @@ public sealed class UiFont : IDisposable
     {
         Font = font;
         _owned = owned;
-        IsTrueType = owned;
     }
 
     public Font Font { get; }
-
-    public bool IsTrueType { get; }
 
     public static UiFont Load(EngineLog log)
     {
