@@ -14,6 +14,7 @@ public static class FixtureLevel
 {
     public const string Name = "FixtureLevel";
     public const int AnimalMissionCount = 13;
+    public const int BoardLaneMission = 7;
     public const int TerrainSamples = 65;
     public const float TerrainSide = 240f;
 
@@ -50,7 +51,7 @@ public static class FixtureLevel
         var qm = scene.CreateObject("QuestManager").AddComponent(new QuestManager
         {
             Player = player.GameObject,
-            AnimalLevels = AnimalMissions(area),
+            AnimalLevels = AnimalMissions(area, BoardLane(scene, ground)),
             DinoLevels = [new LevelInfo { Level = area, Target = "Hunt", EnemyKillInLevel = 1, TimeToComplete = 120 }],
             HeliLevels = [new LevelInfo { Level = area, Target = "Deer", EnemyKillInLevel = 1, TimeToComplete = 90 }],
             DailyMissions = [new LevelInfo { Level = area, Target = "Deer", EnemyKillInLevel = 1, TimeToComplete = 60 }],
@@ -68,6 +69,14 @@ public static class FixtureLevel
         });
     }
 
+    /// <summary>A stand 15 m straight in front of the first board, so a level shot meets it.</summary>
+    private static GameObject BoardLane(Scene scene, TerrainData ground)
+    {
+        var lane = scene.CreateObject("Board Lane");
+        lane.Transform.Position = FixtureCast.OnGround(BoardSpot - new Vector3(0f, 0f, 15f), ground);
+        return lane;
+    }
+
     /// <summary>Where a first-time player learns the controls and makes the practice kill.</summary>
     private static void BuildPracticeArea(Scene scene, QuestManager qm, TerrainData ground)
     {
@@ -82,8 +91,11 @@ public static class FixtureLevel
         tutorial.EnemyToKill = deer.GameObject;
     }
 
-    /// <summary>Mission 0 asks for one deer; the others vary the target and the clock, 5 asks for a bear the range lacks, 6 for two boards.</summary>
-    private static LevelInfo[] AnimalMissions(GameObject area)
+    /// <summary>
+    /// Mission 0 asks for one deer; the others vary the target and the clock: 5 asks for a bear the
+    /// range lacks, 6 for two boards, 7 puts the player square in front of a board.
+    /// </summary>
+    private static LevelInfo[] AnimalMissions(GameObject area, GameObject boardLane)
     {
         var missions = new LevelInfo[AnimalMissionCount];
         for (var i = 0; i < missions.Length; i++)
@@ -94,6 +106,7 @@ public static class FixtureLevel
         missions[2] = new LevelInfo { Level = area, Target = "", EnemyKillInLevel = 1, TimeToComplete = 125 };
         missions[5] = new LevelInfo { Level = area, Target = "Bear", EnemyKillInLevel = 1, TimeToComplete = 90 };
         missions[6] = new LevelInfo { Level = area, Target = "Board", EnemyKillInLevel = 2, TimeToComplete = 0 };
+        missions[BoardLaneMission] = new LevelInfo { Level = boardLane, Target = "Board", EnemyKillInLevel = 1, TimeToComplete = 60 };
         missions[12] = new LevelInfo { Level = area, Target = "Cage", EnemyKillInLevel = 1, TimeToComplete = 0 };
         return missions;
     }

@@ -1,3 +1,4 @@
+using Wildscope.Content;
 using Wildscope.Engine;
 using Wildscope.Game;
 using Wildscope.Platform;
@@ -20,6 +21,23 @@ public sealed class MissionOutcomeTests
         Assert.Equal(1, range.Settings.GetInt("AnimalHunt"));
         Assert.Equal("400", range.TextOf("ScoreOnSuccess"));
         Assert.Equal(Start + 400, range.Coins);
+    }
+
+    [Fact]
+    public void Level_shots_from_the_board_lane_knock_the_board_down_and_win()
+    {
+        using var range = MissionRange.Play(LevelType.AnimalHunt, FixtureLevel.BoardLaneMission, points: 250);
+        var weapon = range.Player.Weapons!.Current!;
+        for (var shot = 0; shot < 3; shot++)
+        {
+            Assert.True(weapon.Fire());
+            range.Game.StepSeconds(0.3f);
+        }
+        range.Game.StepSeconds(2.5f);
+
+        Assert.True(range.Object("Board").GetComponent<TargetObject>()!.isHit);
+        Assert.True(range.Shown("SuccessPanel"));
+        Assert.Equal(FixtureLevel.BoardLaneMission + 1, range.Settings.GetInt("AnimalHunt"));
     }
 
     [Fact]
