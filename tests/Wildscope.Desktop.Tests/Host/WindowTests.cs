@@ -69,5 +69,17 @@ public class WindowTests : IClassFixture<XvfbServer>
         var pressed = run.WaitForLog(line => line == "Demo button pressed", TimeSpan.FromSeconds(15));
         Assert.True(pressed, $"No press in the log. Output:\n{run.Output}");
         Assert.False(run.HasExited, "The game ended early");
+        // The press played the demo's tap on the (null) sound device.
+        var log = run.LogLines();
+        Assert.DoesNotContain(AudioOutput.SilentLine, log);
+        Assert.DoesNotContain(log, line => line.Contains("could not be loaded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WithoutASoundDeviceTheGameSaysSoOnceAndPlaysSilent()
+    {
+        using var run = GameRun.StartWithSound(_x.RequireDisplay(), GameRun.MissingSoundDevice, "--scene", "Demo", "--frames", "30");
+        Assert.True(run.WaitForExit() == 0, run.Output);
+        Assert.Single(run.LogLines(), AudioOutput.SilentLine);
     }
 }

@@ -11,6 +11,12 @@ public sealed class GameRun : IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(90);
 
+    /// <summary>A working device that plays into nothing, as in CI, so machines without a sound card test the same path.</summary>
+    public const string NullSoundDevice = "pcm.!default { type null }\n";
+
+    /// <summary>A device that cannot open: the game must carry on silent.</summary>
+    public const string MissingSoundDevice = "pcm.!default { type hw card 99 }\n";
+
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private readonly Lock _gate = new();
@@ -37,7 +43,10 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>Starts the game; <paramref name="display"/> null runs it with no DISPLAY at all.</summary>
-    public static GameRun Start(string? display, params string[] args)
+    public static GameRun Start(string? display, params string[] args) => StartWithSound(display, NullSoundDevice, args);
+
+    /// <summary>Starts the game with its sound going to the ALSA device <paramref name="alsaConfig"/> describes.</summary>
+    public static GameRun StartWithSound(string? display, string alsaConfig, params string[] args)
     {
         var dataFolder = Path.Combine(Path.GetTempPath(), "wildscope-desktop-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
@@ -60,7 +69,9 @@ public sealed class GameRun : IDisposable
         {
             start.Environment["DISPLAY"] = display;
         }
-        start.Environment["ALSA_CONFIG_PATH"] = NullAlsaConfig(dataFolder);
+        var alsaPath = Path.Combine(dataFolder, "alsa.conf");
+        File.WriteAllText(alsaPath, alsaConfig);
+        start.Environment["ALSA_CONFIG_PATH"] = alsaPath;
         var process = new Process { StartInfo = start };
         var run = new GameRun(process, dataFolder);
         process.OutputDataReceived += (_, e) => run.Append(e.Data);
@@ -141,14 +152,6 @@ public sealed class GameRun : IDisposable
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-    }
-
-    // A machine without a sound card still gets a working (silent) device, as in CI.
-    private static string NullAlsaConfig(string folder)
-    {
-        var path = Path.Combine(folder, "alsa-null.conf");
-        File.WriteAllText(path, "pcm.!default { type null }\n");
-        return path;
     }
 
     private void Append(string? line)
