@@ -101,7 +101,7 @@ public static class MissionHud
         qm.scoreOnSuccess = UiKit.Label(card, "ScoreOnSuccess", "", Top, new Vector2(0, -145), new Vector2(400, 60), UiStyle.TitleSize);
         qm.DblRwrd = UiKit.Button(card, "DblRwrd", "DOUBLE (VIDEO)", Bottom, new Vector2(-150, 30), new Vector2(260, 64), () => qm.WatchVideoForReviveAndReward(QuestManager.AdDoubleReward), UiStyle.ButtonQuiet);
         qm.nextLevelBtn = UiKit.Button(card, "NextBtn", "NEXT", Bottom, new Vector2(150, 30), new Vector2(260, 64), qm.NextQuest, fontSize: UiStyle.HeadingSize);
-        UiKit.Button(card, "SuccessHomeBtn", "HOME", TopLeft, new Vector2(16, -16), new Vector2(110, 44), qm.GotoHome, UiStyle.ButtonQuiet, UiStyle.SmallSize);
+        UiKit.Button(card, "SuccessHomeBtn", "HOME", Bottom, new Vector2(0, -62), new Vector2(160, 48), qm.GotoHome, UiStyle.ButtonQuiet, UiStyle.SmallSize);
         panel.SetActive(false);
     }
 
@@ -155,7 +155,7 @@ public static class MissionHud
         qm.ModeReminders = new GameObject?[modes.Length];
         for (var i = 0; i < modes.Length; i++)
         {
-            var reminder = UiKit.Panel(popUps, "ModeReminder" + i, Bottom, new Vector2(0, 60), new Vector2(420, 56), UiStyle.PanelEdge);
+            var reminder = UiKit.Panel(popUps, "ModeReminder" + i, Bottom, new Vector2(0, 24), new Vector2(420, 56), UiStyle.PanelEdge);
             UiKit.Label(reminder, "Text", modes[i], Centre, Vector2.Zero, new Vector2(400, 50), UiStyle.BodySize, UiStyle.TextDark);
             reminder.GameObject.SetActive(false);
             qm.ModeReminders[i] = reminder.GameObject;

@@ -23,7 +23,8 @@ public static class PlayerBuilder
         head.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
         var camera = runtime.CreateObject("MainCamera", head.Transform);
         camera.Tag = CameraRig.MainCameraTag;
-        camera.AddComponent(new Camera { FieldOfView = 60f });
+        // A near plane close to the eye, so the gun held in front of it is not clipped.
+        camera.AddComponent(new Camera { FieldOfView = 60f, NearClipPlane = 0.05f });
         camera.AddComponent(new CameraRig { PlayerObject = root });
         var weapons = runtime.CreateObject("Weapons", camera.Transform);
         weapons.Layer = KitLayers.Player;
@@ -31,7 +32,10 @@ public static class PlayerBuilder
         return root.AddComponent(new FpsPlayer { MaxHealth = maxHealth, Head = head.Transform });
     }
 
-    /// <summary>Adds a gun in the slot: a small visible barrel, a muzzle flash, the camera as its view.</summary>
+    /// <summary>
+    /// Adds a gun in the slot, held low on the right: a body in its own material (the one a gun skin
+    /// dresses: the "Receiver" part's), a dark barrel, a muzzle flash, and the camera as its view.
+    /// </summary>
     public static FpsWeapon AddWeapon(FpsPlayer player, int slot, string name, Action<FpsWeapon>? configure = null)
     {
         ArgumentNullException.ThrowIfNull(player);
@@ -40,15 +44,29 @@ public static class PlayerBuilder
         var runtime = player.Runtime;
         var obj = runtime.CreateObject(name, list.Transform);
         obj.Layer = KitLayers.Player;
-        obj.Transform.LocalPosition = new Vector3(-0.2f, -0.2f, 0.4f);
-        obj.AddComponent(new MeshRenderer { Mesh = MeshFactory.Box(new Vector3(0.06f, 0.08f, 0.7f)), SharedMaterial = new Material(name: name) { Color = Color.Gray } });
+        obj.Transform.LocalPosition = new Vector3(-0.13f, -0.13f, 0.45f);
+        var body = new Material(name: name) { Color = new Color(0.36f, 0.30f, 0.24f) };
+        var metal = new Material(name: name + " Metal") { Color = new Color(0.16f, 0.17f, 0.18f) };
+        GunPart(obj, "Receiver", new Vector3(0f, 0f, 0f), new Vector3(0.07f, 0.09f, 0.30f), body);
+        GunPart(obj, "Stock", new Vector3(0f, -0.02f, -0.22f), new Vector3(0.06f, 0.10f, 0.16f), body);
+        GunPart(obj, "Grip", new Vector3(0f, -0.09f, -0.05f), new Vector3(0.05f, 0.10f, 0.05f), body);
+        GunPart(obj, "Magazine", new Vector3(0f, -0.09f, 0.07f), new Vector3(0.04f, 0.10f, 0.06f), metal);
+        GunPart(obj, "Barrel", new Vector3(0f, 0.015f, 0.32f), new Vector3(0.025f, 0.025f, 0.36f), metal);
         var flash = runtime.CreateObject("MuzzleFlash", obj.Transform);
-        flash.Transform.LocalPosition = new Vector3(0f, 0f, 0.4f);
-        flash.AddComponent(new MeshRenderer { Mesh = MeshFactory.Sphere(0.06f), SharedMaterial = new Material(name: "MuzzleFlash") { Color = Color.Yellow } });
+        flash.Transform.LocalPosition = new Vector3(0f, 0.015f, 0.52f);
+        flash.AddComponent(new MeshRenderer { Mesh = MeshFactory.Sphere(0.05f), SharedMaterial = new Material(name: "MuzzleFlash") { Color = Color.Yellow } });
         var weapon = new FpsWeapon { MuzzleFlash = flash, MainCamera = list.Transform.Parent! };
         configure?.Invoke(weapon);
         obj.AddComponent(weapon);
         list.SetSlot(slot, obj);
         return weapon;
+    }
+
+    private static void GunPart(GameObject gun, string name, Vector3 position, Vector3 size, Material material)
+    {
+        var part = gun.Runtime.CreateObject(name, gun.Transform);
+        part.Layer = KitLayers.Player;
+        part.Transform.LocalPosition = position;
+        part.AddComponent(new MeshRenderer { Mesh = gun.Runtime.Rendering.Meshes.Box(size), SharedMaterial = material });
     }
 }
