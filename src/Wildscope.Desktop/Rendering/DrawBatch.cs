@@ -8,6 +8,7 @@ namespace Wildscope.Desktop;
 public sealed class DrawBatch
 {
     private Matrix4x4[] _transforms = new Matrix4x4[8];
+    private float[] _depths = new float[8];
 
     public DrawBatch(EngineMesh mesh, Material material)
     {
@@ -34,6 +35,22 @@ public sealed class DrawBatch
             Array.Resize(ref _transforms, Count * 2);
         }
         _transforms[Count++] = Matrix4x4.Transpose(world);
+    }
+
+    /// <summary>Orders the copies farthest first from <paramref name="eye"/>, so see-through ones blend over what lies behind.</summary>
+    public void SortBackToFront(Vector3 eye)
+    {
+        if (_depths.Length < Count)
+        {
+            _depths = new float[_transforms.Length];
+        }
+        for (var i = 0; i < Count; i++)
+        {
+            // Transposed: the translation sits in the last column.
+            ref readonly var m = ref _transforms[i];
+            _depths[i] = -Vector3.DistanceSquared(new Vector3(m.M14, m.M24, m.M34), eye);
+        }
+        Array.Sort(_depths, _transforms, 0, Count);
     }
 
     public void Reset()

@@ -68,9 +68,9 @@ public sealed class WorldRenderer : IDisposable
         Raylib.BeginMode3D(ToRaylib(camera));
         _shaders.SetFrame(Lighting(_runtime, camera));
         DrawCalls = 0;
-        DrawPass(transparent: false);
+        DrawPass(transparent: false, camera.Position);
         Rlgl.DisableDepthMask();
-        DrawPass(transparent: true);
+        DrawPass(transparent: true, camera.Position);
         Rlgl.EnableDepthMask();
         _canvases.DrawQuads(uiItems);
         Raylib.EndMode3D();
@@ -82,7 +82,7 @@ public sealed class WorldRenderer : IDisposable
         MaterialMaps.FreeBorrowed(ref _material);
     }
 
-    private void DrawPass(bool transparent)
+    private void DrawPass(bool transparent, Vector3 eye)
     {
         var batches = _list.Batches;
         for (var i = 0; i < batches.Count; i++)
@@ -97,6 +97,10 @@ public sealed class WorldRenderer : IDisposable
             if (shader is null)
             {
                 continue;
+            }
+            if (transparent)
+            {
+                batch.SortBackToFront(eye);
             }
             Bind(shader, material);
             Raylib.DrawMeshInstanced(Meshes.Get(batch.Mesh), _material, batch.Transforms, batch.Count);

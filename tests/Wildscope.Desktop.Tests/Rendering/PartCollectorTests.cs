@@ -68,6 +68,24 @@ public class PartCollectorTests
     }
 
     [Fact]
+    public void SeeThroughCopiesAreOrderedFarthestFirst()
+    {
+        var list = new DrawList();
+        foreach (var z in (float[])[5f, 30f, 12f, 50f, 1f])
+        {
+            list.Add(Box, Grey, Matrix4x4.CreateTranslation(0f, 0f, z));
+        }
+        var batch = list.Batches[0];
+        batch.SortBackToFront(Vector3.Zero);
+        var order = new float[batch.Count];
+        for (var i = 0; i < order.Length; i++)
+        {
+            order[i] = batch.Transforms[i].M34;
+        }
+        Assert.Equal([50f, 30f, 12f, 5f, 1f], order);
+    }
+
+    [Fact]
     public void AMeshWithoutTrianglesIsNeverBatched()
     {
         var list = new DrawList();
