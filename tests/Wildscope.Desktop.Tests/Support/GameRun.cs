@@ -45,11 +45,19 @@ public sealed class GameRun : IDisposable
     /// <summary>Starts the game; <paramref name="display"/> null runs it with no DISPLAY at all.</summary>
     public static GameRun Start(string? display, params string[] args) => StartWithSound(display, NullSoundDevice, args);
 
+    /// <summary>Starts the game on a data folder that <paramref name="prepareData"/> fills first, as an earlier play would have.</summary>
+    public static GameRun StartPrepared(string? display, Action<string> prepareData, params string[] args) =>
+        StartWithSound(display, NullSoundDevice, args, prepareData);
+
     /// <summary>Starts the game with its sound going to the ALSA device <paramref name="alsaConfig"/> describes.</summary>
-    public static GameRun StartWithSound(string? display, string alsaConfig, params string[] args)
+    public static GameRun StartWithSound(string? display, string alsaConfig, params string[] args) =>
+        StartWithSound(display, alsaConfig, args, null);
+
+    private static GameRun StartWithSound(string? display, string alsaConfig, string[] args, Action<string>? prepareData)
     {
         var dataFolder = Path.Combine(Path.GetTempPath(), "wildscope-desktop-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
+        prepareData?.Invoke(dataFolder);
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Wildscope"))
         {
             UseShellExecute = false,
