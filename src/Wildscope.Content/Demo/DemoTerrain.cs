@@ -6,8 +6,6 @@ namespace Wildscope.Content;
 /// <summary>Rolling hills made from a few waves, so the ground looks the same on every run and machine.</summary>
 public static class DemoTerrain
 {
-    public const int CellsPerChunk = 32;
-
     public static TerrainData Build(Scene scene, Transform parent)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -22,24 +20,13 @@ public static class DemoTerrain
         }
         var side = DemoScene.TerrainSide;
         var data = new TerrainData(n, n, heights, new Vector3(side, DemoScene.TerrainHeight, side), new Vector3(-side / 2f, 0f, -side / 2f));
-        var ground = scene.CreateObject("Demo Terrain", parent);
-        ground.Layer = LayerMask.Terrain;
-        ground.AddComponent<Terrain>().Data = data;
         var material = new Material(Shader.Standard, "Demo Ground")
         {
             Color = new Color(0.52f, 0.66f, 0.36f),
             MainTexture = TextureFactory.Noise("Demo Ground", new Color(0.62f, 0.74f, 0.42f), new Color(0.45f, 0.55f, 0.3f), seed: 7),
             MainTextureScale = new Vector2(24f, 24f),
         };
-        var chunks = MeshFactory.HeightFieldChunks(data, CellsPerChunk);
-        for (var i = 0; i < chunks.Length; i++)
-        {
-            var chunk = scene.CreateObject($"Demo Terrain Chunk {i}", ground.Transform);
-            chunk.Transform.Position = data.Origin;
-            var renderer = chunk.AddComponent<MeshRenderer>();
-            renderer.Mesh = chunks[i];
-            renderer.SharedMaterial = material;
-        }
+        TerrainBuilder.Place(scene, parent, "Demo Terrain", data, material);
         return data;
     }
 
