@@ -17,6 +17,7 @@ public static class FixtureLevel
     public const int BoardLaneMission = 7;
     public const int TerrainSamples = 65;
     public const float TerrainSide = 240f;
+    public const int SniperSlot = 3;
 
     public static readonly Vector3 DeerSpot = new(0f, 0f, 40f);
     public static readonly Vector3 SecondDeerSpot = new(-12f, 0f, 55f);
@@ -37,7 +38,7 @@ public static class FixtureLevel
 
         var area = scene.CreateObject("Range Area");
         area.Transform.Position = FixtureCast.OnGround(Vector3.Zero, ground);
-        FixtureCast.Deer(scene, area.Transform, "Deer", DeerSpot, ground);
+        var deer = FixtureCast.Deer(scene, area.Transform, "Deer", DeerSpot, ground);
         var late = FixtureCast.Deer(scene, area.Transform, "Deer Buck", SecondDeerSpot, ground);
         late.GameObject.SetActive(false);
         area.AddComponent(new ActiveEnemyAfterTime { Activetime = 20f, Enemy = [late.GameObject], ShowOnMap = true });
@@ -48,6 +49,10 @@ public static class FixtureLevel
         FixtureCast.Cage(scene, area.Transform, CageSpot, ground);
 
         var player = BuildPlayer(scene);
+        var nightVision = scene.CreateObject("NightVission").AddComponent(new NightVissionController
+        {
+            AnimalMaterials = [AnimalMaterial(deer), AnimalMaterial(late)],
+        });
         var qm = scene.CreateObject("QuestManager").AddComponent(new QuestManager
         {
             Player = player.GameObject,
@@ -57,9 +62,10 @@ public static class FixtureLevel
             DailyMissions = [new LevelInfo { Level = area, Target = "Deer", EnemyKillInLevel = 1, TimeToComplete = 60 }],
         });
         MissionHud.Build(scene, qm);
-        BuildPracticeArea(scene, qm, ground);
+        BuildPracticeArea(scene, qm, ground, nightVision.AnimalMaterials);
         scene.CreateObject("Pause Shortcut").AddComponent(new PauseShortcut { QM = qm });
         var controls = qm.GameBtns!;
+        player.Weapons!.Weapons[SniperSlot]!.GetComponent<FpsWeapon>()!.ScopeOverlay = controls.Transform.Find(ScopeHud.OverlayName)?.GameObject;
         scene.CreateObject("Shooter Input").AddComponent(new ShooterInput
         {
             Player = player,
@@ -78,12 +84,13 @@ public static class FixtureLevel
     }
 
     /// <summary>Where a first-time player learns the controls and makes the practice kill.</summary>
-    private static void BuildPracticeArea(Scene scene, QuestManager qm, TerrainData ground)
+    private static void BuildPracticeArea(Scene scene, QuestManager qm, TerrainData ground, List<Material> animalMaterials)
     {
         var practice = scene.CreateObject("Practice Area");
         practice.Transform.Position = FixtureCast.OnGround(PracticeSpot, ground);
         var deer = FixtureCast.Deer(scene, practice.Transform, "Practice Deer", PracticeSpot + new Vector3(0f, 0f, 30f), ground);
         deer.GameObject.SetActive(false);
+        animalMaterials.Add(AnimalMaterial(deer));
         var activator = practice.AddComponent(new ActiveEnemyAfterTime { Activetime = 1f, Enemy = [deer.GameObject], StayStill = true });
         activator.Enabled = false;
         var tutorial = qm.TutorialPnl!.GetComponent<Tutorial>()!;
@@ -111,11 +118,16 @@ public static class FixtureLevel
         return missions;
     }
 
+    /// <summary>An animal's body shares one material, so night vision changes that one.</summary>
+    private static Material AnimalMaterial(NonPlayerCharacter animal) =>
+        animal.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.SharedMaterial;
+
     private static FpsPlayer BuildPlayer(Scene scene)
     {
         var root = scene.CreateObject("Player");
         root.Tag = "Player";
         var player = PlayerBuilder.Build(root);
+        root.AddComponent<SniperZoomController>();
         PlayerBuilder.AddWeapon(player, 1, "Rifle", w =>
         {
             (w.Damage, w.FireRate, w.MagazineSize, w.BulletsLeft, w.BulletsPerReload) = (60, 0.25f, 10, 10, 10);
@@ -124,7 +136,7 @@ public static class FixtureLevel
         {
             (w.Damage, w.FireRate, w.MagazineSize, w.BulletsLeft, w.BulletsPerReload, w.Range, w.Accuracy) = (90, 0.8f, 6, 6, 1, 60f, 70f);
         });
-        PlayerBuilder.AddWeapon(player, 3, "Sniper", w =>
+        PlayerBuilder.AddWeapon(player, SniperSlot, "Sniper", w =>
         {
             (w.Damage, w.FireRate, w.MagazineSize, w.BulletsLeft, w.BulletsPerReload, w.IsSniper) = (120, 1.2f, 5, 5, 5, true);
         });

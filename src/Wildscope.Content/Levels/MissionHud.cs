@@ -23,6 +23,7 @@ public static class MissionHud
         var main = UiKit.Canvas(scene, "MainCanvas");
         qm.MainCanvas = main.GameObject;
         BuildPlayControls(main, qm);
+        ScopeHud.Build(qm);
         BuildReadOuts(main, qm);
 
         var popUps = UiKit.Canvas(scene, "PopUpCanvas", sortOrder: 10);

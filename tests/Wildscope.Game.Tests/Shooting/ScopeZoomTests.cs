@@ -1,0 +1,168 @@
+using System.Numerics;
+using Wildscope.Content;
+using Wildscope.Engine;
+using Wildscope.Platform;
+
+namespace Wildscope.Game.Tests;
+
+public sealed class ScopeZoomTests
+{
+    [Fact]
+    public void First_show_sets_the_slider_to_the_weapons_range_and_later_shows_keep_its_value()
+    {
+        using var kit = KitScene.Start();
+        var (zoom, slider) = AddZoom(kit);
+        var sniper = AddSniper(kit, 3, scoped: 40f, narrowest: 10f);
+        kit.Weapons.Select(3);
+        kit.Game.Step();
+        var camera = sniper.MainCamera.GameObject.GetComponent<Camera>()!;
+
+        sniper.Aim(true);
+        Assert.Equal((10f, 40f, 40f), (slider.MinValue, slider.MaxValue, slider.Value));
+        Assert.Equal(40f, sniper.ScopedFov);
+
+        slider.Value = 15f;
+        zoom.Zoom_UnZoom();
+        Assert.Equal((10f, 40f), (slider.MinValue, slider.MaxValue));
+        Assert.Equal(15f, sniper.ScopedFov);
+        kit.Game.Step();
+        Assert.Equal(15f, camera.FieldOfView);
+
+        sniper.Aim(false);
+        kit.Game.Step();
+        Assert.Equal(60f, camera.FieldOfView);
+        sniper.Aim(true);
+        kit.Game.Step();
+        Assert.Equal(15f, slider.Value);
+        Assert.Equal(15f, camera.FieldOfView);
+    }
+
+    [Fact]
+    public void A_weapon_change_sets_the_slider_up_again_and_a_return_gets_the_whole_range_back()
+    {
+        using var kit = KitScene.Start();
+        var (_, slider) = AddZoom(kit);
+        var light = AddSniper(kit, 3, scoped: 40f, narrowest: 10f);
+        var heavy = AddSniper(kit, 4, scoped: 60f, narrowest: 20f);
+        kit.Weapons.Select(3);
+        kit.Game.Step();
+        light.Aim(true);
+        slider.Value = 15f;
+        Assert.Equal(15f, light.ScopedFov);
+
+        kit.Weapons.Select(4);
+        kit.Game.Step();
+        heavy.Aim(true);
+        Assert.Equal((20f, 60f, 60f), (slider.MinValue, slider.MaxValue, slider.Value));
+        Assert.Equal(60f, heavy.ScopedFov);
+
+        // The light gun's scoped angle carries its last zoom (15), yet its widest view stays 40.
+        kit.Weapons.Select(3);
+        kit.Game.Step();
+        light.Aim(true);
+        Assert.Equal((10f, 40f, 40f), (slider.MinValue, slider.MaxValue, slider.Value));
+        Assert.Equal(40f, light.ScopedFov);
+    }
+
+    [Fact]
+    public void Without_slider_or_weapon_the_call_changes_nothing()
+    {
+        using var kit = KitScene.Start();
+        var zoom = kit.Player.GameObject.AddComponent<SniperZoomController>();
+        var sniper = AddSniper(kit, 3, scoped: 40f, narrowest: 10f);
+        sniper.Droppable = true;
+        kit.Weapons.Select(3);
+        kit.Game.Step();
+        sniper.Aim(true);
+        Assert.Equal(40f, sniper.ScopedFov);
+
+        var slider = AddSlider(kit);
+        zoom.zoomer = slider;
+        kit.Weapons.Drop(3);
+        zoom.Zoom_UnZoom();
+        Assert.Equal((0f, 1f), (slider.MinValue, slider.MaxValue));
+    }
+
+    [Fact]
+    public void On_the_range_right_click_shows_the_frame_and_the_wheel_zooms_while_scoped()
+    {
+        using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
+        range.Player.Weapons!.Select(FixtureLevel.SniperSlot);
+        range.Game.Step();
+        var sniper = range.Player.Weapons.Current!;
+        var camera = sniper.MainCamera.GameObject.GetComponent<Camera>()!;
+        var slider = range.Object(ScopeHud.ZoomerName).GetComponent<Slider>()!;
+        Assert.False(range.Shown(ScopeHud.OverlayName));
+
+        range.Game.Scroll(640f, 360f, -3f);
+        Assert.Equal((0f, 0f), (slider.MinValue, slider.Value));
+
+        ClickRight(range);
+        Assert.True(range.Shown(ScopeHud.OverlayName));
+        Assert.Equal((sniper.NarrowestFov, 40f, 40f), (slider.MinValue, slider.MaxValue, slider.Value));
+
+        range.Game.Scroll(640f, 360f, 2f);
+        range.Game.Step();
+        Assert.Equal(34f, slider.Value, 3);
+        Assert.Equal(34f, sniper.ScopedFov, 3);
+        Assert.Equal(34f, camera.FieldOfView, 3);
+        range.Game.Scroll(640f, 360f, 50f);
+        Assert.Equal(sniper.NarrowestFov, slider.Value);
+
+        ClickRight(range);
+        range.Game.Step();
+        Assert.False(range.Shown(ScopeHud.OverlayName));
+        Assert.Equal(60f, camera.FieldOfView);
+    }
+
+    [Fact]
+    public void Dragging_the_zoom_slider_changes_the_view_at_once_and_fires_no_shot()
+    {
+        using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
+        range.Player.Weapons!.Select(FixtureLevel.SniperSlot);
+        range.Game.Step();
+        ClickRight(range);
+        var sniper = range.Player.Weapons.Current!;
+        var slider = range.Object(ScopeHud.ZoomerName).GetComponent<Slider>()!;
+
+        // Upward is the strongest zoom.
+        range.Game.Drag(ScopeHud.ZoomerName, new Vector2(0f, 400f));
+        Assert.Equal(sniper.NarrowestFov, slider.Value);
+        Assert.Equal(sniper.NarrowestFov, sniper.ScopedFov);
+        Assert.Equal(sniper.MagazineSize, sniper.BulletsLeft);
+    }
+
+    private static void ClickRight(MissionRange range)
+    {
+        range.Game.Input.PressButton(PointerButton.Right);
+        range.Game.Input.ReleaseButton(PointerButton.Right);
+        range.Game.Step();
+    }
+
+    private static (SniperZoomController Zoom, Slider Slider) AddZoom(KitScene kit)
+    {
+        var zoom = kit.Player.GameObject.AddComponent<SniperZoomController>();
+        var slider = AddSlider(kit);
+        zoom.zoomer = slider;
+        // As the content binds it: the slider's own changes reach the weapon.
+        slider.OnValueChanged.AddPersistentListener(_ => zoom.Zoom_UnZoom());
+        return (zoom, slider);
+    }
+
+    private static Slider AddSlider(KitScene kit)
+    {
+        var canvas = kit.Runtime.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var obj = kit.Runtime.CreateObject("Zoomer", canvas.Transform);
+        obj.AddComponent<UiRect>();
+        return obj.AddComponent<Slider>();
+    }
+
+    private static FpsWeapon AddSniper(KitScene kit, int slot, float scoped, float narrowest) =>
+        PlayerBuilder.AddWeapon(kit.Player, slot, "Sniper " + slot, w =>
+        {
+            w.IsSniper = true;
+            w.ScopedFov = scoped;
+            w.NarrowestFov = narrowest;
+        });
+}
