@@ -17,8 +17,8 @@ public static class ScopeHud
     public const string GaugeName = "NV_Gauge";
     public const float WindowRadius = 330f;
 
-    // Rows of the window's stepped edge; at this count a step is 10 reference units high.
-    private const int EdgeBands = 66;
+    // Rows of the window's stepped edge; each spans the same angle of the rim.
+    private const int EdgeBands = 80;
 
     // Far enough past the window that the frame covers any window shape the canvas scales to.
     private const float Reach = 2000f;
@@ -65,10 +65,12 @@ public static class ScopeHud
         Dark(rect, "Bottom", new Vector2(0f, -r - (Reach / 2f)), new Vector2(Reach * 2f, Reach), Frame);
         Dark(rect, "Left", new Vector2(-r - (Reach / 2f), 0f), new Vector2(Reach, r * 2f), Frame);
         Dark(rect, "Right", new Vector2(r + (Reach / 2f), 0f), new Vector2(Reach, r * 2f), Frame);
-        var band = r * 2f / EdgeBands;
+        // Bands of equal angle: thin near the top and bottom, where the edge runs nearly flat.
         for (var i = 0; i < EdgeBands; i++)
         {
-            var y = -r + ((i + 0.5f) * band);
+            var low = r * MathF.Sin(MathF.PI * ((i / (float)EdgeBands) - 0.5f));
+            var high = r * MathF.Sin(MathF.PI * (((i + 1) / (float)EdgeBands) - 0.5f));
+            var y = (low + high) / 2f;
             var halfChord = MathF.Sqrt((r * r) - (y * y));
             var width = r - halfChord;
             if (width < 0.5f)
@@ -76,8 +78,8 @@ public static class ScopeHud
                 continue;
             }
             var x = (r + halfChord) / 2f;
-            Dark(rect, "Edge", new Vector2(-x, y), new Vector2(width, band), Frame);
-            Dark(rect, "Edge", new Vector2(x, y), new Vector2(width, band), Frame);
+            Dark(rect, "Edge", new Vector2(-x, y), new Vector2(width, high - low), Frame);
+            Dark(rect, "Edge", new Vector2(x, y), new Vector2(width, high - low), Frame);
         }
         Dark(rect, "ReticleH", Vector2.Zero, new Vector2(r * 2f, 2f), Reticle);
         Dark(rect, "ReticleV", Vector2.Zero, new Vector2(2f, r * 2f), Reticle);

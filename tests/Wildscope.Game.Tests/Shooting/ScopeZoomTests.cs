@@ -132,6 +132,54 @@ public sealed class ScopeZoomTests
         Assert.Equal(sniper.MagazineSize, sniper.BulletsLeft);
     }
 
+    [Fact]
+    public void A_click_on_the_dark_frame_still_fires()
+    {
+        using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
+        range.Player.Weapons!.Select(FixtureLevel.SniperSlot);
+        range.Game.Step();
+        ClickRight(range);
+        var sniper = range.Player.Weapons.Current!;
+        range.Game.StepSeconds(sniper.FireRate);
+
+        range.Game.TapAt(120f, 360f);
+        Assert.Equal(sniper.MagazineSize - 1, sniper.BulletsLeft);
+    }
+
+    /// <summary>Scoped, wheeling and with night vision draining, a frame still allocates only for the clock's text or a log line.</summary>
+    [Fact]
+    public void A_scoped_frame_with_night_vision_allocates_nothing_of_its_own()
+    {
+        using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
+        range.Player.Weapons!.Select(FixtureLevel.SniperSlot);
+        range.Game.Step();
+        ClickRight(range);
+        range.Game.PressKey(Key.N);
+        range.Game.Step();
+        range.Runtime.Ui.RebuildDrawList();
+        var clock = range.Object("TimerText").GetComponent<Text>()!;
+
+        var strayFrames = 0;
+        for (var i = 0; i < 240; i++)
+        {
+            var shown = clock.Content;
+            var lines = range.Log.Lines.Count;
+            range.Game.Input.Wheel = i % 40 < 20 ? 1f : -1f;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            range.Game.Step();
+            range.Runtime.Ui.RebuildDrawList();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var clockChanged = !ReferenceEquals(shown, clock.Content);
+            if (allocated > 0 && range.Log.Lines.Count == lines && !(clockChanged && allocated <= 128))
+            {
+                strayFrames++;
+            }
+        }
+
+        Assert.True(NightVissionController.NVC!.NV_Active);
+        Assert.Equal(0, strayFrames);
+    }
+
     private static void ClickRight(MissionRange range)
     {
         range.Game.Input.PressButton(PointerButton.Right);
