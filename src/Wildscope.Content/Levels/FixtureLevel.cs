@@ -128,18 +128,22 @@ public static class FixtureLevel
         root.Tag = "Player";
         var player = PlayerBuilder.Build(root);
         root.AddComponent<SniperZoomController>();
-        PlayerBuilder.AddWeapon(player, 1, "Rifle", w =>
+        var bulletSlot = BulletCamBuilder.AddPool(scene);
+        var rifle = PlayerBuilder.AddWeapon(player, 1, "Rifle", w =>
         {
             (w.Damage, w.FireRate, w.MagazineSize, w.BulletsLeft, w.BulletsPerReload) = (60, 0.25f, 10, 10, 10);
         });
-        PlayerBuilder.AddWeapon(player, 2, "Shotgun", w =>
+        var shotgun = PlayerBuilder.AddWeapon(player, 2, "Shotgun", w =>
         {
             (w.Damage, w.FireRate, w.MagazineSize, w.BulletsLeft, w.BulletsPerReload, w.Range, w.Accuracy) = (90, 0.8f, 6, 6, 1, 60f, 70f);
         });
-        PlayerBuilder.AddWeapon(player, SniperSlot, "Sniper", w =>
+        var sniper = PlayerBuilder.AddWeapon(player, SniperSlot, "Sniper", w =>
         {
             (w.Damage, w.FireRate, w.MagazineSize, w.BulletsLeft, w.BulletsPerReload, w.IsSniper) = (120, 1.2f, 5, 5, 5, true);
         });
+        BulletCamBuilder.Add(rifle, bulletSlot);
+        BulletCamBuilder.Add(shotgun, bulletSlot);
+        BulletCamBuilder.Add(sniper, bulletSlot);
         return player;
     }
 

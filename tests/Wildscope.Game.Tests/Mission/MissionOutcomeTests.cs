@@ -15,6 +15,7 @@ public sealed class MissionOutcomeTests
     {
         using var range = MissionRange.Play(LevelType.AnimalHunt, 0, points: 300);
         range.ShootDeerDead();
+        range.WaitOutBulletCam();
         range.Game.StepSeconds(2.5f);
 
         Assert.True(range.Shown("SuccessPanel"));

@@ -114,6 +114,9 @@ internal sealed class MissionRange : IDisposable
         Game.StepSeconds(1f);
     }
 
+    /// <summary>Steps until a bullet camera in flight has handed the view back to the player.</summary>
+    public void WaitOutBulletCam() => Game.StepUntil(() => !Player.BulletInFlight, maxFrames: 60 * 60);
+
     /// <summary>Runs the level-up routine to the success panel.</summary>
     public void WinByKill()
     {

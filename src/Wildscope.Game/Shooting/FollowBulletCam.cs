@@ -1,0 +1,216 @@
+using System.Numerics;
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// On a weapon object: takes over the shot that makes a mission's last kill. A projectile from the
+/// kit's pool flies straight at the victim in slow motion while the follow camera shows the gun,
+/// rides with the projectile and circles the victim; after the impact the player's view and
+/// normal speed come back. The camera's routines and handling are in FollowBulletCam.View.cs.
+/// </summary>
+public sealed partial class FollowBulletCam : Component, IPerFrame, IBulletCamStartHook, IBulletCamEndHook
+{
+    public const float ShotTimeScale = 0.07f;
+    public const float CloseTimeScale = 0.15f;
+    public const float CloseUpSeconds = 0.75f;
+    public const float EnemyEndSeconds = 0.7f;
+    public const float MissEndSeconds = 0.1f;
+    public const string StillTrigger = "Still";
+
+    public GameObject? FollowCam;
+    public GameObject? Muzzle;
+    public int projectilePoolIndex;
+    public IFpsWeapon? WB;
+    public float projectileForceAmt = 50;
+    public Vector3 CamPos;
+    public Vector3 CamRot;
+    public GameObject? Bullet;
+    public IProjectile? BulletRef;
+    public Transform? hitCol;
+    public Vector3 HP;
+    public bool goBullet;
+    public bool NotEnemy;
+    public bool CloseEnough;
+
+    private Animator? _camAnimator;
+    private RotateCameraAround? _orbit;
+
+    public float TooCloseDistance { get; set; } = 2.5f;
+
+    /// <summary>The projectile is out and not yet put back in the pool.</summary>
+    private bool Flying => Bullet.Exists() && Bullet.ActiveInHierarchy;
+
+    private bool HasVictim => hitCol is not null && hitCol.GameObject.IsAlive;
+
+    protected override void Awake()
+    {
+        WB ??= GetComponent<IFpsWeapon>();
+        if (!FollowCam.Exists())
+        {
+            Runtime.Log.Write("FollowBulletCam on " + Name + " has no follow camera");
+            return;
+        }
+        CamPos = FollowCam.Transform.LocalPosition;
+        CamRot = FollowCam.Transform.LocalEulerAngles;
+        _camAnimator = FollowCam.GetComponent<Animator>();
+        _orbit = FollowCam.GetComponent<RotateCameraAround>();
+        if (FollowCam.ActiveSelf)
+        {
+            FollowCam.SetActive(false);
+        }
+    }
+
+    public void StartBulletCam(float Damage, Transform HitObj, Vector3 hitPoint)
+    {
+        ArgumentNullException.ThrowIfNull(HitObj);
+        StopAllRoutines();
+        var pool = PlatformLink.Pool;
+        if (WB is null || !Muzzle.Exists() || !FollowCam.Exists() || pool is null)
+        {
+            Runtime.Log.Write("FollowBulletCam on " + Name + " lacks its weapon, muzzle, follow camera or object pool");
+            return;
+        }
+        var bullet = pool.Spawn(projectilePoolIndex, Muzzle.Transform.Position, WB.MainCamera.Rotation);
+        var projectile = bullet?.GetComponent<IProjectile>();
+        if (projectile is null)
+        {
+            Runtime.Log.Write("FollowBulletCam on " + Name + " found no projectile in pool slot " + projectilePoolIndex);
+            bullet?.SetActive(false);
+            return;
+        }
+        PutFollowCamAtRest();
+        Show(QuestManager.ins?.GameBtns, false);
+        Bullet = bullet;
+        hitCol = HitObj;
+        Show(WB.MuzzleFlash, false);
+        Show(Muzzle, true);
+
+        BulletRef = projectile;
+        projectile.BulletCam = this;
+        projectile.Player = WB.MainCamera.GameObject.GetComponent<ICameraRig>()?.PlayerObject?.GetComponentInChildren<IFpsPlayer>(includeInactive: true);
+        projectile.Initialize();
+        goBullet = true;
+        if (hitPoint != Vector3.Zero)
+        {
+            NotEnemy = true;
+            HP = hitPoint;
+            Runtime.Log.Write("hitPoint");
+        }
+        else
+        {
+            Runtime.Log.Write("hitObj >= " + HitObj.GameObject.Name);
+            NotEnemy = false;
+        }
+        var pickup = bullet!.GetComponent<IAmmoPickup>();
+        if (pickup is not null)
+        {
+            pickup.WeaponObject = WB.WeaponObject;
+        }
+        projectile.AddedDamage = projectile.BaseAddedDamage + Damage;
+        var body = bullet.GetComponent<Rigidbody>();
+        if (body is not null)
+        {
+            body.UseGravity = false;
+        }
+        Runtime.Time.TimeScale = ShotTimeScale;
+        if (projectile.Player is { } player)
+        {
+            player.BulletInFlight = true;
+        }
+        Freeze(HitObj.GameObject);
+        StartRoutine(CamInAction());
+    }
+
+    public void EndFollowCam(Transform Obj, bool withEnemy)
+    {
+        ArgumentNullException.ThrowIfNull(Obj);
+        if (FollowCam.Exists() && FollowCam.Transform.Parent is not null)
+        {
+            FollowCam.Transform.SetParent(null);
+            SetCamAnimator(false);
+            if (withEnemy)
+            {
+                var npc = Obj.GameObject.GetComponentInParent<INonPlayerCharacter>();
+                if (npc is not null)
+                {
+                    FollowCam.Transform.Position = npc.LookPoint.Position;
+                    // A hit point left from an earlier shot at a board must not win over the victim.
+                    Orbit(usePos: false, Vector3.Zero, Obj);
+                }
+                else if (Obj.GameObject.GetComponentInParent<TargetObject>() is not null)
+                {
+                    Orbit(usePos: true, HP, null);
+                }
+                Runtime.Time.TimeScale = CloseTimeScale;
+            }
+        }
+        StartRoutine(EndAction(withEnemy));
+    }
+
+    public void CloseEnoughToEnemy(Transform Obj, bool withEnemy)
+    {
+        ArgumentNullException.ThrowIfNull(Obj);
+        if (!withEnemy || !FollowCam.Exists())
+        {
+            return;
+        }
+        if (Obj.GameObject.GetComponentInParent<TargetObject>() is not null)
+        {
+            FollowCam.Transform.SetParent(null);
+            SetCamAnimator(false);
+            Orbit(usePos: true, HP, null);
+        }
+        else
+        {
+            _camAnimator?.SetTrigger(StillTrigger);
+        }
+        Runtime.Time.TimeScale = CloseTimeScale;
+    }
+
+    public void Update()
+    {
+        if (!CloseEnough && Flying && HasVictim)
+        {
+            var bulletAt = Bullet!.Transform.Position;
+            if (!NotEnemy && Vector3.Distance(bulletAt, hitCol!.Position) <= TooCloseDistance)
+            {
+                CloseEnough = true;
+                CloseEnoughToEnemy(hitCol, true);
+            }
+            else if (NotEnemy && Vector3.Distance(bulletAt, HP) <= TooCloseDistance)
+            {
+                Runtime.Log.Write("Close Enough board");
+                CloseEnough = true;
+                CloseEnoughToEnemy(hitCol!, true);
+            }
+        }
+        if (goBullet && Flying && HasVictim)
+        {
+            Steer(Bullet!.Transform, NotEnemy ? HP : hitCol!.Position);
+        }
+    }
+
+    private void Steer(Transform bullet, Vector3 goal)
+    {
+        var to = goal - bullet.Position;
+        var distance = to.Length();
+        if (distance <= 1e-5f)
+        {
+            return;
+        }
+        bullet.LookAt(goal);
+        bullet.Position += to * (MathF.Min(distance, projectileForceAmt * Runtime.Time.DeltaTime) / distance);
+    }
+
+    private static void Freeze(GameObject victim)
+    {
+        victim.GetComponent<INonPlayerCharacter>()?.SetSpeed(0, true);
+        victim.GetComponent<IHitLocation>()?.Npc?.SetSpeed(0, true);
+        var target = victim.GetComponent<TargetObject>();
+        if (target is not null && target.anim.Exists())
+        {
+            target.anim.Enabled = false;
+        }
+    }
+}
