@@ -143,6 +143,41 @@ public sealed class BulletCamTests
         Assert.Equal(1f, range.Runtime.Time.TimeScale);
     }
 
+    [Fact]
+    public void Frames_of_the_ride_the_close_approach_and_the_orbit_allocate_nothing()
+    {
+        // In mission 5 (a bear) the deer's death ends nothing, so the orbit frames after it stay steady.
+        using var range = MissionRange.Play(LevelType.AnimalHunt, 5);
+        // The ranger runs from the shot, and the kit's flight steps allocate on their own; he is not measured here.
+        range.Object("Ranger").SetActive(false);
+        var deer = range.Object("Deer").GetComponent<CharacterDamage>()!;
+        range.ShootAt(deer.Transform.Position + ChestHeight);
+        range.Game.StepSeconds(1f);
+
+        var frames = 0;
+        var orbitFrames = 0;
+        var strayFrames = 0;
+        while (range.Player.BulletInFlight && frames < 10_000)
+        {
+            var lines = range.Log.Lines.Count;
+            var wasDead = deer.IsDead;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            range.Game.Step();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The impact frame starts the end and the death routines and may write a line; it is not steady.
+            var impact = deer.IsDead && !wasDead;
+            if (allocated > 0 && range.Log.Lines.Count == lines && !impact)
+            {
+                strayFrames++;
+            }
+            orbitFrames += wasDead ? 1 : 0;
+            frames++;
+        }
+
+        Assert.True(frames > 300 && orbitFrames > 200, $"{frames} frames, {orbitFrames} of them circling");
+        Assert.Equal(0, strayFrames);
+    }
+
     [Theory]
     [InlineData(1, "Deer")]
     [InlineData(FixtureLevel.BoardLaneMission, "Board")]
