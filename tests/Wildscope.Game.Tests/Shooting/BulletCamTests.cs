@@ -201,6 +201,22 @@ public sealed class BulletCamTests
     }
 
     [Fact]
+    public void A_bullet_camera_without_its_muzzle_logs_and_leaves_play_as_it_was()
+    {
+        using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
+        range.Object("Rifle").GetComponent<FollowBulletCam>()!.Muzzle = null;
+        var deer = range.Object("Deer");
+
+        range.ShootAt(deer.Transform.Position + ChestHeight);
+
+        Assert.True(range.Log.Contains("FollowBulletCam on Rifle lacks its weapon, muzzle, follow camera or object pool"));
+        Assert.False(range.Player.BulletInFlight);
+        Assert.Equal(1f, range.Runtime.Time.TimeScale);
+        Assert.True(range.Shown("GameBtns"));
+        Assert.Equal(FixtureCast.DeerHitPoints, deer.GetComponent<CharacterDamage>()!.HitPoints);
+    }
+
+    [Fact]
     public void Time_scale_steps_run_through_their_table_then_only_count_on()
     {
         using var game = TestGame.Start();
