@@ -33,7 +33,7 @@ public static class PlayerBuilder
     }
 
     /// <summary>
-    /// Adds a gun in the slot, held low on the right: a body in its own material (the one a gun skin
+    /// Adds a gun in the slot, held low on the right (the stock is out of view): a body in its own material (the one a gun skin
     /// dresses: the "Receiver" part's), a dark barrel, a muzzle flash, and the camera as its view.
     /// </summary>
     public static FpsWeapon AddWeapon(FpsPlayer player, int slot, string name, Action<FpsWeapon>? configure = null)
@@ -44,11 +44,10 @@ public static class PlayerBuilder
         var runtime = player.Runtime;
         var obj = runtime.CreateObject(name, list.Transform);
         obj.Layer = KitLayers.Player;
-        obj.Transform.LocalPosition = new Vector3(-0.13f, -0.13f, 0.45f);
+        obj.Transform.LocalPosition = new Vector3(-0.12f, -0.12f, 0.55f);
         var body = new Material(name: name) { Color = new Color(0.36f, 0.30f, 0.24f) };
         var metal = new Material(name: name + " Metal") { Color = new Color(0.16f, 0.17f, 0.18f) };
         GunPart(obj, "Receiver", new Vector3(0f, 0f, 0f), new Vector3(0.07f, 0.09f, 0.30f), body);
-        GunPart(obj, "Stock", new Vector3(0f, -0.02f, -0.22f), new Vector3(0.06f, 0.10f, 0.16f), body);
         GunPart(obj, "Grip", new Vector3(0f, -0.09f, -0.05f), new Vector3(0.05f, 0.10f, 0.05f), body);
         GunPart(obj, "Magazine", new Vector3(0f, -0.09f, 0.07f), new Vector3(0.04f, 0.10f, 0.06f), metal);
         GunPart(obj, "Barrel", new Vector3(0f, 0.015f, 0.32f), new Vector3(0.025f, 0.025f, 0.36f), metal);
