@@ -84,7 +84,8 @@ public sealed class FpsPlayer : Component, IFpsPlayer, IPerFrame
     public void Look(float yawDegrees, float pitchUpDegrees)
     {
         // Yaw is read back each time: the game may have placed the player since the last frame.
-        var yaw = Transform.EulerAngles.Y + yawDegrees;
+        // A turn to the right lowers the engine's yaw: with forward +Z, the right hand is −X.
+        var yaw = Transform.EulerAngles.Y - yawDegrees;
         // Positive pitch about +X looks down in this engine's axes.
         _pitch = Math.Clamp(_pitch - pitchUpDegrees, -MaxPitch, MaxPitch);
         if (yawDegrees != 0f)

@@ -111,7 +111,7 @@ public sealed class KitScene : IDisposable
         var to = point - eye;
         var yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
         var pitchUp = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
-        Player.Look(yaw - Player.Transform.EulerAngles.Y, pitchUp + Player.Pitch);
+        Player.Look(Player.Transform.EulerAngles.Y - yaw, pitchUp + Player.Pitch);
     }
 
     public void Dispose() => Game.Dispose();

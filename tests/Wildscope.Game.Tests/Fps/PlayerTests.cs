@@ -22,13 +22,14 @@ public sealed class PlayerTests
     {
         using var scene = KitScene.Start();
         scene.Player.Transform.Position = new Vector3(0f, 3f, 0f);
+        // A quarter turn to the right faces −X: the right hand of a player looking along +Z.
         scene.Player.Look(90f, 0f);
 
         scene.Player.MoveStick = new Vector2(0f, 1f);
         scene.Game.StepSeconds(2f);
 
         var position = scene.Player.Transform.Position;
-        Assert.InRange(position.X, 6f, 8.5f);
+        Assert.InRange(position.X, -8.5f, -6f);
         Assert.InRange(position.Z, -0.5f, 0.5f);
         Assert.InRange(position.Y, -0.05f, 0.1f);
     }
@@ -50,9 +51,10 @@ public sealed class PlayerTests
         scene.Game.StepSeconds(1f);
         input.ReleaseKey(Key.W);
 
-        Assert.Equal(20f, scene.Player.Transform.EulerAngles.Y, 2);
+        // Moving the mouse right turns the view right, which lowers the yaw.
+        Assert.Equal(340f, scene.Player.Transform.EulerAngles.Y, 2);
         var position = scene.Player.Transform.Position;
-        var heading = new Vector2(MathF.Sin(20f * MathF.PI / 180f), MathF.Cos(20f * MathF.PI / 180f));
+        var heading = new Vector2(MathF.Sin(-20f * MathF.PI / 180f), MathF.Cos(-20f * MathF.PI / 180f));
         Assert.Equal(4f, Vector2.Dot(new Vector2(position.X, position.Z), heading), 0.2f);
     }
 
@@ -61,9 +63,10 @@ public sealed class PlayerTests
     {
         using var scene = KitScene.Start();
 
+        // A drag to the right turns the view right, as the mouse does.
         scene.Player.LookDrag = new Vector2(100f, 0f);
         scene.Game.Step();
-        Assert.Equal(15f, scene.Player.Transform.EulerAngles.Y, 2);
+        Assert.Equal(345f, scene.Player.Transform.EulerAngles.Y, 2);
 
         scene.Player.Look(0f, 500f);
         Assert.Equal(-85f, scene.Player.Pitch);
