@@ -7,13 +7,14 @@ namespace Wildscope.Content;
 
 /// <summary>
 /// A small practice range that plays real missions: the player, a few deer, a ranger, a parked
-/// jeep, two boards and a hanging cage, with mission tables for every mode. The animal table runs
-/// to index 12, the mission in which only dropped cages count.
+/// jeep, two boards and a hanging cage, with missions for every mode from "content/levels/range-missions.json".
+/// Animal mission 0 asks for one deer, 5 for a bear the range lacks, 6 for two boards, 7 puts the player
+/// square in front of a board, and 12 is the mission in which only dropped cages count.
 /// </summary>
 public static class FixtureLevel
 {
     public const string Name = "FixtureLevel";
-    public const int AnimalMissionCount = 13;
+    public const string MissionsFile = "levels/range-missions.json";
     public const int BoardLaneMission = 7;
     public const int TerrainSamples = 65;
     public const float TerrainSide = 240f;
@@ -56,11 +57,8 @@ public static class FixtureLevel
         var qm = scene.CreateObject("QuestManager").AddComponent(new QuestManager
         {
             Player = player.GameObject,
-            AnimalLevels = AnimalMissions(area, BoardLane(scene, ground)),
-            DinoLevels = [new LevelInfo { Level = area, Target = "Hunt", EnemyKillInLevel = 1, TimeToComplete = 120 }],
-            HeliLevels = [new LevelInfo { Level = area, Target = "Deer", EnemyKillInLevel = 1, TimeToComplete = 90 }],
-            DailyMissions = [new LevelInfo { Level = area, Target = "Deer", EnemyKillInLevel = 1, TimeToComplete = 60 }],
         });
+        LoadMissions(qm, area, BoardLane(scene, ground));
         MissionHud.Build(scene, qm);
         BuildPracticeArea(scene, qm, ground, nightVision.AnimalMaterials);
         scene.CreateObject("Pause Shortcut").AddComponent(new PauseShortcut { QM = qm });
@@ -98,24 +96,15 @@ public static class FixtureLevel
         tutorial.EnemyToKill = deer.GameObject;
     }
 
-    /// <summary>
-    /// Mission 0 asks for one deer; the others vary the target and the clock: 5 asks for a bear the
-    /// range lacks, 6 for two boards, 7 puts the player square in front of a board.
-    /// </summary>
-    private static LevelInfo[] AnimalMissions(GameObject area, GameObject boardLane)
+    /// <summary>The range's missions come from its table; every area it names must be one of the range's.</summary>
+    private static void LoadMissions(QuestManager qm, GameObject area, GameObject boardLane)
     {
-        var missions = new LevelInfo[AnimalMissionCount];
-        for (var i = 0; i < missions.Length; i++)
-        {
-            missions[i] = new LevelInfo { Level = area, Target = "Deer", EnemyKillInLevel = 1, TimeToComplete = 90 };
-        }
-        missions[1] = new LevelInfo { Level = area, Target = "Hunt", EnemyKillInLevel = 2, TimeToComplete = 0 };
-        missions[2] = new LevelInfo { Level = area, Target = "", EnemyKillInLevel = 1, TimeToComplete = 125 };
-        missions[5] = new LevelInfo { Level = area, Target = "Bear", EnemyKillInLevel = 1, TimeToComplete = 90 };
-        missions[6] = new LevelInfo { Level = area, Target = "Board", EnemyKillInLevel = 2, TimeToComplete = 0 };
-        missions[BoardLaneMission] = new LevelInfo { Level = boardLane, Target = "Board", EnemyKillInLevel = 1, TimeToComplete = 60 };
-        missions[12] = new LevelInfo { Level = area, Target = "Cage", EnemyKillInLevel = 1, TimeToComplete = 0 };
-        return missions;
+        var areas = new Dictionary<string, GameObject> { [area.Name] = area, [boardLane.Name] = boardLane };
+        var tables = MissionTables.Load(ContentFiles.PathOf(MissionsFile), areas.Keys);
+        qm.AnimalLevels = tables.ToLevels(LevelType.AnimalHunt, name => areas[name]);
+        qm.DinoLevels = tables.ToLevels(LevelType.DinosaurHunt, name => areas[name]);
+        qm.HeliLevels = tables.ToLevels(LevelType.HeliMode, name => areas[name]);
+        qm.DailyMissions = tables.ToLevels(LevelType.DailyMissions, name => areas[name]);
     }
 
     /// <summary>An animal's body shares one material, so night vision changes that one.</summary>

@@ -1,0 +1,130 @@
+using System.Text.Json;
+using Wildscope.Engine;
+using Wildscope.Game;
+
+namespace Wildscope.Content;
+
+/// <summary>
+/// The missions of a level scene, one list per mode, read from a JSON table and checked when loaded:
+/// every entry names an area the scene has, a target, a kill count of 0 or more and a time limit.
+/// </summary>
+public sealed class MissionTables
+{
+    private static readonly string[] Fields = ["area", "target", "kills", "seconds", "ride"];
+
+    private readonly Dictionary<LevelType, MissionEntry[]> _tables;
+
+    private MissionTables(Dictionary<LevelType, MissionEntry[]> tables)
+    {
+        _tables = tables;
+    }
+
+    public IReadOnlyList<MissionEntry> Of(LevelType mode) => _tables.TryGetValue(mode, out var entries) ? entries : [];
+
+    public static MissionTables Load(string path, IReadOnlyCollection<string> areaNames)
+    {
+        ArgumentNullException.ThrowIfNull(areaNames);
+        var file = System.IO.Path.GetFileName(path);
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(File.ReadAllBytes(path));
+        }
+        catch (Exception ex) when (ex is IOException or JsonException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"{file}: cannot be read: {ex.Message}", ex);
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new ContentException($"{file}: the table must be an object of modes");
+            }
+            var tables = new Dictionary<LevelType, MissionEntry[]>();
+            foreach (var mode in doc.RootElement.EnumerateObject())
+            {
+                if (!Enum.TryParse<LevelType>(mode.Name, out var type) || !Enum.IsDefined(type))
+                {
+                    throw new ContentException($"{file}: unknown mode \"{mode.Name}\"");
+                }
+                if (mode.Value.ValueKind != JsonValueKind.Array)
+                {
+                    throw new ContentException($"{file}: {mode.Name} must be a list of missions");
+                }
+                var entries = new List<MissionEntry>();
+                foreach (var item in mode.Value.EnumerateArray())
+                {
+                    entries.Add(ReadEntry(item, $"{file}: {mode.Name}[{entries.Count}]", areaNames));
+                }
+                tables[type] = [.. entries];
+            }
+            return new MissionTables(tables);
+        }
+    }
+
+    /// <summary>The missions of one mode as the mission controller's records, with their areas found in the scene.</summary>
+    public LevelInfo[] ToLevels(LevelType mode, Func<string, GameObject> area)
+    {
+        ArgumentNullException.ThrowIfNull(area);
+        var entries = Of(mode);
+        var levels = new LevelInfo[entries.Count];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var e = entries[i];
+            levels[i] = new LevelInfo { Level = area(e.Area), Target = e.Target, EnemyKillInLevel = e.Kills, TimeToComplete = e.Seconds, inRide = e.Ride };
+        }
+        return levels;
+    }
+
+    private static MissionEntry ReadEntry(JsonElement item, string where, IReadOnlyCollection<string> areaNames)
+    {
+        if (item.ValueKind != JsonValueKind.Object)
+        {
+            throw new ContentException($"{where}: a mission must be an object");
+        }
+        foreach (var field in item.EnumerateObject())
+        {
+            if (Array.IndexOf(Fields, field.Name) < 0)
+            {
+                throw new ContentException($"{where}: unknown field \"{field.Name}\"");
+            }
+        }
+        var area = Text(item, where, "area");
+        if (!areaNames.Contains(area))
+        {
+            throw new ContentException($"{where}.area: the scene has no area \"{area}\"");
+        }
+        var kills = Number(item, where, "kills");
+        if (kills < 0 || kills != MathF.Floor(kills))
+        {
+            throw new ContentException($"{where}.kills: must be a whole number of 0 or more, not {kills}");
+        }
+        var seconds = Number(item, where, "seconds");
+        return new MissionEntry(area, Text(item, where, "target"), (int)kills, seconds, Ride(item, where));
+    }
+
+    /// <summary>Optional; a mission is on foot unless it says otherwise.</summary>
+    private static bool Ride(JsonElement item, string where)
+    {
+        if (!item.TryGetProperty("ride", out var value))
+        {
+            return false;
+        }
+        return value.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw new ContentException($"{where}.ride: must be true or false"),
+        };
+    }
+
+    private static string Text(JsonElement item, string where, string field) =>
+        item.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.String
+            ? value.GetString()!
+            : throw new ContentException($"{where}.{field}: a text is required");
+
+    private static float Number(JsonElement item, string where, string field) =>
+        item.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number) && float.IsFinite(number)
+            ? number
+            : throw new ContentException($"{where}.{field}: a number is required");
+}
