@@ -11,6 +11,7 @@ public static class FixtureCast
     public const float DeerHitPoints = 100f;
     public const float BoardHitPoints = 150f;
     public const float CageHitPoints = 100f;
+    public const float DeerBarHeight = 2.4f;
 
     public static NonPlayerCharacter Deer(Scene scene, Transform parent, string name, Vector3 position, TerrainData ground)
     {
@@ -19,6 +20,8 @@ public static class FixtureCast
         obj.Transform.EulerAngles = new Vector3(0, 90, 0);
         var npc = CreatureBuilder.Build(obj, CreatureFrame.Deer, NpcKind.Prey, faction: 2, DeerHitPoints);
         obj.AddComponent<DeathController>();
+        CreatureBar.Add(obj, name, DeerBarHeight);
+        obj.AddComponent<MinimapMarker>();
         return npc;
     }
 

@@ -60,6 +60,7 @@ public static class FixtureLevel
         });
         LoadMissions(qm, area, BoardLane(scene, ground));
         MissionHud.Build(scene, qm);
+        qm.mapPnl!.AddComponent(new Minimap { Player = player.Transform });
         BuildPracticeArea(scene, qm, ground, nightVision.AnimalMaterials);
         scene.CreateObject("Pause Shortcut").AddComponent(new PauseShortcut { QM = qm });
         var controls = qm.GameBtns!;
@@ -117,6 +118,7 @@ public static class FixtureLevel
         root.Tag = "Player";
         var player = PlayerBuilder.Build(root);
         root.AddComponent<SniperZoomController>();
+        player.Weapons!.Transform.Parent!.GameObject.AddComponent<AimHighlighter>();
         var bulletSlot = BulletCamBuilder.AddPool(scene);
         var rifle = PlayerBuilder.AddWeapon(player, 1, "Rifle", w =>
         {
