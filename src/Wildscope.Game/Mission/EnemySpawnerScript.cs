@@ -49,7 +49,7 @@ public sealed class EnemySpawnerScript : Component
             var dz = Runtime.Random.Range(NearestOffset, entry.Radius);
             var from = Player.Transform.Position;
             var ground = DetectGround(new Vector3(from.X + dx, from.Y + ProbeHeight, from.Z + dz));
-            // The last template is left out unless it is the only one, as the content expects.
+            // All but the last template, unless it is the only one.
             var r = Runtime.Random.Range(0, entry.Enemies.Length - 1);
             yield return new WaitForSeconds(entry.delay);
             var template = entry.Enemies[r];
@@ -63,7 +63,18 @@ public sealed class EnemySpawnerScript : Component
         }
     }
 
-    /// <summary>The ground straight below the position, within 1000 units; the position itself when there is none.</summary>
-    public Vector3 DetectGround(Vector3 position) =>
-        Runtime.Physics.Raycast(position, -Vector3.UnitY, out var hit, GroundSearchDistance) ? hit.Point : position;
+    /// <summary>
+    /// The ground straight below the position, within 1000 units; the position itself when there is none.
+    /// A probe that ended up inside a hill (terrain higher than the probe) stands on the hill instead.
+    /// </summary>
+    public Vector3 DetectGround(Vector3 position)
+    {
+        if (Runtime.Physics.Raycast(position, -Vector3.UnitY, out var hit, GroundSearchDistance))
+        {
+            return hit.Point;
+        }
+        return Runtime.Physics.TryGetTerrainHeight(position.X, position.Z, out var height) && height > position.Y
+            ? position with { Y = height }
+            : position;
+    }
 }

@@ -15,7 +15,7 @@ public sealed class AimHighlighter : Component, IPerFrame
     public static AimHighlighter? ins { get; private set; }
 
     /// <summary>The creatures' layer unless set otherwise.</summary>
-    public int LayerMask { get; set; } = 1 << KitLayers.Creatures;
+    public int Mask { get; set; } = 1 << KitLayers.Creatures;
 
     public float MaxDistance { get; set; } = 1000f;
 
@@ -68,7 +68,7 @@ public sealed class AimHighlighter : Component, IPerFrame
 
     private HealthBar1? BarUnderCrosshair(Camera camera)
     {
-        if (!Runtime.Physics.Raycast(camera.Position, camera.Forward, out var hit, MaxDistance, LayerMask))
+        if (!Runtime.Physics.Raycast(camera.Position, camera.Forward, out var hit, MaxDistance, Mask))
         {
             return null;
         }

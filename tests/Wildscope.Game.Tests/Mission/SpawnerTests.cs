@@ -57,6 +57,18 @@ public sealed class SpawnerTests
     }
 
     [Fact]
+    public void A_probe_inside_a_hill_stands_the_copy_on_the_hill_not_under_it()
+    {
+        using var game = TestGame.Start();
+        FlatGround(game.Runtime, height: 40f);
+        Player(game.Runtime);
+        Spawner(game.Runtime, ["Wolf"], radius: 60f);
+        game.StepSeconds(2.1f);
+
+        Assert.Equal(40f, Assert.Single(Copies(game.Runtime, ["Wolf"])).Transform.Position.Y, 3);
+    }
+
+    [Fact]
     public void The_spot_is_taken_before_the_wait_and_the_player_is_found_by_tag()
     {
         using var game = TestGame.Start();
