@@ -64,6 +64,33 @@ public sealed class HighlightTests
         }
     }
 
+    /// <summary>In the mission without a clock; a frame that logs (the ad SDK's retries) may allocate for its line.</summary>
+    [Fact]
+    public void Holding_the_crosshair_on_a_creature_allocates_nothing()
+    {
+        using var range = MissionRange.Play(LevelType.AnimalHunt, 1);
+        var deer = Still(range, "Deer");
+        AimAt(range, deer.Transform.Position + BodyHeight);
+        range.Game.Step(30);
+        Assert.True(range.Shown("EnemyHP_Obj"));
+
+        var strayFrames = 0;
+        for (var i = 0; i < 120; i++)
+        {
+            var lines = range.Log.Lines.Count;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            range.Game.Step();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated > 0 && range.Log.Lines.Count == lines)
+            {
+                strayFrames++;
+            }
+        }
+
+        Assert.Equal(0, strayFrames);
+        Assert.Same(deer, AimHighlighter.ins!.Highlighted);
+    }
+
     [Fact]
     public void The_static_instance_goes_with_its_runtime()
     {
