@@ -1,0 +1,107 @@
+using Wildscope.Platform;
+
+namespace Wildscope.Game.Tests;
+
+public sealed class DailyRewardCalendarTests
+{
+    private const string Mp5Text = "Congratulations! You've got the MP5 SMG Pack";
+
+    [Fact]
+    public void Claim_button_gives_day_one_then_closes_until_tomorrow()
+    {
+        using var menu = PrizeScene.Open();
+        Assert.True(menu.Calendar.ClaimButton!.Interactable);
+
+        menu.Game.Tap("ClaimBtn");
+        Assert.Equal(100, menu.Coins);
+        Assert.Equal(2, menu.Calendar.DueDay);
+        menu.Game.Step();
+        Assert.False(menu.Calendar.ClaimButton.Interactable);
+
+        menu.Calendar.Claim();
+        Assert.Equal(100, menu.Coins);
+        Assert.True(menu.Game.Log.Contains("Daily reward: nothing to claim today"));
+    }
+
+    [Fact]
+    public void Due_day_and_last_claim_survive_a_relaunch()
+    {
+        using var menu = PrizeScene.Open();
+        menu.Game.Tap("ClaimBtn");
+
+        menu.Relaunch();
+        Assert.False(menu.Calendar.CanClaim);
+        Assert.Equal(2, menu.Calendar.DueDay);
+
+        menu.Clock.Now = PrizeScene.FirstDay.AddDays(1);
+        menu.Relaunch();
+        menu.Game.Tap("ClaimBtn");
+        Assert.Equal(1, StoredKeys.PrizePack("MP5_", 0).Get(menu.Settings));
+        Assert.Equal(Mp5Text, menu.PanelText);
+    }
+
+    [Fact]
+    public void Midnight_passing_while_the_menu_is_open_offers_the_next_day()
+    {
+        using var menu = PrizeScene.Open();
+        menu.Clock.Now = PrizeScene.FirstDay.Date.AddDays(1).AddSeconds(-5);
+        menu.Relaunch();
+        menu.Game.Tap("ClaimBtn");
+        Assert.False(menu.Calendar.CanClaim);
+
+        // The wall clock is read once; the engine's clock carries the menu past midnight.
+        menu.Game.StepSeconds(6f);
+        Assert.True(menu.Calendar.CanClaim);
+        Assert.True(menu.Calendar.ClaimButton!.Interactable);
+    }
+
+    [Fact]
+    public void Seventh_day_leads_back_to_the_first()
+    {
+        using var menu = PrizeScene.Open();
+        for (var day = 1; day <= 7; day++)
+        {
+            menu.Clock.Now = PrizeScene.FirstDay.AddDays(day - 1);
+            menu.Relaunch();
+            Assert.Equal(day, menu.Calendar.DueDay);
+            menu.Calendar.Claim();
+        }
+        Assert.Equal(1, menu.Calendar.DueDay);
+    }
+
+    [Fact]
+    public void Wall_clock_set_back_opens_no_extra_claim()
+    {
+        using var menu = PrizeScene.Open();
+        menu.Calendar.Claim();
+
+        menu.Clock.Now = PrizeScene.FirstDay.AddDays(-2);
+        menu.Relaunch();
+
+        Assert.False(menu.Calendar.CanClaim);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("""{ "version": 1, "dueDay": 42, "lastClaim": null }""")]
+    [InlineData("""{ "version": 1, "dueDay": -1, "lastClaim": "someday" }""")]
+    public void Bad_calendar_file_starts_again_at_day_one(string stored)
+    {
+        using var menu = PrizeScene.Open(folder => File.WriteAllText(Path.Combine(folder, DailyRewardCalendar.FileName), stored));
+
+        Assert.Equal(1, menu.Calendar.DueDay);
+        Assert.True(menu.Calendar.CanClaim);
+        Assert.True(menu.Game.Log.AnyContaining("Daily reward"));
+    }
+
+    [Fact]
+    public void Reward_panel_closes_from_its_button()
+    {
+        using var menu = PrizeScene.Open();
+        menu.Game.Tap("ClaimBtn");
+        Assert.True(menu.Panel.ActiveSelf);
+
+        menu.Calendar.ClosePanel();
+        Assert.False(menu.Panel.ActiveSelf);
+    }
+}
