@@ -1,0 +1,4 @@
+namespace Wildscope.Game;
+
+/// <summary>What the store says about a newer version of the game.</summary>
+public sealed record AppUpdateInfo(UpdateAvailability UpdateAvailability);
