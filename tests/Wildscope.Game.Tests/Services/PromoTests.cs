@@ -229,12 +229,15 @@ public sealed class PromoTests
         using var server = new TinyHttpServer();
         using var scene = new PromoScene(new PictureDownloadSettings { Timeout = TimeSpan.FromSeconds(1), MaxBytes = 2048 });
         server.Serve("/big.png", new byte[4096]);
+        server.Serve("/endless.png", new byte[64 * 1024], sendLength: false);
         server.Serve("/slow.png", PromoScene.Png(Color.Red), delay: TimeSpan.FromSeconds(4));
 
-        scene.PromoLinksAndWait([StoreA, StoreB, StoreA], [server.Url("/big.png"), server.Url("/slow.png"), "file:///etc/hostname"]);
+        scene.PromoLinksAndWait(
+            [StoreA, StoreB, StoreA, StoreB],
+            [server.Url("/big.png"), server.Url("/endless.png"), server.Url("/slow.png"), "file:///etc/hostname"]);
 
-        Assert.Equal(["", "", ""], [scene.ImageKey(0), scene.ImageKey(1), scene.ImageKey(2)]);
-        Assert.True(scene.Game.Log.Contains("Picture larger than 2048 bytes"));
+        Assert.Equal(["", "", "", ""], [scene.ImageKey(0), scene.ImageKey(1), scene.ImageKey(2), scene.ImageKey(3)]);
+        Assert.Equal(2, scene.Game.Log.CountOf("Picture larger than 2048 bytes"));
         Assert.True(scene.Game.Log.Contains("Request timeout"));
         Assert.True(scene.Game.Log.Contains("Refused to download an address that is not http or https"));
     }

@@ -12,7 +12,7 @@ namespace Wildscope.Game.Tests;
 internal sealed class TinyHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly ConcurrentDictionary<string, (int Status, byte[] Body, TimeSpan Delay)> _routes = new();
+    private readonly ConcurrentDictionary<string, (int Status, byte[] Body, TimeSpan Delay, bool SendLength)> _routes = new();
     private readonly ConcurrentDictionary<string, int> _hits = new();
     private readonly CancellationTokenSource _stop = new();
 
@@ -27,7 +27,9 @@ internal sealed class TinyHttpServer : IDisposable
 
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
-    public void Serve(string path, byte[] body, int status = 200, TimeSpan delay = default) => _routes[path] = (status, body, delay);
+    /// <summary>Without <paramref name="sendLength"/> the body simply runs until the connection closes.</summary>
+    public void Serve(string path, byte[] body, int status = 200, TimeSpan delay = default, bool sendLength = true) =>
+        _routes[path] = (status, body, delay, sendLength);
 
     public int Hits(string path) => _hits.GetValueOrDefault(path);
 
@@ -63,13 +65,14 @@ internal sealed class TinyHttpServer : IDisposable
                 var stream = client.GetStream();
                 var path = await ReadRequestPath(stream);
                 _hits.AddOrUpdate(path, 1, (_, n) => n + 1);
-                var (status, body, delay) = _routes.TryGetValue(path, out var route) ? route : (404, Encoding.ASCII.GetBytes("missing"), TimeSpan.Zero);
+                var (status, body, delay, sendLength) = _routes.TryGetValue(path, out var route) ? route : (404, Encoding.ASCII.GetBytes("missing"), TimeSpan.Zero, true);
                 if (delay > TimeSpan.Zero)
                 {
                     await Task.Delay(delay, _stop.Token);
                 }
                 var reason = status == 200 ? "OK" : status == 404 ? "Not Found" : "Error";
-                var head = $"HTTP/1.1 {status} {reason}\r\nContent-Type: application/octet-stream\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+                var length = sendLength ? $"Content-Length: {body.Length}\r\n" : "";
+                var head = $"HTTP/1.1 {status} {reason}\r\nContent-Type: application/octet-stream\r\n{length}Connection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
                 await stream.WriteAsync(body, _stop.Token);
             }
