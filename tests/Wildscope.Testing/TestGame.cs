@@ -53,12 +53,15 @@ public sealed class TestGame : IDisposable
         return this;
     }
 
+    /// <summary>Steps frames and acts on each frame's requests as the desktop host does: the cursor lock reaches the next input.</summary>
     public void Step(int frames = 1, float delta = DefaultDelta)
     {
         for (var i = 0; i < frames; i++)
         {
-            Runtime.Frame(delta, Input);
+            var requests = Runtime.Frame(delta, Input);
             Input.ResetFrame();
+            Input.CursorLocked = requests.CursorLock;
+            requests.HandOver(Platform);
         }
     }
 

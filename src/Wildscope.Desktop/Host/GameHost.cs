@@ -104,10 +104,9 @@ public sealed class GameHost
             {
                 Raylib.ToggleFullscreen();
             }
-            _runtime.Rendering.SetScreenSize(input.WindowWidth, input.WindowHeight);
             if (focused)
             {
-                _runtime.Frame(delta, input);
+                Apply(_runtime.Frame(delta, input));
                 player.Update();
             }
             else if (wasFocused)
@@ -115,7 +114,8 @@ public sealed class GameHost
                 _input.ReleaseAll();
             }
             wasFocused = focused;
-            _input.ApplyCursorLock(focused);
+            // An unfocused window always frees the cursor.
+            _input.ApplyCursorLock(focused && _runtime.Requests.CursorLock);
             _input.BeginNextFrame();
             Raylib.BeginDrawing();
             scene.Draw();
@@ -138,6 +138,16 @@ public sealed class GameHost
             frameStart = now;
         }
         return 0;
+    }
+
+    /// <summary>What the game asked for during its frame: addresses, quitting and a window size.</summary>
+    private void Apply(FrameRequests requests)
+    {
+        if (requests.ScreenSize is { } size && !Raylib.IsWindowFullscreen())
+        {
+            Raylib.SetWindowSize(size.Width, size.Height);
+        }
+        requests.HandOver(_platform);
     }
 
     private int Finish()

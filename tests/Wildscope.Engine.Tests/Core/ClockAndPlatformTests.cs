@@ -48,9 +48,13 @@ public sealed class ClockAndPlatformTests : IDisposable
     [InlineData("market://details?id=x", false)]
     [InlineData("not an address", false)]
     [InlineData(null, false)]
-    public void Only_web_addresses_are_opened(string? address, bool opened)
+    public void Only_web_addresses_are_opened_and_only_after_the_frame(string? address, bool opened)
     {
         Assert.Equal(opened, _game.Runtime.App.OpenUrl(address));
+        Assert.Empty(_game.Platform.OpenedAddresses);
+        _game.Step();
+        Assert.Equal(opened ? 1 : 0, _game.Platform.OpenedAddresses.Count);
+        _game.Step();
         Assert.Equal(opened ? 1 : 0, _game.Platform.OpenedAddresses.Count);
         Assert.Equal(!opened, _game.Log.Contains("Refused to open an address that is not http or https"));
     }

@@ -17,12 +17,12 @@ public sealed class TutorialTests
         var area = range.Object("Practice Area").Transform.Position;
         var player = range.Quest.Player.Transform.Position;
         Assert.Equal((area.X, area.Z), (player.X, player.Z));
-        Assert.True(range.Shown("FireBtn"));
-        Assert.False(range.Shown("ReloadBtn"));
+        Assert.True(range.Shown("FireHint"));
+        Assert.False(range.Shown("ReloadHint"));
 
         range.Game.Tap("TutorialNextBtn");
-        Assert.True(range.Shown("ReloadBtn"));
-        Assert.True(range.Shown("FireBtn"));
+        Assert.True(range.Shown("ReloadHint"));
+        Assert.True(range.Shown("FireHint"));
         Assert.False(range.Shown("TutorialNextBtn"));
         range.Game.StepSeconds(0.6f);
         range.Game.Tap("TutorialNextBtn");
