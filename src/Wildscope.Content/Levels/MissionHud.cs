@@ -103,7 +103,7 @@ public static class MissionHud
                 controls.Find(ScopeHud.NightVisionButtonName)?.GameObject,
                 qm.MoveControls,
             ],
-            ToggleLabel = toggle.GameObject.GetComponentInChildren<Text>(),
+            ToggleLabel = toggle.GameObject.GetComponentInChildren<Text>(includeInactive: true),
         });
         toggle.OnClick.AddPersistentListener(touch.Toggle);
     }

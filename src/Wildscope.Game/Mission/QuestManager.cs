@@ -238,6 +238,7 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
         {
             _phaseBeforePause = Phase;
             Phase = MissionPhase.Paused;
+            Runtime.Log.Write("Mission paused");
         }
         pausePanel.SetShown(true);
         pauseBtn.SetInteractable(false);
@@ -336,6 +337,7 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
         if (Phase == MissionPhase.Paused)
         {
             Phase = _phaseBeforePause;
+            Runtime.Log.Write("Mission resumed");
         }
     }
 }

@@ -42,6 +42,37 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void The_lessons_pause_step_pauses_with_escape_or_the_button_and_its_texts_name_desktop_controls()
+    {
+        using var range = MissionRange.Load(tutorialDone: false);
+        Assert.False(range.Runtime.Requests.CursorLock);
+        range.Game.PressKey(Key.Escape);
+        Assert.False(range.Shown("PausePanel"));
+        range.Game.StepSeconds(0.6f);
+        range.Game.Tap("TutorialNextBtn");
+        range.Game.StepSeconds(0.6f);
+        range.Game.Tap("TutorialNextBtn");
+        Assert.True(range.Shown("PauseBtn"));
+
+        range.Game.PressKey(Key.Escape);
+        Assert.True(range.Shown("PausePanel"));
+        Assert.Equal(0f, range.Runtime.Time.TimeScale);
+        range.Game.Tap("ResumeBtn");
+        Assert.False(range.Shown("PausePanel"));
+        range.Game.Tap("PauseBtn");
+        Assert.True(range.Shown("PausePanel"));
+        range.Game.Tap("ResumeBtn");
+        Assert.Equal(MissionPhase.Briefing, range.Quest.Phase);
+        range.Game.StepSeconds(0.6f);
+        range.Game.Tap("TutorialNextBtn");
+        Assert.Equal(MissionPhase.Playing, range.Quest.Phase);
+        Assert.True(range.Runtime.Requests.CursorLock);
+
+        string[] texts = [range.TextOf("TutorialText0"), range.TextOf("TutorialText1"), range.TextOf("TutorialText2")];
+        Assert.Equal(["Click the left mouse button to shoot", "Press R to reload the magazine", "Press Escape or click II to pause"], texts);
+    }
+
+    [Fact]
     public void Skip_marks_the_tutorial_done_and_goes_to_the_menu()
     {
         using var range = MissionRange.Load(tutorialDone: false);
