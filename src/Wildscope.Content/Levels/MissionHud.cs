@@ -50,10 +50,11 @@ public static class MissionHud
         BuildSuccess(popUps, qm);
         BuildFailure(popUps, qm);
         BuildOffers(popUps, qm);
-        BuildPause(popUps, qm);
         BuildNotices(popUps, qm);
         BuildReminders(popUps, qm);
         BuildTutorial(popUps, qm);
+        // Last, so a pause during the lesson draws over its card and takes the clicks.
+        BuildPause(popUps, qm);
         BuildTouchToggle(qm);
     }
 
@@ -222,37 +223,41 @@ public static class MissionHud
 
     /// <summary>
     /// The lesson teaches fire, reload and pause in turn, then asks for the practice kill. Its card
-    /// with NEXT asks for a click, so the cursor is free while a step is shown.
+    /// with NEXT and SKIP asks for a click, so the cursor is free while a step is shown; the
+    /// practice kill is play, with the cursor held for aiming.
     /// </summary>
     private static void BuildTutorial(Canvas popUps, QuestManager qm)
     {
         var panel = UiKit.Fill(popUps, "TutorialPnl");
         var tutorial = panel.AddComponent<Tutorial>();
         qm.TutorialPnl = panel;
-        var info = UiKit.Panel(panel.GetComponent<UiRect>()!, "TutorialInfo", Top, new Vector2(0, -110), new Vector2(640, 90));
-        info.GameObject.AddComponent<ModalPanel>();
-        tutorial.InfoPnl = info.GameObject;
+        var steps = UiKit.Fill(panel.GetComponent<UiRect>()!, "TutorialInfo");
+        steps.AddComponent<ModalPanel>();
+        tutorial.InfoPnl = steps;
+        var stepsRect = steps.GetComponent<UiRect>()!;
+        var info = UiKit.Panel(stepsRect, "TutorialCard", Top, new Vector2(0, -110), new Vector2(640, 90));
         var handX = 20f + HintWidth + 10f;
-        (string Control, string Text, Vector2 HandAnchor, Vector2 HandAt)[] steps =
+        (string Control, string Text, Vector2 HandAnchor, Vector2 HandAt)[] lessons =
         [
             ("FireHint", "Click the left mouse button to shoot", BottomLeft, new Vector2(handX, HintCentre("FireHint"))),
             ("ReloadHint", "Press R to reload the magazine", BottomLeft, new Vector2(handX, HintCentre("ReloadHint"))),
             ("PauseBtn", "Press Escape or click II to pause", TopRight, new Vector2(-110, -40)),
         ];
-        tutorial.ins = new BtnsInfo[steps.Length];
-        for (var i = 0; i < steps.Length; i++)
+        tutorial.ins = new BtnsInfo[lessons.Length];
+        for (var i = 0; i < lessons.Length; i++)
         {
-            var text = UiKit.Label(info, "TutorialText" + i, steps[i].Text, Centre, Vector2.Zero, new Vector2(620, 80), UiStyle.HeadingSize);
+            var (controlName, content, handAnchor, handAt) = lessons[i];
+            var text = UiKit.Label(info, "TutorialText" + i, content, Centre, Vector2.Zero, new Vector2(620, 80), UiStyle.HeadingSize);
             text.GameObject.SetActive(false);
-            var hand = UiKit.Label(panel.GetComponent<UiRect>()!, "TutorialHand" + i, steps[i].HandAnchor.X > 0.5f ? ">" : "<", steps[i].HandAnchor, steps[i].HandAt, new Vector2(60, 60), UiStyle.TitleSize, UiStyle.TextGold);
+            var hand = UiKit.Label(panel.GetComponent<UiRect>()!, "TutorialHand" + i, handAnchor.X > 0.5f ? ">" : "<", handAnchor, handAt, new Vector2(60, 60), UiStyle.TitleSize, UiStyle.TextGold);
             hand.GameObject.SetActive(false);
-            var control = FindControl(qm.GameBtns!.Transform, steps[i].Control) ?? qm.pauseBtn?.GameObject;
+            var control = FindControl(qm.GameBtns!.Transform, controlName) ?? qm.pauseBtn?.GameObject;
             tutorial.ins[i] = new BtnsInfo { Obj = control, animatedHand = hand.GameObject, infoText = text };
         }
-        var next = UiKit.Button(panel.GetComponent<UiRect>()!, "TutorialNextBtn", "NEXT", Top, new Vector2(0, -215), new Vector2(200, 56), tutorial.Next);
+        var next = UiKit.Button(stepsRect, "TutorialNextBtn", "NEXT", Top, new Vector2(0, -215), new Vector2(200, 56), tutorial.Next);
         tutorial.Nextbtn = next.GameObject;
         next.GameObject.SetActive(false);
-        UiKit.Button(panel.GetComponent<UiRect>()!, "TutorialSkipBtn", "SKIP", TopLeft, new Vector2(20, -100), new Vector2(120, 50), tutorial.SkipTutorial, UiStyle.ButtonQuiet);
+        UiKit.Button(stepsRect, "TutorialSkipBtn", "SKIP", TopLeft, new Vector2(20, -100), new Vector2(120, 50), tutorial.SkipTutorial, UiStyle.ButtonQuiet);
         panel.SetActive(false);
     }
 

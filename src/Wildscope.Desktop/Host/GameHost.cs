@@ -14,6 +14,8 @@ public sealed class GameHost
 {
     public const string WindowTitle = "Wildscope";
     public const int TargetFps = 60;
+    public const string CursorHeldLine = "Cursor held for mouse look";
+    public const string CursorFreeLine = "Cursor free";
 
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / TargetFps);
 
@@ -115,7 +117,10 @@ public sealed class GameHost
             }
             wasFocused = focused;
             // An unfocused window always frees the cursor.
-            _input.ApplyCursorLock(focused && _runtime.Requests.CursorLock);
+            if (_input.ApplyCursorLock(focused && _runtime.Requests.CursorLock))
+            {
+                _runtime.Log.Write(_input.CursorLocked ? CursorHeldLine : CursorFreeLine);
+            }
             _input.BeginNextFrame();
             Raylib.BeginDrawing();
             scene.Draw();

@@ -114,12 +114,12 @@ public sealed class InputSampler
     /// <summary>Starts gathering the next frame's events.</summary>
     public void BeginNextFrame() => _state.ResetFrame();
 
-    /// <summary>Holds or frees the cursor as the game asked after its frame; the next frame's input says which it is.</summary>
-    public void ApplyCursorLock(bool wanted)
+    /// <summary>Holds or frees the cursor as the game asked after its frame; the next frame's input says which it is. True on a change.</summary>
+    public bool ApplyCursorLock(bool wanted)
     {
         if (wanted == CursorLocked)
         {
-            return;
+            return false;
         }
         if (wanted)
         {
@@ -133,6 +133,7 @@ public sealed class InputSampler
         _state.CursorLocked = wanted;
         // The jump of the cursor when raylib recentres it is not a look movement.
         _hasPointer = false;
+        return true;
     }
 
     /// <summary>Forgets what was held, for a window that lost focus while keys were down.</summary>

@@ -57,6 +57,9 @@ public sealed class TutorialTests
         range.Game.PressKey(Key.Escape);
         Assert.True(range.Shown("PausePanel"));
         Assert.Equal(0f, range.Runtime.Time.TimeScale);
+        // The pause card lies over the lesson's card: its NEXT cannot be clicked through it.
+        range.Game.Tap("TutorialNextBtn");
+        Assert.True(range.Shown("TutorialText2") && range.Shown("PausePanel"));
         range.Game.Tap("ResumeBtn");
         Assert.False(range.Shown("PausePanel"));
         range.Game.Tap("PauseBtn");
