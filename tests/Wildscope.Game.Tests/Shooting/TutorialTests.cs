@@ -53,6 +53,7 @@ public sealed class TutorialTests
         range.Game.StepSeconds(0.6f);
         range.Game.Tap("TutorialNextBtn");
         Assert.True(range.Shown("PauseBtn"));
+        range.Game.StepSeconds(0.6f);
 
         range.Game.PressKey(Key.Escape);
         Assert.True(range.Shown("PausePanel"));
@@ -66,7 +67,6 @@ public sealed class TutorialTests
         Assert.True(range.Shown("PausePanel"));
         range.Game.Tap("ResumeBtn");
         Assert.Equal(MissionPhase.Briefing, range.Quest.Phase);
-        range.Game.StepSeconds(0.6f);
         range.Game.Tap("TutorialNextBtn");
         Assert.Equal(MissionPhase.Playing, range.Quest.Phase);
         Assert.True(range.Runtime.Requests.CursorLock);
