@@ -179,7 +179,7 @@ public sealed class TargetObject : Component, IPerFrame, ITargetDamageHook
             qm.HitText.GameObject.SetActive(false);
             qm.HitText.Content = "";
         }
-        qm.RewardScore += PointsGain;
+        qm.RewardScore = RewardMath.Add(qm.RewardScore, PointsGain);
         SetShown(panel, false);
         yield return new WaitForSeconds(1f);
     }
