@@ -37,7 +37,7 @@ public sealed class AdSdkSettings
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonFile.Parse(path);
             var root = doc.RootElement;
             var d = new AdSdkSettings();
             return new AdSdkSettings

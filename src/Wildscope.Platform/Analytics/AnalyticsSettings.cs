@@ -24,7 +24,7 @@ public sealed class AnalyticsSettings
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonFile.Parse(path);
             if (!doc.RootElement.TryGetProperty("dependencyStatus", out var value))
             {
                 return new AnalyticsSettings();
