@@ -71,7 +71,7 @@ public sealed class MyNotifications : Component
         {
             GameName = Runtime.App.ProductName;
         }
-        Runtime.Log.Write("Notification Text = " + (GameServices.Notifications?.LaunchCustomData ?? ""));
+        Runtime.Log.Write("Notification Text = " + LogText.Escape(GameServices.Notifications?.LaunchCustomData));
     }
 
     protected override void OnDestroy()

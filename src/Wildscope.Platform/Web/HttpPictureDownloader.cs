@@ -126,7 +126,7 @@ public sealed class HttpPictureDownloader : Component, IPerFrame, IPictureDownlo
         }
         catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException or ObjectDisposedException or FormatException)
         {
-            return (null, ex is OperationCanceledException ? "Request timeout" : "Cannot connect to destination host: " + ex.Message);
+            return (null, ex is OperationCanceledException ? "Request timeout" : "Cannot connect to destination host: " + LogText.Escape(ex.Message));
         }
     }
 
@@ -171,7 +171,7 @@ public sealed class HttpPictureDownloader : Component, IPerFrame, IPictureDownlo
     private string TooLarge() => $"Picture larger than {Settings.MaxBytes.ToString(CultureInfo.InvariantCulture)} bytes";
 
     private static string StatusLine(HttpResponseMessage response) =>
-        $"HTTP/{response.Version} {((int)response.StatusCode).ToString(CultureInfo.InvariantCulture)} {response.ReasonPhrase ?? StatusName(response.StatusCode)}";
+        $"HTTP/{response.Version} {((int)response.StatusCode).ToString(CultureInfo.InvariantCulture)} {LogText.Escape(response.ReasonPhrase ?? StatusName(response.StatusCode))}";
 
     private static string StatusName(HttpStatusCode code) => code.ToString();
 }

@@ -179,6 +179,24 @@ public sealed class NotificationTests
         Assert.True(game.Log.Contains("Notifications unavailable: no notification service"));
     }
 
+    [Fact]
+    public void A_stored_title_or_launch_data_with_a_line_break_forges_no_log_line()
+    {
+        const string Forged = "Exception in Player/FpsPlayer: forged";
+        var clock = new FixedClock(Noon);
+        using var game = Start(clock, launchData: "day 1\n" + Forged);
+        Service.Schedule(new LocalNotification("Hunt\n" + Forged, "prize\r\n" + Forged, TimeSpan.FromMinutes(1), null, "icon_0", ""));
+        Assert.True(game.Log.Contains($"Notification Text = day 1\\u000A{Forged}"));
+
+        clock.Now = Noon.AddMinutes(2);
+        game.Restart();
+        LocalNotificationService.Install(game.Runtime, clock);
+        game.Step();
+
+        Assert.True(game.Log.Contains($"Notification shown: Hunt\\u000A{Forged}: prize\\u000D\\u000A{Forged}"));
+        Assert.DoesNotContain(File.ReadAllLines(Path.Combine(game.DataFolder, EngineLog.FileName)), l => l.StartsWith("Exception", StringComparison.Ordinal));
+    }
+
     private static int CountInPreviousLog(TestGame game)
     {
         var previous = File.ReadAllLines(Path.Combine(game.DataFolder, EngineLog.PreviousFileName));
