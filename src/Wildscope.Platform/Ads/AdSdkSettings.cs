@@ -61,7 +61,7 @@ public sealed class AdSdkSettings
         {
             return fallback;
         }
-        if (Enum.TryParse<AdFillMode>(value.GetString(), ignoreCase: false, out var mode) && Enum.IsDefined(mode))
+        if (EnumNames.TryParse<AdFillMode>(value.GetString(), out var mode))
         {
             return mode;
         }

@@ -29,8 +29,7 @@ public sealed class AnalyticsSettings
             {
                 return new AnalyticsSettings();
             }
-            if (Enum.TryParse<AnalyticsStatus>(value.GetString(), ignoreCase: false, out var status)
-                && Enum.IsDefined(status))
+            if (EnumNames.TryParse<AnalyticsStatus>(value.GetString(), out var status))
             {
                 return new AnalyticsSettings { DependencyStatus = status };
             }

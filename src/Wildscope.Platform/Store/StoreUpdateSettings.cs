@@ -28,7 +28,7 @@ public sealed class StoreUpdateSettings
             {
                 return new StoreUpdateSettings();
             }
-            if (Enum.TryParse<StoreUpdateAnswer>(value.GetString(), ignoreCase: false, out var answer) && Enum.IsDefined(answer))
+            if (EnumNames.TryParse<StoreUpdateAnswer>(value.GetString(), out var answer))
             {
                 return new StoreUpdateSettings { Answer = answer };
             }
