@@ -17,7 +17,7 @@ public sealed partial class QuestManager
     public const int AdDoubleReward = 2;
     public const int AdMoreTime = 3;
 
-    private static ICoinWallet? Wallet => PlatformLink.Wallet;
+    private ICoinWallet? Wallet => Runtime.Services.Get<ICoinWallet>();
 
     public IEnumerator levelUp(float x)
     {

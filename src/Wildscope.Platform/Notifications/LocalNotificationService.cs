@@ -80,11 +80,11 @@ public sealed class LocalNotificationService : Component, IPerFrame, INotificati
         {
             Runtime.Log.Write("Pending notifications could not be read; none are pending");
         }
-        GameServices.Publish(this);
+        Runtime.Services.Publish<INotificationService>(this);
         ShowDue();
     }
 
-    protected override void OnDestroy() => GameServices.Withdraw(this);
+    protected override void OnDestroy() => Runtime.Services.Withdraw<INotificationService>(this);
 
     private void ShowDue()
     {

@@ -70,12 +70,12 @@ public sealed class HttpPictureDownloader : Component, IPerFrame, IPictureDownlo
             ConnectTimeout = Settings.Timeout,
         };
         _http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = Settings.MaxBytes };
-        GameServices.Publish(this);
+        Runtime.Services.Publish<IPictureDownloader>(this);
     }
 
     protected override void OnDestroy()
     {
-        GameServices.Withdraw(this);
+        Runtime.Services.Withdraw<IPictureDownloader>(this);
         _closing.Cancel();
         _http?.Dispose();
         _http = null;

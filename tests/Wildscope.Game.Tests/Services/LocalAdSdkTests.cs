@@ -1,3 +1,4 @@
+using Wildscope.Engine;
 using Wildscope.Game;
 using Wildscope.Platform;
 
@@ -145,6 +146,6 @@ public sealed class LocalAdSdkTests
 
         Assert.Same(ads.Local, LocalAdSdk.Install(ads.Game.Runtime));
         ads.Game.Load("Level");
-        Assert.Same(ads.Local, GameServices.AdSdk);
+        Assert.Same(ads.Local, Runtime.Current!.Services.Get<IAdSdk>());
     }
 }

@@ -37,7 +37,7 @@ public sealed class NotificationTests
         return game;
     }
 
-    private static LocalNotificationService Service => (LocalNotificationService)GameServices.Notifications!;
+    private static LocalNotificationService Service => (LocalNotificationService)Runtime.Current!.Services.Get<INotificationService>()!;
 
     [Fact]
     public void Testing_mode_schedules_day_zero_one_minute_ahead_with_its_day_data_and_keeps_it_on_disk()

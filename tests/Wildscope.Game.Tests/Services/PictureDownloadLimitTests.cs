@@ -61,7 +61,8 @@ public sealed class PictureDownloadLimitTests
 
         Assert.Equal(["", "good.png"], [scene.ImageKey(0), scene.ImageKey(1)]);
         Assert.True(scene.Game.Log.Contains("Downloaded data is not a picture"));
-        Assert.False(await Task.Run(() => scene.Promo.showPopUp(1)).WaitAsync(TimeSpan.FromSeconds(10)));
+        var promo = scene.Promo;
+        Assert.False(await Task.Run(() => promo.showPopUp(1)).WaitAsync(TimeSpan.FromSeconds(10)));
     }
 
     [Theory]

@@ -20,7 +20,7 @@ public sealed class CoinWalletTests
         wallet.ChangeBalance(Coins, -250);
 
         Assert.Equal(950, wallet.GetBalance(Coins));
-        Assert.Same(wallet, PlatformLink.Wallet);
+        Assert.Same(wallet, Runtime.Current!.Services.Get<ICoinWallet>());
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public sealed class CoinWalletTests
 
         game.Restart();
 
-        Assert.Null(PlatformLink.Wallet);
+        Assert.Null(Runtime.Current!.Services.Get<ICoinWallet>());
     }
 
     [Fact]
