@@ -166,6 +166,22 @@ public sealed class NotificationTests
     }
 
     [Fact]
+    public void A_damaged_pending_file_with_a_backup_is_restored_and_says_so()
+    {
+        var clock = new FixedClock(Noon);
+        using var game = Start(clock);
+        Service.Schedule(new LocalNotification("Hunt Daily", "first", TimeSpan.FromDays(1), null, "icon_0", ""));
+        Service.Schedule(new LocalNotification("Hunt Daily", "second", TimeSpan.FromDays(1), null, "icon_0", ""));
+        File.WriteAllText(Path.Combine(game.DataFolder, LocalNotificationService.PendingFileName), "{ cut");
+
+        game.Restart();
+        var reloaded = LocalNotificationService.Install(game.Runtime, clock);
+
+        Assert.Equal("first", Assert.Single(reloaded.Pending).Notification.Text);
+        Assert.Equal(1, game.Log.CountOf("Pending notifications file was damaged; restored from its backup"));
+    }
+
+    [Fact]
     public void Without_a_notification_service_a_reset_only_logs()
     {
         using var game = TestGame.Start(runtime => runtime.Scenes.Register("Menu", scene =>
