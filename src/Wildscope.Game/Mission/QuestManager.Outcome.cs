@@ -89,6 +89,7 @@ public sealed partial class QuestManager
             return;
         }
         Runtime.Time.TimeScale = 1;
+        SetInteractable(pauseBtn, false);
         Show(RevivePanel, false);
         Show(FailurePanel, true);
         SetText(scoreOnFail, FailureCoins.ToString(CultureInfo.InvariantCulture));
@@ -221,7 +222,12 @@ public sealed partial class QuestManager
 
     public void GotoHome()
     {
+        if (!MenuInBuild())
+        {
+            return;
+        }
         Runtime.Time.TimeScale = 1;
+        Show(pausePanel, false);
         Show(FailurePanel, false);
         Show(SuccessPanel, false);
         StoredKeys.S_Name.Set(Settings, 0);
@@ -231,6 +237,10 @@ public sealed partial class QuestManager
 
     public void GoToCollection()
     {
+        if (!MenuInBuild())
+        {
+            return;
+        }
         Runtime.Time.TimeScale = 1;
         Show(FailurePanel, false);
         Show(SuccessPanel, false);
@@ -242,6 +252,10 @@ public sealed partial class QuestManager
 
     public void GotoInApp()
     {
+        if (!MenuInBuild())
+        {
+            return;
+        }
         Runtime.Time.TimeScale = 1;
         StoredKeys.S_Name.Set(Settings, 0);
         StoredKeys.FromGame.Set(Settings, 0);
@@ -275,6 +289,17 @@ public sealed partial class QuestManager
 
     public void NativeDestroy()
     {
+    }
+
+    /// <summary>Without the menu in the build, leaving would only unpause the world behind the open panel.</summary>
+    private bool MenuInBuild()
+    {
+        if (Runtime.Scenes.IsRegistered(SceneNames.MainMenu))
+        {
+            return true;
+        }
+        Runtime.Log.Write("The menu is not in this build; staying in the mission");
+        return false;
     }
 
     private void DropWeapon()

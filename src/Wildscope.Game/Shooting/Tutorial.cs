@@ -114,6 +114,12 @@ public sealed class Tutorial : Component
         }
         var step = ins[a];
         SetShown(step.Obj, true);
+        // The pause step teaches the control (and Escape), so it works from here on.
+        var qm = QuestManager.ins;
+        if (qm.Exists() && qm.pauseBtn.Exists() && step.Obj == qm.pauseBtn.GameObject)
+        {
+            qm.pauseBtn.Interactable = true;
+        }
         SetShown(step.animatedHand, true);
         SetShown(InfoPnl, true);
         SetShown(step.infoText?.GameObject, true);
