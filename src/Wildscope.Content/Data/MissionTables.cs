@@ -18,7 +18,8 @@ public sealed class MissionTables
     /// <summary>A day; a longer time limit is a mistake in the table.</summary>
     public const int MaxSeconds = 86_400;
 
-    private static readonly string[] Fields = ["area", "target", "kills", "seconds", "ride"];
+    private static readonly string[] Fields =
+        ["area", "target", "kills", "seconds", "ride", "cutScene", "instruction", "score", "reqGunType", "recGunLevel", "reqGunTypeMsg"];
 
     private readonly Dictionary<LevelType, MissionEntry[]> _tables;
 
@@ -74,8 +75,8 @@ public sealed class MissionTables
         }
     }
 
-    /// <summary>The missions of one mode as the mission controller's records, with their areas found in the scene.</summary>
-    public LevelInfo[] ToLevels(LevelType mode, Func<string, GameObject> area)
+    /// <summary>The missions of one mode as the mission controller's records, with their areas (and cut scenes) found in the scene.</summary>
+    public LevelInfo[] ToLevels(LevelType mode, Func<string, GameObject> area, Func<string, GameObject?>? cutScene = null)
     {
         ArgumentNullException.ThrowIfNull(area);
         var entries = Of(mode);
@@ -84,6 +85,10 @@ public sealed class MissionTables
         {
             var e = entries[i];
             levels[i] = new LevelInfo { Level = area(e.Area), Target = e.Target, EnemyKillInLevel = e.Kills, TimeToComplete = e.Seconds, inRide = e.Ride };
+            if (e.CutScene.Length > 0)
+            {
+                levels[i].CutScene = cutScene?.Invoke(e.CutScene);
+            }
         }
         return levels;
     }
@@ -116,7 +121,15 @@ public sealed class MissionTables
         {
             throw new ContentException($"{where}.seconds: must be from 0 (no time limit) to {MaxSeconds}, not {Shown(seconds)}");
         }
-        return new MissionEntry(area, Text(item, where, "target"), (int)kills, (float)seconds, Ride(item, where));
+        return new MissionEntry(area, Text(item, where, "target"), (int)kills, (float)seconds, Ride(item, where))
+        {
+            CutScene = OptionalText(item, where, "cutScene"),
+            Instruction = OptionalText(item, where, "instruction"),
+            Score = OptionalWhole(item, where, "score", 0, 0, int.MaxValue),
+            ReqGunType = OptionalWhole(item, where, "reqGunType", 1, 1, 5),
+            RecGunLevel = OptionalWhole(item, where, "recGunLevel", 0, 0, 2),
+            ReqGunTypeMsg = OptionalText(item, where, "reqGunTypeMsg"),
+        };
     }
 
     /// <summary>Optional; a mission is on foot unless it says otherwise.</summary>
@@ -132,6 +145,24 @@ public sealed class MissionTables
             JsonValueKind.False => false,
             _ => throw new ContentException($"{where}.ride: must be true or false"),
         };
+    }
+
+    private static string OptionalText(JsonElement item, string where, string field) =>
+        item.TryGetProperty(field, out _) ? Text(item, where, field) : "";
+
+    /// <summary>A whole number from <paramref name="low"/> to <paramref name="high"/>, or the default when absent.</summary>
+    private static int OptionalWhole(JsonElement item, string where, string field, int absent, int low, int high)
+    {
+        if (!item.TryGetProperty(field, out _))
+        {
+            return absent;
+        }
+        var number = Number(item, where, field);
+        if (number < low || number > high || number != Math.Floor(number))
+        {
+            throw new ContentException($"{where}.{field}: must be a whole number from {low} to {high}, not {Shown(number)}");
+        }
+        return (int)number;
     }
 
     private static string Text(JsonElement item, string where, string field) =>
