@@ -215,51 +215,39 @@ public sealed partial class QuestManager
         StoredKeys.FromGame.Set(Settings, 1);
         LevelType = LevelTypeField(World);
         StoredKeys.GameType.Set(Settings, LevelType);
-        Runtime.Scenes.LoadScene(SceneToLoad);
+        SceneExits.Load(Runtime, SceneToLoad);
     }
 
     public void RetryQuest() => Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveSceneName);
 
     public void GotoHome()
     {
-        if (!MenuInBuild())
-        {
-            return;
-        }
         Runtime.Time.TimeScale = 1;
         Show(pausePanel, false);
         Show(FailurePanel, false);
         Show(SuccessPanel, false);
         StoredKeys.S_Name.Set(Settings, 0);
         StoredKeys.FromGame.Set(Settings, 0);
-        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+        SceneExits.Load(Runtime, SceneNames.MainMenu);
     }
 
     public void GoToCollection()
     {
-        if (!MenuInBuild())
-        {
-            return;
-        }
         Runtime.Time.TimeScale = 1;
         Show(FailurePanel, false);
         Show(SuccessPanel, false);
         StoredKeys.GotoCol.Set(Settings, 1);
         StoredKeys.S_Name.Set(Settings, 0);
         StoredKeys.FromGame.Set(Settings, 0);
-        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+        SceneExits.Load(Runtime, SceneNames.MainMenu);
     }
 
     public void GotoInApp()
     {
-        if (!MenuInBuild())
-        {
-            return;
-        }
         Runtime.Time.TimeScale = 1;
         StoredKeys.S_Name.Set(Settings, 0);
         StoredKeys.FromGame.Set(Settings, 0);
-        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+        SceneExits.Load(Runtime, SceneNames.MainMenu);
     }
 
     public void GoToShop()
@@ -289,17 +277,6 @@ public sealed partial class QuestManager
 
     public void NativeDestroy()
     {
-    }
-
-    /// <summary>Without the menu in the build, leaving would only unpause the world behind the open panel.</summary>
-    private bool MenuInBuild()
-    {
-        if (Runtime.Scenes.IsRegistered(SceneNames.MainMenu))
-        {
-            return true;
-        }
-        Runtime.Log.Write("The menu is not in this build; staying in the mission");
-        return false;
     }
 
     private void DropWeapon()

@@ -1,7 +1,5 @@
-using Wildscope.Content;
 using Wildscope.Engine;
 using Wildscope.Game;
-using Wildscope.Testing;
 
 namespace Wildscope.Game.Tests;
 
@@ -31,27 +29,6 @@ public sealed class PauseAndTimeUpTests
         Assert.Equal(SceneNames.MainMenu, range.Runtime.Scenes.ActiveSceneName);
         Assert.Null(range.Runtime.Objects.Find("PausePanel"));
         Assert.Equal(1f, range.Runtime.Time.TimeScale);
-    }
-
-    [Fact]
-    public void Home_without_the_menu_in_the_build_stays_paused_and_says_so()
-    {
-        using var game = TestGame.Start(GameScenes.Register);
-        StoredKeys.Tutorial.Set(game.Settings, 1);
-        game.Load(FixtureLevel.Name);
-        game.StepSeconds(1f);
-        game.Tap("StartBtn");
-        game.Step();
-        game.Tap("PauseBtn");
-
-        game.Tap("PauseHomeBtn");
-
-        Assert.Equal(FixtureLevel.Name, game.Runtime.Scenes.ActiveSceneName);
-        Assert.True(game.Object("PausePanel").ActiveSelf);
-        Assert.Equal(0f, game.Runtime.Time.TimeScale);
-        Assert.True(game.Log.Contains("The menu is not in this build; staying in the mission"));
-        game.Tap("ResumeBtn");
-        Assert.Equal(1f, game.Runtime.Time.TimeScale);
     }
 
     [Fact]
