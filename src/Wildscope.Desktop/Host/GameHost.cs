@@ -67,18 +67,35 @@ public sealed class GameHost
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
     public int Run(string startScene)
     {
-        if (!OpenWindow(_options))
-        {
-            Console.Error.WriteLine("Wildscope could not open its window.");
-            return 1;
-        }
-        var audio = AudioOutput.Open(_runtime.Log);
-        var font = UiFont.Load(_runtime.Log);
-        var scene = new SceneRenderer(_runtime, font);
-        var player = new AudioPlayer(_runtime, audio);
+        // The first scene is built while the window opens, which is most of the wait at a start.
+        var loading = Task.Run(() => _runtime.Scenes.LoadScene(startScene));
         try
         {
-            _runtime.Scenes.LoadScene(startScene);
+            if (!OpenWindow(_options))
+            {
+                Console.Error.WriteLine("Wildscope could not open its window.");
+                return 1;
+            }
+            return RunInWindow(loading);
+        }
+        finally
+        {
+            // Whatever happened, the runtime is never disposed under a load still running.
+            ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
+        }
+    }
+
+    private int RunInWindow(Task loading)
+    {
+        var audio = AudioOutput.Open(_runtime.Log);
+        var font = UiFont.Load(_runtime.Log);
+        SceneRenderer? scene = null;
+        AudioPlayer? player = null;
+        try
+        {
+            loading.GetAwaiter().GetResult();
+            scene = new SceneRenderer(_runtime, font);
+            player = new AudioPlayer(_runtime, audio);
             return Loop(scene, player);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
@@ -90,8 +107,8 @@ public sealed class GameHost
         }
         finally
         {
-            player.Dispose();
-            scene.Dispose();
+            player?.Dispose();
+            scene?.Dispose();
             font.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
