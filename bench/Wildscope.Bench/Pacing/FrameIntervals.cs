@@ -2,13 +2,13 @@ using System.Globalization;
 
 namespace Wildscope.Bench;
 
-/// <summary>The rate and steadiness of a run of drawn frames, from the times they were drawn at.</summary>
+/// <summary>The rate and steadiness of a run of frames, from the times they started or were drawn at.</summary>
 public readonly record struct FrameIntervals(int Frames, double Fps, double MedianMs, double P1Ms, double P99Ms)
 {
     /// <summary>How far apart the shortest and longest ordinary intervals are: p99 - p1.</summary>
     public double SpreadMs => P99Ms - P1Ms;
 
-    /// <summary>The drawn times after the first <paramref name="skip"/>, which warm up.</summary>
+    /// <summary>The times after the first <paramref name="skip"/>, which warm up.</summary>
     public static FrameIntervals From(IReadOnlyList<TimeSpan> drawn, int skip)
     {
         ArgumentNullException.ThrowIfNull(drawn);

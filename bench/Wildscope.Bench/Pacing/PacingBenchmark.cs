@@ -33,16 +33,33 @@ public static class PacingBenchmark
         {
             return 1;
         }
+        var drawn = FrameIntervals.From(paced.ConvertAll(t => t.Drawn), WarmupFrames);
+        var started = FrameIntervals.From(paced.ConvertAll(t => t.Started), WarmupFrames);
+        var cost = Cost(uncapped);
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"Scene {scene} through the game's host at 1280x720, {paced.Value.Frames} paced frames after {WarmupFrames} warm-up ones"));
-        Console.WriteLine(uncapped.Value.Line("unpaced (what a frame costs)"));
-        Console.WriteLine(paced.Value.Line("paced by the host"));
-        Console.WriteLine(string.Create(c, $"{"asked for (reference)",-30} {AskedFps,6:0.00} fps  interval {1000.0 / AskedFps:0.00} ms"));
-        Console.WriteLine(string.Create(c, $"ratio paced / asked for: {paced.Value.Fps / AskedFps:0.000}"));
+        Console.WriteLine(string.Create(c, $"Scene {scene} through the game's host at 1280x720, {drawn.Frames} paced frames after {WarmupFrames} warm-up ones"));
+        Console.WriteLine(string.Create(c, $"{"unpaced frame cost",-30} median {cost[cost.Length / 2]:0.00} ms  p99 {cost[(int)(cost.Length * 0.99)]:0.00} ms  ({FrameIntervals.From(uncapped.ConvertAll(t => t.Drawn), WarmupFrames).Fps:0} fps back to back)"));
+        Console.WriteLine(drawn.Line("paced, frames drawn"));
+        Console.WriteLine(started.Line("paced, frames started"));
+        Console.WriteLine(string.Create(c, $"{"asked for (reference)",-30} {AskedFps,6:0.00} fps  interval {1000.0 / AskedFps:0.00} ms  spread 0.00 ms"));
+        Console.WriteLine(string.Create(c, $"ratio drawn / asked for: {drawn.Fps / AskedFps:0.000}"));
         return 0;
     }
 
-    private static FrameIntervals? Measure(string scene, int frames, TimeSpan interval)
+    /// <summary>Each frame's own work, start to drawn, sorted.</summary>
+    private static double[] Cost(List<FrameTiming> timings)
+    {
+        var cost = new double[timings.Count - WarmupFrames];
+        for (var i = 0; i < cost.Length; i++)
+        {
+            var t = timings[WarmupFrames + i];
+            cost[i] = (t.Drawn - t.Started).TotalMilliseconds;
+        }
+        Array.Sort(cost);
+        return cost;
+    }
+
+    private static List<FrameTiming>? Measure(string scene, int frames, TimeSpan interval)
     {
         var folder = Path.Combine(Path.GetTempPath(), "wildscope-bench", Guid.NewGuid().ToString("N"));
         var platform = new DesktopPlatform(folder);
@@ -53,17 +70,17 @@ public static class PacingBenchmark
             Console.Error.WriteLine($"No scene named '{scene}'.");
             return null;
         }
-        var drawn = new List<TimeSpan>(frames);
+        var timings = new List<FrameTiming>(frames);
         var host = new GameHost(new HostOptions { Frames = frames }, runtime, platform)
         {
             FrameInterval = interval,
-            FrameDrawn = drawn.Add,
+            FrameDrawn = timings.Add,
         };
-        if (host.Run(scene) != 0 || drawn.Count < frames)
+        if (host.Run(scene) != 0 || timings.Count < frames)
         {
-            Console.Error.WriteLine($"The host stopped after {drawn.Count} of {frames} frames.");
+            Console.Error.WriteLine($"The host stopped after {timings.Count} of {frames} frames.");
             return null;
         }
-        return FrameIntervals.From(drawn, WarmupFrames);
+        return timings;
     }
 }

@@ -25,8 +25,8 @@ public sealed class FramePacer
     /// <summary>Time on the pacer's clock, which starts with the pacer.</summary>
     public TimeSpan Now => _clock.Elapsed;
 
-    /// <summary>Times the schedule gave up catching up after a stall.</summary>
-    public int Resyncs => _schedule.Resyncs;
+    /// <summary>When the current frame started.</summary>
+    public TimeSpan FrameStart => _frameStart;
 
     /// <summary>
     /// Call when a frame has been shown: waits until the next one is due, calling <paramref name="poll"/>

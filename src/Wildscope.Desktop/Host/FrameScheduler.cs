@@ -21,9 +21,6 @@ public sealed class FrameScheduler
     /// <summary>When the next frame should start.</summary>
     public TimeSpan Deadline => _deadline;
 
-    /// <summary>Times the schedule moved to now after a stall.</summary>
-    public int Resyncs { get; private set; }
-
     /// <summary>The first frame starts at once.</summary>
     public void Start(TimeSpan now) => _deadline = now;
 
@@ -39,7 +36,6 @@ public sealed class FrameScheduler
         if (now - _deadline > Interval)
         {
             _deadline = now;
-            Resyncs++;
         }
         return _deadline;
     }

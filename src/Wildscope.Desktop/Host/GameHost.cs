@@ -36,8 +36,8 @@ public sealed class GameHost
     /// <summary>Time from one frame's start to the next; zero runs frames back to back.</summary>
     public TimeSpan FrameInterval { get; init; } = FrameTime;
 
-    /// <summary>Told the time on the loop's clock each time a frame has been drawn.</summary>
-    public Action<TimeSpan>? FrameDrawn { get; init; }
+    /// <summary>Told when each frame started and when it had been drawn.</summary>
+    public Action<FrameTiming>? FrameDrawn { get; init; }
 
     /// <summary>Opens the window with the options' size and flags; false when raylib could not.</summary>
     public static bool OpenWindow(HostOptions options)
@@ -148,7 +148,7 @@ public sealed class GameHost
             Raylib.EndDrawing();
             _input.Poll();
             shown++;
-            FrameDrawn?.Invoke(pacer.Now);
+            FrameDrawn?.Invoke(new FrameTiming(pacer.FrameStart, pacer.Now));
             if (shown == 1)
             {
                 ReportStart();

@@ -4,20 +4,19 @@ public class FrameSchedulerTests
 {
     [Theory]
     // A frame that starts late is made up by the next one starting sooner.
-    [InlineData(10, new[] { 4.0, 15, 23.5, 34 }, new[] { 10.0, 20, 30, 40 }, 0)]
+    [InlineData(10, new[] { 4.0, 15, 23.5, 34 }, new[] { 10.0, 20, 30, 40 })]
     // Frames late by less than a frame start at once until they are back on the schedule.
-    [InlineData(10, new[] { 4.0, 25, 33, 39 }, new[] { 10.0, 20, 30, 40 }, 0)]
+    [InlineData(10, new[] { 4.0, 25, 33, 39 }, new[] { 10.0, 20, 30, 40 })]
     // After a stall the schedule starts again from now, and the next frames are spaced normally.
-    [InlineData(10, new[] { 4.0, 95, 101, 110 }, new[] { 10.0, 95, 105, 115 }, 1)]
+    [InlineData(10, new[] { 4.0, 95, 101, 110 }, new[] { 10.0, 95, 105, 115 })]
     // With no interval every frame starts as soon as the last one is shown.
-    [InlineData(0, new[] { 4.0, 9, 9.5, 30 }, new[] { 4.0, 9, 9.5, 30 }, 0)]
-    public void DeadlinesFollowTheSchedule(double intervalMs, double[] shownAtMs, double[] expectedMs, int expectedResyncs)
+    [InlineData(0, new[] { 4.0, 9, 9.5, 30 }, new[] { 4.0, 9, 9.5, 30 })]
+    public void DeadlinesFollowTheSchedule(double intervalMs, double[] shownAtMs, double[] expectedMs)
     {
         var schedule = new FrameScheduler(TimeSpan.FromMilliseconds(intervalMs));
         schedule.Start(TimeSpan.Zero);
         var deadlines = Array.ConvertAll(shownAtMs, t => schedule.Next(TimeSpan.FromMilliseconds(t)).TotalMilliseconds);
         Assert.Equal(expectedMs, deadlines);
-        Assert.Equal(expectedResyncs, schedule.Resyncs);
     }
 
     [Fact]
@@ -37,7 +36,6 @@ public class FrameSchedulerTests
         }
         // 600 frames at 60 fps begin 10 s in, give or take one overshoot.
         Assert.InRange(start.TotalSeconds, 10.0, 10.0015);
-        Assert.Equal(0, schedule.Resyncs);
     }
 
     [Fact]
