@@ -9,7 +9,7 @@ namespace Wildscope.Desktop;
 public sealed class FramePacer
 {
     /// <summary>Less than this left and a 1 ms sleep plus a poll could miss the deadline.</summary>
-    public static readonly TimeSpan SpinMargin = TimeSpan.FromMilliseconds(2);
+    private static readonly TimeSpan SpinMargin = TimeSpan.FromMilliseconds(2);
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly FrameScheduler _schedule;

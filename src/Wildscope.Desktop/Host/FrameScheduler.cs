@@ -8,18 +8,14 @@ namespace Wildscope.Desktop;
 /// </summary>
 public sealed class FrameScheduler
 {
+    private readonly TimeSpan _interval;
     private TimeSpan _deadline;
 
     public FrameScheduler(TimeSpan interval)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(interval, TimeSpan.Zero);
-        Interval = interval;
+        _interval = interval;
     }
-
-    public TimeSpan Interval { get; }
-
-    /// <summary>When the next frame should start.</summary>
-    public TimeSpan Deadline => _deadline;
 
     /// <summary>The first frame starts at once.</summary>
     public void Start(TimeSpan now) => _deadline = now;
@@ -27,13 +23,13 @@ public sealed class FrameScheduler
     /// <summary>Call when a frame has been shown; returns when the next one should start.</summary>
     public TimeSpan Next(TimeSpan now)
     {
-        if (Interval == TimeSpan.Zero)
+        if (_interval == TimeSpan.Zero)
         {
             _deadline = now;
             return _deadline;
         }
-        _deadline += Interval;
-        if (now - _deadline > Interval)
+        _deadline += _interval;
+        if (now - _deadline > _interval)
         {
             _deadline = now;
         }

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
@@ -167,9 +168,17 @@ public sealed class GameHost
     /// <summary>How long a player waited for the first picture, which tells a slow start in a log that is sent in.</summary>
     private void ReportStart()
     {
-        using var self = Process.GetCurrentProcess();
-        var seconds = (DateTime.Now - self.StartTime).TotalSeconds;
-        _runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"{FirstFrameLine} {seconds:0.00} s after start"));
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            var seconds = (DateTime.Now - self.StartTime).TotalSeconds;
+            _runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"{FirstFrameLine} {seconds:0.00} s after start"));
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or Win32Exception)
+        {
+            // Some systems do not tell a process when it started.
+            _runtime.Log.Write(FirstFrameLine);
+        }
     }
 
     private void PollWhileWaiting()
