@@ -21,15 +21,15 @@ internal sealed class RandomPlayer(TestGame game, int seed)
     {
         var input = game.Input;
         var roll = _random.NextDouble();
-        if (roll < 0.01)
+        if (roll < 0.004)
         {
             ClickControl(input);
         }
-        else if (roll < 0.015)
+        else if (roll < 0.01)
         {
             Click(input, new Vector2(_random.Next(input.WindowWidth), _random.Next(input.WindowHeight)));
         }
-        else if (roll < 0.025)
+        else if (roll < 0.02)
         {
             var key = PressedKeys[_random.Next(PressedKeys.Length)];
             input.PressKey(key);
