@@ -29,7 +29,7 @@ public sealed partial class QuestManager
         CheckQuestProgress();
     }
 
-    public void AddPoints(int points) => RewardScore += points;
+    public void AddPoints(int points) => RewardScore = RewardMath.Add(RewardScore, points);
 
     /// <summary>Play controls go while a kill's consequence plays out; the mission is lost when it ends.</summary>
     public void BeginFailure()

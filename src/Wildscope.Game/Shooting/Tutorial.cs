@@ -126,13 +126,13 @@ public sealed class Tutorial : Component
     {
         GameObject.SetActive(false);
         StoredKeys.Tutorial.Set(Runtime.Settings, 1);
-        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+        SceneExits.Load(Runtime, SceneNames.MainMenu);
     }
 
     private IEnumerator BackToMenu()
     {
         yield return new WaitForSeconds(2.5f);
-        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+        SceneExits.Load(Runtime, SceneNames.MainMenu);
     }
 
     private static void HideStepGuide(BtnsInfo step)
