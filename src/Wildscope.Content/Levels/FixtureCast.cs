@@ -18,7 +18,7 @@ public static class FixtureCast
         var obj = scene.CreateObject(name, parent);
         obj.Transform.Position = OnGround(position, ground);
         obj.Transform.EulerAngles = new Vector3(0, 90, 0);
-        var npc = CreatureBuilder.Build(obj, CreatureFrame.Deer, NpcKind.Prey, faction: 2, DeerHitPoints);
+        var npc = CreatureBuilder.Build(obj, CreatureFrame.Deer, NpcKind.Prey, faction: Factions.Prey, DeerHitPoints);
         obj.AddComponent<DeathController>();
         CreatureBar.Add(obj, name, DeerBarHeight);
         obj.AddComponent<MinimapMarker>();
@@ -29,7 +29,7 @@ public static class FixtureCast
     {
         var obj = scene.CreateObject("Ranger", parent);
         obj.Transform.Position = OnGround(position, ground);
-        var npc = CreatureBuilder.Build(obj, CreatureFrame.Person, NpcKind.Person, faction: 1, 60f);
+        var npc = CreatureBuilder.Build(obj, CreatureFrame.Person, NpcKind.Person, faction: Factions.Innocent, 60f);
         npc.StandWatch = true;
         obj.AddComponent<DeathController>();
         return npc;
@@ -55,7 +55,7 @@ public static class FixtureCast
             wheel.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cylinder(0.4f, 0.3f, 10), SharedMaterial = tyre });
         }
         obj.AddComponent(new CharacterDamage { HitPoints = 150f });
-        obj.AddComponent(new NonPlayerCharacter { Kind = NpcKind.Vehicle, Faction = 1, LookPoint = body.Transform, StandWatch = true });
+        obj.AddComponent(new NonPlayerCharacter { Kind = NpcKind.Vehicle, Faction = Factions.Innocent, LookPoint = body.Transform, StandWatch = true });
         var blast = scene.CreateObject("Blast", obj.Transform);
         blast.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
         blast.AddComponent(new MeshRenderer { Mesh = MeshFactory.Sphere(2.2f, 10, 8), SharedMaterial = new Material(name: "Blast") { Color = new Color(1f, 0.55f, 0.1f, 0.85f) } });

@@ -35,10 +35,10 @@ public sealed class DeathController : Component, ICreatureDeathHook
         }
         switch (CD?.Npc?.Faction)
         {
-            case 2 or 3:
+            case Factions.Prey or Factions.Predator:
                 EnemyKill();
                 break;
-            case 1:
+            case Factions.Innocent:
                 StartRoutine(IsVehicle ? VehicleDestroyedRoutine() : InnocentKilledRoutine());
                 break;
         }
