@@ -16,12 +16,15 @@ internal sealed class SaveStores : IDisposable
 
     public SaveStores(string folder)
     {
-        Runtime = new Runtime(new RuntimeOptions { Platform = new HeadlessPlatform(folder), Seed = 1 });
+        Runtime = new Runtime(new RuntimeOptions { Platform = new HeadlessPlatform(folder), Seed = 1, LogListener = LogLines.Add });
         Wallet = WalletHost.Install(Runtime, startingBalance: 0);
         Notifications = LocalNotificationService.Install(Runtime, new DayClock(0));
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>What the runtime logged, heard from its first line.</summary>
+    public List<string> LogLines { get; } = [];
 
     public CoinWallet Wallet { get; }
 

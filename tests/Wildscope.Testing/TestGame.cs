@@ -31,7 +31,8 @@ public sealed class TestGame : IDisposable
 
     public StoredSettings Settings => Runtime.Settings;
 
-    public EngineLog Log => Runtime.Log;
+    /// <summary>The lines this game's runtimes logged; a restart starts a fresh record.</summary>
+    public LogRecorder Log { get; private set; } = new();
 
     public GameClock Time => Runtime.Time;
 
@@ -215,7 +216,8 @@ public sealed class TestGame : IDisposable
 
     private Runtime Boot()
     {
-        var runtime = new Runtime(new RuntimeOptions { Platform = Platform, Seed = _seed, RethrowExceptions = true });
+        Log = new LogRecorder();
+        var runtime = new Runtime(new RuntimeOptions { Platform = Platform, Seed = _seed, RethrowExceptions = true, LogListener = Log.Record });
         _register(runtime);
         return runtime;
     }

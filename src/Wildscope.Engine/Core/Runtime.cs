@@ -24,7 +24,7 @@ public sealed class Runtime : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         Platform = options.Platform;
         RethrowsExceptions = options.RethrowExceptions;
-        Log = new EngineLog(Platform.DataFolder, options.EchoLogToConsole);
+        Log = new EngineLog(Platform.DataFolder, options.EchoLogToConsole, options.LogListener);
         Settings = new StoredSettings(Platform.DataFolder, Log);
         Random = new GameRandom(options.Seed);
         App = new Application(Platform, Log, Requests);
