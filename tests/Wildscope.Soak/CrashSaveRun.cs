@@ -98,7 +98,7 @@ internal static class CrashSaveRun
             Expect(n, acknowledged, begun, $"kill {kill}: notification", faults);
         }
         var calendar = stores.Calendar(round + 1);
-        var claimed = calendar.LastClaim is { } last ? (int)(last - DayClock.FirstDay.Date).TotalDays : -1;
+        var claimed = calendar.LastClaim is { } last ? (int)(last - SaveStores.FirstDay.Date).TotalDays : -1;
         Expect(claimed, acknowledged, begun, $"kill {kill}: daily reward", faults);
         var lines = stores.LogLines;
         foreach (var line in lines)

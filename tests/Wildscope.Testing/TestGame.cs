@@ -14,18 +14,22 @@ public sealed class TestGame : IDisposable
     private readonly Action<Runtime> _register;
     private readonly int _seed;
 
-    private TestGame(string folder, Action<Runtime> register, int seed)
+    private TestGame(string folder, Action<Runtime> register, int seed, DateTimeOffset now)
     {
         DataFolder = folder;
         _register = register;
         _seed = seed;
-        Platform = new HeadlessPlatform(folder);
+        Clock = new TestWallClock(now);
+        Platform = new HeadlessPlatform(folder) { WallClock = Clock };
         Runtime = Boot();
     }
 
     public string DataFolder { get; }
 
     public HeadlessPlatform Platform { get; private set; }
+
+    /// <summary>The wall clock of every runtime this game boots; it moves only when a test sets it.</summary>
+    public TestWallClock Clock { get; }
 
     public Runtime Runtime { get; private set; }
 
@@ -40,12 +44,12 @@ public sealed class TestGame : IDisposable
     public InputState Input { get; } = new();
 
     /// <summary>Starts a game whose scenes <paramref name="register"/> adds to the runtime.</summary>
-    public static TestGame Start(Action<Runtime>? register = null, int seed = 1, Action<string>? prepareFolder = null)
+    public static TestGame Start(Action<Runtime>? register = null, int seed = 1, Action<string>? prepareFolder = null, DateTimeOffset? now = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "wildscope-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         prepareFolder?.Invoke(folder);
-        return new TestGame(folder, register ?? (static _ => { }), seed);
+        return new TestGame(folder, register ?? (static _ => { }), seed, now ?? TestWallClock.DefaultNow);
     }
 
     public TestGame Load(string scene)
@@ -94,7 +98,7 @@ public sealed class TestGame : IDisposable
     public void Restart()
     {
         Runtime.Dispose();
-        Platform = new HeadlessPlatform(DataFolder);
+        Platform = new HeadlessPlatform(DataFolder) { WallClock = Clock };
         Runtime = Boot();
     }
 
