@@ -15,7 +15,7 @@ public sealed class ClockAndPlatformTests : IDisposable
         _game.Time.TimeScale = 0.5f;
         _game.Step(1, 5f);
         Assert.Equal(5.0, _game.Time.RealTime, 6);
-        Assert.Equal(GameClock.DefaultMaximumDeltaTime * 0.5, _game.Time.Time, 5);
+        Assert.Equal(1.0 / 3.0 * 0.5, _game.Time.Time, 5);
         Assert.Equal(1, _game.Time.FrameCount);
     }
 

@@ -66,7 +66,7 @@ public sealed class MissionSetupTests
         range.Quest.TimeLeft = 0.9f + (1f / 60f);
         range.Game.Step();
 
-        Assert.Equal(QuestManager.TimeUpText, range.TextOf("TimerText"));
+        Assert.Equal("00 : 00", range.TextOf("TimerText"));
         Assert.True(range.Shown("GetTimePnl"));
         Assert.False(range.Shown("GameBtns"));
         Assert.Equal(0f, range.Runtime.Time.TimeScale);

@@ -132,7 +132,7 @@ public sealed class NotificationTests
 
         MyNotifications.ins!.ResetNotification(0, false);
 
-        Assert.Equal(HeadlessPlatform.DefaultProductName, Assert.Single(Service.Pending).Notification.Title);
+        Assert.Equal("Wildscope", Assert.Single(Service.Pending).Notification.Title);
     }
 
     [Fact]
