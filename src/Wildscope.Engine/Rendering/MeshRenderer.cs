@@ -10,6 +10,12 @@ public sealed class MeshRenderer : Renderer
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>A coarser copy drawn when the object looks small: beyond <see cref="NearDistance"/> at a 60 degree view.</summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>Metres at a 60 degree view up to which <see cref="Mesh"/> is drawn; a zoomed view keeps it further.</summary>
+    public float NearDistance { get; set; } = 40f;
+
     public override Bounds WorldBounds
     {
         get
