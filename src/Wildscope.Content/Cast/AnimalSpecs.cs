@@ -46,7 +46,7 @@ public static class AnimalSpecs
         EarLength = 0.11f, EarWidth = 0.08f, EarSpread = 45f,
         Gear = HeadGear.Tusks, Horn = Ivory, Hump = 0.25f,
         TailLength = 0.22f, TailRadius = 0.02f, TailDroop = 75f,
-        Nose = new Paint(new Color(0.4f, 0.3f, 0.28f)), Hooves = Hoof, Cell = 0.026f,
+        Nose = new Paint(new Color(0.4f, 0.3f, 0.28f)), Hooves = Hoof, Cell = 0.0364f,
     };
 
     public static QuadrupedSpec Tiger { get; } = new("Tiger", new Coat(new Color(0.86f, 0.5f, 0.16f), new Color(0.96f, 0.93f, 0.86f))
@@ -64,7 +64,7 @@ public static class AnimalSpecs
         HeadLength = 0.36f, HeadRadius = 0.16f, SnoutRadius = 0.085f, SnoutDrop = 18f,
         EarLength = 0.08f, EarWidth = 0.08f, EarSpread = 38f,
         TailLength = 0.95f, TailRadius = 0.05f, TailTip = 0.7f, TailDroop = 35f,
-        Nose = new Paint(new Color(0.55f, 0.35f, 0.3f)), Cell = 0.03f,
+        Nose = new Paint(new Color(0.55f, 0.35f, 0.3f)), Cell = 0.042f,
     };
 
     public static QuadrupedSpec Elephant { get; } = new("Elephant", new Coat(new Color(0.47f, 0.45f, 0.44f), new Color(0.4f, 0.38f, 0.37f))
@@ -82,7 +82,7 @@ public static class AnimalSpecs
         EarLength = 1.0f, EarWidth = 0.95f, EarSpread = 82f,
         Gear = HeadGear.Trunk, GearSize = 1.6f, Horn = Ivory,
         TailLength = 0.9f, TailRadius = 0.06f, TailTip = 0.5f, TailDroop = 78f,
-        Cell = 0.075f,
+        Cell = 0.105f,
     };
 
     public static QuadrupedSpec Buffalo { get; } = new("Buffalo", new Coat(new Color(0.2f, 0.19f, 0.19f), new Color(0.28f, 0.27f, 0.26f)) { Grain = 0.1f, Seed = 17 })
@@ -93,7 +93,7 @@ public static class AnimalSpecs
         EarLength = 0.17f, EarWidth = 0.1f, EarSpread = 85f,
         Gear = HeadGear.SweptHorns, GearSize = 1.5f, Horn = HornGrey, Hump = 0.2f,
         TailLength = 0.65f, TailRadius = 0.035f, TailDroop = 82f,
-        Nose = DarkNose, Hooves = Hoof, Cell = 0.05f,
+        Nose = DarkNose, Hooves = Hoof, Cell = 0.07f,
     };
 
     public static QuadrupedSpec Reindeer { get; } = new("Reindeer", new Coat(new Color(0.46f, 0.4f, 0.33f), new Color(0.88f, 0.86f, 0.8f)) { BellyHeight = 1.0f, Seed = 19 })
@@ -104,7 +104,7 @@ public static class AnimalSpecs
         EarLength = 0.12f, EarWidth = 0.06f, EarSpread = 70f,
         Gear = HeadGear.Antlers, GearSize = 1.45f, Horn = Antler,
         TailLength = 0.12f, TailRadius = 0.05f, TailDroop = 50f,
-        Nose = DarkNose, Hooves = Hoof, Cell = 0.03f,
+        Nose = DarkNose, Hooves = Hoof, Cell = 0.042f,
     };
 
     public static QuadrupedSpec Wolf { get; } = new("Wolf", new Coat(new Color(0.44f, 0.42f, 0.4f), new Color(0.84f, 0.82f, 0.78f))
@@ -122,7 +122,7 @@ public static class AnimalSpecs
         HeadLength = 0.32f, HeadRadius = 0.1f, SnoutRadius = 0.04f, SnoutDrop = 12f,
         EarLength = 0.11f, EarWidth = 0.07f, EarSpread = 18f,
         TailLength = 0.5f, TailRadius = 0.045f, TailTip = 1.3f, TailDroop = 58f,
-        Nose = DarkNose, Cell = 0.022f,
+        Nose = DarkNose, Cell = 0.0308f,
     };
 
     public static QuadrupedSpec PolarBear { get; } = new("Polar Bear", new Coat(new Color(0.94f, 0.92f, 0.85f), new Color(0.86f, 0.83f, 0.74f)) { Grain = 0.08f, Seed = 29 })
@@ -132,7 +132,7 @@ public static class AnimalSpecs
         HeadLength = 0.46f, HeadRadius = 0.2f, SnoutRadius = 0.1f, SnoutDrop = 14f,
         EarLength = 0.07f, EarWidth = 0.08f, EarSpread = 40f,
         Hump = 0.12f, TailLength = 0.1f, TailRadius = 0.06f, TailDroop = 40f,
-        Nose = DarkNose, Cell = 0.045f,
+        Nose = DarkNose, Cell = 0.063f,
     };
 
     public static QuadrupedSpec ArcticFox { get; } = new("Arctic Fox", new Coat(new Color(0.95f, 0.95f, 0.96f), new Color(0.9f, 0.9f, 0.92f)) { Grain = 0.06f, Seed = 31 })
@@ -142,7 +142,7 @@ public static class AnimalSpecs
         HeadLength = 0.17f, HeadRadius = 0.065f, SnoutRadius = 0.022f, SnoutDrop = 10f,
         EarLength = 0.06f, EarWidth = 0.045f, EarSpread = 22f,
         TailLength = 0.38f, TailRadius = 0.045f, TailTip = 1.4f, TailDroop = 40f,
-        Nose = DarkNose, Cell = 0.013f,
+        Nose = DarkNose, Cell = 0.0182f,
     };
 
     public static QuadrupedSpec MuskOx { get; } = new("Musk Ox", new Coat(new Color(0.22f, 0.16f, 0.11f), new Color(0.16f, 0.12f, 0.09f))
@@ -161,7 +161,7 @@ public static class AnimalSpecs
         EarLength = 0.06f, EarWidth = 0.05f, EarSpread = 80f,
         Gear = HeadGear.HookedHorns, GearSize = 1.2f, Horn = new Paint(new Color(0.8f, 0.74f, 0.62f)),
         Hump = 0.32f, Skirt = 0.55f, TailLength = 0.08f, TailRadius = 0.05f,
-        Nose = DarkNose, Hooves = Hoof, Cell = 0.045f,
+        Nose = DarkNose, Hooves = Hoof, Cell = 0.063f,
     };
 
     public static QuadrupedSpec Triceratops { get; } = new("Triceratops", new Coat(new Color(0.42f, 0.4f, 0.26f), new Color(0.62f, 0.58f, 0.42f))
@@ -180,7 +180,7 @@ public static class AnimalSpecs
         HeadLength = 1.5f, HeadRadius = 0.55f, SnoutRadius = 0.22f, SnoutDrop = 30f,
         EarLength = 0f, Gear = HeadGear.Frill, GearSize = 1.7f, Horn = Ivory,
         TailLength = 2.6f, TailRadius = 0.38f, TailTip = 0.15f, TailDroop = 14f,
-        Nose = new Paint(new Color(0.25f, 0.22f, 0.18f)), Cell = 0.09f,
+        Nose = new Paint(new Color(0.25f, 0.22f, 0.18f)), Cell = 0.126f,
     };
 
     public static QuadrupedSpec Brachiosaurus { get; } = new("Brachiosaurus", new Coat(new Color(0.38f, 0.44f, 0.36f), new Color(0.62f, 0.64f, 0.52f))
@@ -198,6 +198,6 @@ public static class AnimalSpecs
         NeckLength = 7f, NeckRadius = 0.38f, NeckRise = 62f,
         HeadLength = 0.95f, HeadRadius = 0.32f, SnoutRadius = 0.17f, SnoutDrop = 22f,
         EarLength = 0f, TailLength = 5.5f, TailRadius = 0.5f, TailTip = 0.12f, TailDroop = 12f,
-        Cell = 0.13f,
+        Cell = 0.182f,
     };
 }

@@ -15,5 +15,5 @@ public sealed record BipedDinosaurSpec(string Name, Coat Coat)
     public float TailLength { get; init; } = 1.6f;
     public float ArmLength { get; init; } = 0.35f;
     public Paint? Claws { get; init; }
-    public float Cell { get; init; } = 0.025f;
+    public float Cell { get; init; } = 0.034f;
 }

@@ -42,14 +42,11 @@ public static class CastCatalog
         };
     }
 
-    /// <summary>Bakes every kind not yet baked, as a level does before it shows.</summary>
-    public static void BakeAll()
-    {
-        foreach (var member in All)
-        {
-            _ = member.Rig;
-        }
-    }
+    /// <summary>
+    /// Bakes every kind not yet baked, kinds side by side on the machine's cores: each bake is pure
+    /// arithmetic on its own design, so the result is the same as one after another, only sooner.
+    /// </summary>
+    public static void BakeAll() => Parallel.ForEach(All, static member => _ = member.Rig);
 
     private static CastMember[] Build()
     {

@@ -40,6 +40,6 @@ public static class DinosaurSpecs
         TailLength = 5.2f,
         ArmLength = 0.7f,
         Claws = new Paint(new Color(0.2f, 0.18f, 0.15f)),
-        Cell = 0.09f,
+        Cell = 0.12f,
     };
 }

@@ -9,7 +9,7 @@ namespace Wildscope.Content;
 /// </summary>
 public static class PersonDesigner
 {
-    private const float Cell = 0.018f;
+    private const float Cell = 0.024f;
     private static readonly Paint Eye = new(new Color(0.08f, 0.06f, 0.05f));
     private static readonly Paint Hair = new(new Color(0.12f, 0.09f, 0.07f));
 

@@ -15,7 +15,7 @@ public sealed record QuadrupedSpec(string Name, Coat Coat)
     /// <summary>Paws are round pads of the coat; hooves are hard and dark.</summary>
     public bool Paws { get; init; }
 
-    /// <summary>Front legs against the hind ones (a long-necked grazer stands taller in front).</summary>
+    /// <summary>Thickness of the front legs against the hind ones (a long-necked grazer's front pillars).</summary>
     public float FrontLegScale { get; init; } = 1f;
 
     public float NeckLength { get; init; } = 0.5f;
@@ -64,5 +64,5 @@ public sealed record QuadrupedSpec(string Name, Coat Coat)
     public Paint? Horn { get; init; }
 
     /// <summary>Grid cell of the near meshes.</summary>
-    public float Cell { get; init; } = 0.028f;
+    public float Cell { get; init; } = 0.04f;
 }

@@ -20,7 +20,7 @@ public static class VehicleDesigner
 
     public static RigDesign Jeep()
     {
-        var rig = new RigDesign("Jeep", PaintCoat(new Color(0.3f, 0.38f, 0.22f)), 0.05f);
+        var rig = new RigDesign("Jeep", PaintCoat(new Color(0.3f, 0.38f, 0.22f)), 0.065f);
         var body = new SdfShape()
             .Box(new Vector3(0f, 0.8f, 0f), new Vector3(0.85f, 0.28f, 1.75f), 0.12f)
             .Box(new Vector3(0f, 1.02f, 1.05f), new Vector3(0.8f, 0.1f, 0.72f), 0.08f, 0.1f)
@@ -47,7 +47,7 @@ public static class VehicleDesigner
 
     public static RigDesign Truck()
     {
-        var rig = new RigDesign("Truck", PaintCoat(new Color(0.36f, 0.33f, 0.22f)), 0.07f);
+        var rig = new RigDesign("Truck", PaintCoat(new Color(0.36f, 0.33f, 0.22f)), 0.09f);
         var body = new SdfShape()
             .Box(new Vector3(0f, 0.85f, 0f), new Vector3(1.1f, 0.22f, 3.2f), 0.08f, 0f, Black)
             .Box(new Vector3(0f, 1.55f, 2.2f), new Vector3(1.15f, 0.7f, 0.85f), 0.18f, 0.05f)
@@ -64,7 +64,7 @@ public static class VehicleDesigner
 
     public static RigDesign Snowmobile()
     {
-        var rig = new RigDesign("Snowmobile", PaintCoat(new Color(0.75f, 0.12f, 0.1f)), 0.035f);
+        var rig = new RigDesign("Snowmobile", PaintCoat(new Color(0.75f, 0.12f, 0.1f)), 0.045f);
         var body = new SdfShape()
             .Ellipsoid(new Vector3(0f, 0.62f, 0.55f), new Vector3(0.5f, 0.3f, 0.85f))
             .Box(new Vector3(0f, 0.45f, -0.4f), new Vector3(0.42f, 0.16f, 0.8f), 0.08f, 0.12f)
@@ -86,7 +86,7 @@ public static class VehicleDesigner
 
     public static RigDesign Helicopter()
     {
-        var rig = new RigDesign("Helicopter", PaintCoat(new Color(0.2f, 0.3f, 0.42f)), 0.07f);
+        var rig = new RigDesign("Helicopter", PaintCoat(new Color(0.2f, 0.3f, 0.42f)), 0.09f);
         var body = new SdfShape()
             .Ellipsoid(new Vector3(0f, 1.6f, 0.4f), new Vector3(0.95f, 0.95f, 2.1f))
             .Ellipsoid(new Vector3(0f, 1.75f, 1.55f), new Vector3(0.8f, 0.7f, 0.95f), 0.05f, Glass)
@@ -103,9 +103,9 @@ public static class VehicleDesigner
         rig.Part("Body", null, Vector3.Zero, body).Hit("Body", new Vector3(0f, 1.6f, 0.4f), new Vector3(1.9f, 1.9f, 4.4f));
         var rotor = new SdfShape()
             .Cylinder(new Vector3(0f, 2.74f, 0.3f), new Vector3(0f, 2.9f, 0.3f), 0.22f, 0.05f, 0f, Black)
-            .Box(new Vector3(0f, 2.82f, 0.3f), new Vector3(0.16f, 0.035f, 4.6f), 0.03f, 0.05f, Black)
-            .Box(new Vector3(0f, 2.82f, 0.3f), new Vector3(4.6f, 0.035f, 0.16f), 0.03f, 0.05f, Black);
-        rig.Part("Rotor", "Body", new Vector3(0f, 2.82f, 0.3f), rotor).CellScale = 0.55f;
+            .Box(new Vector3(0f, 2.82f, 0.3f), new Vector3(0.18f, 0.05f, 4.6f), 0.04f, 0.05f, Black)
+            .Box(new Vector3(0f, 2.82f, 0.3f), new Vector3(4.6f, 0.05f, 0.18f), 0.04f, 0.05f, Black);
+        rig.Part("Rotor", "Body", new Vector3(0f, 2.82f, 0.3f), rotor).CellScale = 0.6f;
         var tail = new SdfShape()
             .Cylinder(new Vector3(0.12f, 2.6f, -6.1f), new Vector3(0.2f, 2.6f, -6.1f), 0.09f, 0.02f, 0f, Black)
             .Box(new Vector3(0.18f, 2.6f, -6.1f), new Vector3(0.03f, 0.75f, 0.08f), 0.02f, 0.03f, Black);

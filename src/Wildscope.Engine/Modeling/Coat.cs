@@ -27,14 +27,19 @@ public sealed record Coat(Color Back, Color Belly)
     /// <summary>Brightness noise of the fur, 0 for smooth skin or paint.</summary>
     public float Grain { get; init; } = 0.12f;
 
-    /// <summary>Below this height (metres) the belly colour starts, with the normal's tilt.</summary>
-    public float BellyHeight { get; init; } = float.PositiveInfinity;
+    /// <summary>Top of the belly band (metres): the underside there takes the belly colour more readily.</summary>
+    public float BellyHeight { get; init; } = float.NegativeInfinity;
+
+    /// <summary>Depth of the belly band below <see cref="BellyHeight"/>; below it (legs) the back colour returns.</summary>
+    public float BellyBand { get; init; } = 0.3f;
 
     public int Seed { get; init; } = 1;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public Color At(Vector3 p, Vector3 normal)
     {
-        var belly = Math.Clamp((-normal.Y * 0.9f) + 0.25f + (p.Y < BellyHeight ? 0.35f : -0.3f), 0f, 1f);
+        var inBand = p.Y < BellyHeight && p.Y > BellyHeight - BellyBand;
+        var belly = Math.Clamp((-normal.Y * 0.9f) + (inBand ? 0.55f : -0.05f), 0f, 1f);
         belly *= belly;
         var colour = Color.Lerp(Back, Belly, belly);
         var marking = MarkingAt(p) * (1f - belly);

@@ -19,6 +19,7 @@ public readonly record struct SdfPrimitive(
     Paint? Paint)
 {
     /// <summary>Signed distance from <paramref name="p"/>: negative inside.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector3 p) => Kind switch
     {
         SdfKind.Ellipsoid => EllipsoidDistance(Local(p - A), Size),
@@ -35,16 +36,27 @@ public readonly record struct SdfPrimitive(
             switch (Kind)
             {
                 case SdfKind.Ellipsoid:
-                    var e = Math.Max(Size.X, Math.Max(Size.Y, Size.Z));
-                    return Bounds.FromCenter(A, new Vector3(e));
+                    return Bounds.FromCenter(A, TurnedExtents(Size));
                 case SdfKind.RoundBox:
-                    var half = Size.Length() + RadiusA;
-                    return Bounds.FromCenter(A, new Vector3(half));
+                    return Bounds.FromCenter(A, TurnedExtents(Size));
                 default:
                     var r = Math.Max(RadiusA, RadiusB);
                     return new Bounds(Vector3.Min(A, B) - new Vector3(r), Vector3.Max(A, B) + new Vector3(r));
             }
         }
+    }
+
+    /// <summary>Half extents of the box around a turned box of half size <paramref name="half"/>.</summary>
+    private Vector3 TurnedExtents(Vector3 half)
+    {
+        if (Turn == Quaternion.Identity)
+        {
+            return half;
+        }
+        var x = Vector3.Abs(Vector3.Transform(Vector3.UnitX, Turn)) * half.X;
+        var y = Vector3.Abs(Vector3.Transform(Vector3.UnitY, Turn)) * half.Y;
+        var z = Vector3.Abs(Vector3.Transform(Vector3.UnitZ, Turn)) * half.Z;
+        return x + y + z;
     }
 
     private Vector3 Local(Vector3 offset) => Turn == Quaternion.Identity ? offset : Vector3.Transform(offset, Quaternion.Conjugate(Turn));

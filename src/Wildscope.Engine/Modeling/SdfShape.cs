@@ -9,6 +9,7 @@ namespace Wildscope.Engine;
 public sealed class SdfShape
 {
     private readonly List<SdfPrimitive> _primitives = [];
+    private Bounds[] _reach = [];
 
     public IReadOnlyList<SdfPrimitive> Primitives => _primitives;
 
@@ -57,12 +58,20 @@ public sealed class SdfShape
         Add(new SdfPrimitive(SdfKind.Ellipsoid, centre, centre, radii, 0f, 0f, turn ?? Quaternion.Identity, blend, true, null), float.PositiveInfinity);
 
     /// <summary>Signed distance of the whole shape: negative inside.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector3 p)
     {
+        var reach = Reach();
+        var primitives = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_primitives);
         var d = float.PositiveInfinity;
-        for (var i = 0; i < _primitives.Count; i++)
+        for (var i = 0; i < primitives.Length; i++)
         {
-            var primitive = _primitives[i];
+            ref readonly var primitive = ref primitives[i];
+            // A solid whose box is further than the blend beyond what is there cannot change the result.
+            if (i > 0 && BoxDistance(reach[i], p) > (primitive.Carve ? primitive.Blend : d + primitive.Blend))
+            {
+                continue;
+            }
             var di = primitive.Distance(p);
             d = i == 0 ? di : primitive.Carve ? SmoothCarve(d, di, primitive.Blend) : SmoothUnion(d, di, primitive.Blend);
         }
@@ -70,14 +79,17 @@ public sealed class SdfShape
     }
 
     /// <summary>The painted primitive whose surface is nearest, or null where the coat shows.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public Paint? PaintAt(Vector3 p)
     {
+        var reach = Reach();
+        var primitives = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_primitives);
         var best = float.PositiveInfinity;
         Paint? paint = null;
-        for (var i = 0; i < _primitives.Count; i++)
+        for (var i = 0; i < primitives.Length; i++)
         {
-            var primitive = _primitives[i];
-            if (primitive.Carve)
+            ref readonly var primitive = ref primitives[i];
+            if (primitive.Carve || BoxDistance(reach[i], p) > best)
             {
                 continue;
             }
@@ -127,6 +139,25 @@ public sealed class SdfShape
         }
         var h = Math.Clamp(0.5f - (0.5f * (a + b) / k), 0f, 1f);
         return (a * (1f - h)) + (-b * h) + (k * h * (1f - h));
+    }
+
+    private Bounds[] Reach()
+    {
+        if (_reach.Length != _primitives.Count)
+        {
+            _reach = new Bounds[_primitives.Count];
+            for (var i = 0; i < _reach.Length; i++)
+            {
+                _reach[i] = _primitives[i].Bounds;
+            }
+        }
+        return _reach;
+    }
+
+    private static float BoxDistance(in Bounds box, Vector3 p)
+    {
+        var outside = Vector3.Max(Vector3.Max(box.Min - p, p - box.Max), Vector3.Zero);
+        return outside.Length();
     }
 
     private SdfShape Add(SdfPrimitive primitive, float thickness)

@@ -6,6 +6,7 @@ namespace Wildscope.Engine;
 public static class ValueNoise
 {
     /// <summary>0 to 1, smooth across cells of size 1.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static float At(Vector3 p, int seed)
     {
         var x0 = (int)MathF.Floor(p.X);
