@@ -10,6 +10,7 @@ namespace Wildscope.Content;
 /// </summary>
 public static class QuadrupedDesigner
 {
+    private const float HeadCellScale = 0.6f;
     private static readonly Paint Eye = new(new Color(0.05f, 0.04f, 0.03f));
 
     public static RigDesign Design(QuadrupedSpec s)
@@ -83,8 +84,9 @@ public static class QuadrupedDesigner
         var drop = s.SnoutDrop * MathF.PI / 180f;
         var forward = new Vector3(0f, -MathF.Sin(drop), MathF.Cos(drop));
         var nose = cranium + (forward * (s.HeadLength - r));
-        var eyeRadius = Math.Max(r * 0.16f, s.Cell * 0.9f);
-        var ear = Math.Max(s.EarWidth * 0.18f, s.Cell * 0.8f);
+        var headCell = s.Cell * HeadCellScale;
+        var eyeRadius = Math.Max(r * 0.14f, headCell * 0.9f);
+        var ear = Math.Max(s.EarWidth * 0.18f, headCell * 0.8f);
         var head = new SdfShape()
             .Ellipsoid(cranium, new Vector3(r * 0.9f, r, r * 1.05f))
             .Cone(cranium, nose, r * 0.82f, s.SnoutRadius, r * 0.3f)
@@ -102,12 +104,19 @@ public static class QuadrupedDesigner
                 head.Ellipsoid(earBase + (Vector3.Normalize(up) * s.EarLength * 0.5f), new Vector3(s.EarWidth * 0.5f, s.EarLength * 0.5f, ear), r * 0.15f, null, turn);
             }
         }
-        Gear(head, s, cranium, nose, forward);
-        rig.Part("Head", "Neck", pivot, head)
+        // Antlers, horns and tusks are thin: they get a part of their own on a finer grid.
+        var gear = new SdfShape();
+        Gear(head, gear, s, cranium, nose, forward);
+        var headPart = rig.Part("Head", "Neck", pivot, head)
             .Hit("Head", (cranium + nose) / 2f, new Vector3(r * 2f, r * 2f, s.HeadLength + r));
+        headPart.CellScale = HeadCellScale;
+        if (gear.Primitives.Count > 0)
+        {
+            rig.Part("Horns", "Head", pivot, gear).CellScale = s.Gear == HeadGear.Antlers ? 0.4f : 0.6f;
+        }
     }
 
-    private static void Gear(SdfShape head, QuadrupedSpec s, Vector3 cranium, Vector3 nose, Vector3 forward)
+    private static void Gear(SdfShape head, SdfShape gear, QuadrupedSpec s, Vector3 cranium, Vector3 nose, Vector3 forward)
     {
         var r = s.HeadRadius;
         var g = s.GearSize;
@@ -120,24 +129,24 @@ public static class QuadrupedDesigner
                 case HeadGear.Antlers:
                     var beam = top + new Vector3(side * 0.12f, 0.28f, -0.1f) * g;
                     var crown = top + new Vector3(side * 0.2f, 0.52f, 0.02f) * g;
-                    head.Chain([top, beam, crown], 0.022f * g, 0.014f * g, r * 0.2f, horn);
-                    head.Chain([top + new Vector3(side * 0.04f, 0.1f, 0f) * g, top + new Vector3(side * 0.06f, 0.2f, 0.16f) * g], 0.016f * g, 0.011f * g, 0.01f, horn);
-                    head.Chain([beam, beam + new Vector3(side * 0.02f, 0.14f, 0.12f) * g], 0.015f * g, 0.01f * g, 0.01f, horn);
-                    head.Chain([crown - new Vector3(side * 0.02f, 0.08f, 0f) * g, crown + new Vector3(side * 0.1f, 0.06f, -0.08f) * g], 0.013f * g, 0.01f * g, 0.01f, horn);
+                    gear.Chain([top, beam, crown], 0.022f * g, 0.014f * g, r * 0.2f, horn);
+                    gear.Chain([top + new Vector3(side * 0.04f, 0.1f, 0f) * g, top + new Vector3(side * 0.06f, 0.2f, 0.16f) * g], 0.016f * g, 0.011f * g, 0.01f, horn);
+                    gear.Chain([beam, beam + new Vector3(side * 0.02f, 0.14f, 0.12f) * g], 0.015f * g, 0.01f * g, 0.01f, horn);
+                    gear.Chain([crown - new Vector3(side * 0.02f, 0.08f, 0f) * g, crown + new Vector3(side * 0.1f, 0.06f, -0.08f) * g], 0.013f * g, 0.01f * g, 0.01f, horn);
                     break;
                 case HeadGear.SweptHorns:
-                    head.Chain([top, top + new Vector3(side * 0.25f, 0.02f, -0.02f) * g, top + new Vector3(side * 0.42f, 0.16f, 0.04f) * g, top + new Vector3(side * 0.45f, 0.32f, 0.1f) * g], 0.06f * g, 0.015f * g, r * 0.2f, horn);
+                    gear.Chain([top, top + new Vector3(side * 0.25f, 0.02f, -0.02f) * g, top + new Vector3(side * 0.42f, 0.16f, 0.04f) * g, top + new Vector3(side * 0.45f, 0.32f, 0.1f) * g], 0.06f * g, 0.015f * g, r * 0.2f, horn);
                     break;
                 case HeadGear.HookedHorns:
-                    head.Chain([top + new Vector3(-side * 0.05f, 0.02f, 0f), top + new Vector3(side * 0.16f, 0.02f, -0.02f) * g, top + new Vector3(side * 0.24f, -0.2f, 0.02f) * g, top + new Vector3(side * 0.26f, -0.16f, 0.16f) * g], 0.07f * g, 0.02f * g, r * 0.2f, horn);
+                    gear.Chain([top + new Vector3(-side * 0.05f, 0.02f, 0f), top + new Vector3(side * 0.16f, 0.02f, -0.02f) * g, top + new Vector3(side * 0.24f, -0.2f, 0.02f) * g, top + new Vector3(side * 0.26f, -0.16f, 0.16f) * g], 0.07f * g, 0.02f * g, r * 0.2f, horn);
                     break;
                 case HeadGear.Tusks:
                     var root = nose + new Vector3(side * s.SnoutRadius * 0.8f, -s.SnoutRadius * 0.3f, -s.SnoutRadius * 1.5f);
-                    head.Chain([root, root + new Vector3(side * 0.03f, 0.05f, 0.04f) * g, root + new Vector3(side * 0.02f, 0.1f, 0.02f) * g], 0.018f * g, 0.008f * g, 0.01f, horn);
+                    gear.Chain([root, root + new Vector3(side * 0.03f, 0.05f, 0.04f) * g, root + new Vector3(side * 0.02f, 0.1f, 0.02f) * g], 0.018f * g, 0.008f * g, 0.01f, horn);
                     break;
                 case HeadGear.Trunk:
                     var tusk = nose + new Vector3(side * r * 0.3f, -r * 0.1f, -r * 0.2f);
-                    head.Chain([tusk, tusk + new Vector3(side * 0.06f, -0.45f, 0.35f) * g, tusk + new Vector3(side * 0.02f, -0.45f, 0.7f) * g], 0.07f * g, 0.035f * g, 0.02f, horn);
+                    gear.Chain([tusk, tusk + new Vector3(side * 0.06f, -0.45f, 0.35f) * g, tusk + new Vector3(side * 0.02f, -0.45f, 0.7f) * g], 0.07f * g, 0.035f * g, 0.02f, horn);
                     break;
                 case HeadGear.Frill:
                     head.Chain([top, top + new Vector3(side * 0.06f, 0.25f, 0.45f) * g, top + new Vector3(side * 0.05f, 0.38f, 0.95f) * g], 0.1f * g, 0.02f * g, r * 0.15f, horn);

@@ -18,6 +18,7 @@ public static class CastGallery
     {
         ArgumentNullException.ThrowIfNull(scene);
         var runtime = scene.Runtime;
+        CastCatalog.BakeAll();
         var side = (CastCatalog.Members.Count * Spacing) + (FarDistance * 2f);
         var ground = TerrainGenerator.Hills(129, new Vector3(side, 0.6f, side), new Vector3(-FarDistance, 0f, -side / 2f), seed: 5);
         TerrainBuilder.Place(scene, null, "Gallery Ground", ground, new Material(Shader.Standard, "Gallery Ground")
@@ -28,6 +29,7 @@ public static class CastGallery
         });
         var subjects = new Transform[CastCatalog.Members.Count];
         var sizes = new float[subjects.Length];
+        var narrow = new bool[subjects.Length];
         for (var i = 0; i < subjects.Length; i++)
         {
             var member = CastCatalog.Members[i];
@@ -44,6 +46,7 @@ public static class CastGallery
             }
             subjects[i].EulerAngles = new Vector3(0f, 90f, 0f);
             sizes[i] = CastBuilder.BarHeight(member.Rig);
+            narrow[i] = member.Role == CastRole.Person;
         }
         var sun = scene.CreateObject("Sun");
         sun.Transform.LookAt(new Vector3(0.35f, -1f, 0.55f));
@@ -58,6 +61,6 @@ public static class CastGallery
         var view = camera.AddComponent<Camera>();
         view.FarClipPlane = 1500f;
         view.ClearColor = new Color(0.6f, 0.74f, 0.88f);
-        camera.AddComponent(new GalleryTour { Subjects = subjects, Sizes = sizes, View = view });
+        camera.AddComponent(new GalleryTour { Subjects = subjects, Sizes = sizes, Narrow = narrow, View = view });
     }
 }

@@ -14,6 +14,9 @@ public sealed class GalleryTour : Component, IPerFrame
 
     public Transform[] Subjects = [];
     public float[] Sizes = [];
+
+    /// <summary>Subjects taller than long (people), framed closer.</summary>
+    public bool[] Narrow = [];
     public Camera? View;
 
     private int _frames;
@@ -41,7 +44,7 @@ public sealed class GalleryTour : Component, IPerFrame
         var target = subject.Position + new Vector3(0f, size * 0.45f, 0f);
         // A three-quarter view from the front and the subject's left, a little above.
         var towards = Vector3.Normalize(new Vector3(1f, 0.25f, -0.8f));
-        var distance = far ? CastGallery.FarDistance : size * 2.2f;
+        var distance = far ? CastGallery.FarDistance : size * (Narrow[index] ? 1.3f : 2.2f);
         View.FieldOfView = far ? CastGallery.ScopeFov : 40f;
         Transform.Position = target + (towards * distance);
         Transform.LookAt(target);

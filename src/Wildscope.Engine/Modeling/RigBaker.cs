@@ -35,7 +35,7 @@ public static class RigBaker
                 var cell = design.Cell * part.CellScale;
                 near = SurfaceNets.Bake($"{design.Name} {part.Name}", shape, cell, coat, part.Pivot);
                 var farCell = cell * design.FarCellFactor;
-                far = SurfaceNets.Bake($"{design.Name} {part.Name} Far", shape, farCell, coat, part.Pivot, farCell * 0.3f);
+                far = SurfaceNets.Bake($"{design.Name} {part.Name} Far", shape, farCell, coat, part.Pivot, farCell * 0.4f);
             }
             parts[i] = new BakedPart(part.Name, parentIndex, part.Pivot - parentPivot, near, far,
                 part.HitName, part.HitCentre - part.Pivot, part.HitSize);
