@@ -4,7 +4,7 @@ namespace Wildscope.Bench;
 
 /// <summary>
 /// Runs the benchmarks named by the command line, for example <c>--filter '*Physics*'</c>.
-/// <c>rendering [frames]</c> runs the windowed rendering measurement instead, which BenchmarkDotNet cannot host;
+/// <c>rendering [creatures] [frames]</c> runs the windowed rendering measurement instead, which BenchmarkDotNet cannot host;
 /// <c>cast</c> times baking the whole cast from cold.
 /// </summary>
 public static class Program

@@ -29,9 +29,19 @@ public static class CastBakeReport
         {
             var start = Stopwatch.GetTimestamp();
             var rig = member.Rig;
-            Console.WriteLine(string.Create(c, $"{member.Name,-14} {Stopwatch.GetElapsedTime(start).TotalMilliseconds,7:0.0} ms  {rig.Parts.Count,2} parts  {rig.VertexCount,6} vertices near"));
+            Console.WriteLine(string.Create(c, $"{member.Name,-14} {Stopwatch.GetElapsedTime(start).TotalMilliseconds,7:0.0} ms  {rig.Parts.Count,2} parts  {rig.VertexCount,6} vertices near, {FarVertices(rig),5} far"));
         }
         Console.WriteLine(string.Create(c, $"whole cast baked from cold in {all:0} ms ({Environment.ProcessorCount} cores)"));
         return 0;
+    }
+
+    private static int FarVertices(Wildscope.Engine.BakedRig rig)
+    {
+        var count = 0;
+        foreach (var part in rig.Parts)
+        {
+            count += part.FarMesh?.VertexCount ?? 0;
+        }
+        return count;
     }
 }

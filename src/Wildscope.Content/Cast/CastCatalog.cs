@@ -55,23 +55,23 @@ public static class CastCatalog
             Animal(CastKind.Deer, AnimalSpecs.Deer, NpcKind.Prey, 100f) with { WalkSpeed = 1.5f, RunSpeed = 7f },
             Animal(CastKind.Boar, AnimalSpecs.Boar, NpcKind.Predator, 120f) with { Stride = 20f, Cadence = 1.3f, RunSpeed = 6f },
             Animal(CastKind.Tiger, AnimalSpecs.Tiger, NpcKind.Predator, 180f) with { Stride = 26f, Cadence = 0.85f, RunSpeed = 9f },
-            Animal(CastKind.Elephant, AnimalSpecs.Elephant, NpcKind.Prey, 600f) with { Stride = 16f, Cadence = 0.6f, WalkSpeed = 1.2f, RunSpeed = 5f, NearDistance = 90f },
-            Animal(CastKind.Buffalo, AnimalSpecs.Buffalo, NpcKind.Predator, 300f) with { Stride = 20f, Cadence = 0.8f, RunSpeed = 6.5f, NearDistance = 60f },
+            Animal(CastKind.Elephant, AnimalSpecs.Elephant, NpcKind.Prey, 600f) with { Stride = 16f, Cadence = 0.6f, WalkSpeed = 1.2f, RunSpeed = 5f, NearDistance = 35f },
+            Animal(CastKind.Buffalo, AnimalSpecs.Buffalo, NpcKind.Predator, 300f) with { Stride = 20f, Cadence = 0.8f, RunSpeed = 6.5f, NearDistance = 25f },
             Animal(CastKind.Reindeer, AnimalSpecs.Reindeer, NpcKind.Prey, 120f),
             Animal(CastKind.Wolf, AnimalSpecs.Wolf, NpcKind.Predator, 90f) with { Stride = 26f, Cadence = 1.2f, RunSpeed = 9f },
-            Animal(CastKind.PolarBear, AnimalSpecs.PolarBear, NpcKind.Predator, 350f) with { Stride = 20f, Cadence = 0.75f, RunSpeed = 7f, NearDistance = 60f },
-            Animal(CastKind.ArcticFox, AnimalSpecs.ArcticFox, NpcKind.Prey, 40f) with { Stride = 28f, Cadence = 1.8f, RunSpeed = 8f, NearDistance = 25f },
-            Animal(CastKind.MuskOx, AnimalSpecs.MuskOx, NpcKind.Prey, 300f) with { Stride = 18f, Cadence = 0.8f, RunSpeed = 5.5f, NearDistance = 60f },
+            Animal(CastKind.PolarBear, AnimalSpecs.PolarBear, NpcKind.Predator, 350f) with { Stride = 20f, Cadence = 0.75f, RunSpeed = 7f, NearDistance = 25f },
+            Animal(CastKind.ArcticFox, AnimalSpecs.ArcticFox, NpcKind.Prey, 40f) with { Stride = 28f, Cadence = 1.8f, RunSpeed = 8f, NearDistance = 8f },
+            Animal(CastKind.MuskOx, AnimalSpecs.MuskOx, NpcKind.Prey, 300f) with { Stride = 18f, Cadence = 0.8f, RunSpeed = 5.5f, NearDistance = 25f },
             new CastMember(CastKind.Raptor, "Raptor", CastRole.Animal, () => BipedDinosaurDesigner.Design(DinosaurSpecs.Raptor))
             {
                 Behaviour = NpcKind.Predator, HitPoints = 120f, Style = GaitStyle.TwoLegs, Stride = 34f, Cadence = 1.3f, RunSpeed = 11f,
             },
             new CastMember(CastKind.Tyrannosaurus, "Tyrannosaurus", CastRole.Animal, () => BipedDinosaurDesigner.Design(DinosaurSpecs.Tyrannosaurus))
             {
-                Behaviour = NpcKind.Predator, HitPoints = 900f, Style = GaitStyle.TwoLegs, Stride = 26f, Cadence = 0.5f, RunSpeed = 8f, NearDistance = 120f,
+                Behaviour = NpcKind.Predator, HitPoints = 900f, Style = GaitStyle.TwoLegs, Stride = 26f, Cadence = 0.5f, RunSpeed = 8f, NearDistance = 45f,
             },
-            Animal(CastKind.Triceratops, AnimalSpecs.Triceratops, NpcKind.Prey, 800f) with { Stride = 16f, Cadence = 0.55f, RunSpeed = 5f, NearDistance = 120f },
-            Animal(CastKind.Brachiosaurus, AnimalSpecs.Brachiosaurus, NpcKind.Prey, 1500f) with { Stride = 14f, Cadence = 0.4f, WalkSpeed = 1.2f, RunSpeed = 3.5f, NearDistance = 200f },
+            Animal(CastKind.Triceratops, AnimalSpecs.Triceratops, NpcKind.Prey, 800f) with { Stride = 16f, Cadence = 0.55f, RunSpeed = 5f, NearDistance = 45f },
+            Animal(CastKind.Brachiosaurus, AnimalSpecs.Brachiosaurus, NpcKind.Prey, 1500f) with { Stride = 14f, Cadence = 0.4f, WalkSpeed = 1.2f, RunSpeed = 3.5f, NearDistance = 70f },
             Person(CastKind.Ranger, PeopleSpecs.Ranger),
             Person(CastKind.Villager, PeopleSpecs.Villager),
             Person(CastKind.Researcher, PeopleSpecs.Researcher),
@@ -96,9 +96,9 @@ public static class CastCatalog
     private static CastMember Person(CastKind kind, PersonSpec spec) =>
         new(kind, spec.Name, CastRole.Person, () => PersonDesigner.Design(spec))
         {
-            Behaviour = NpcKind.Person, Faction = 1, HitPoints = 60f, Style = GaitStyle.Upright, Stride = 28f, Cadence = 0.9f, RunSpeed = 5f, NearDistance = 25f,
+            Behaviour = NpcKind.Person, Faction = 1, HitPoints = 60f, Style = GaitStyle.Upright, Stride = 28f, Cadence = 0.9f, RunSpeed = 5f, NearDistance = 10f,
         };
 
     private static CastMember Machine(CastKind kind, string name, CastRole role, Func<RigDesign> design) =>
-        new(kind, name, role, design) { Behaviour = NpcKind.Vehicle, Faction = 1, HitPoints = 150f, NearDistance = 80f };
+        new(kind, name, role, design) { Behaviour = NpcKind.Vehicle, Faction = 1, HitPoints = 150f, NearDistance = 30f };
 }

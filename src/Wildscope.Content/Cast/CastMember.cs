@@ -27,7 +27,7 @@ public sealed record CastMember(CastKind Kind, string Name, CastRole Role, Func<
     public float RunSpeed { get; init; } = 7f;
 
     /// <summary>Metres (at a 60 degree view) within which the fine meshes are drawn.</summary>
-    public float NearDistance { get; init; } = 40f;
+    public float NearDistance { get; init; } = 15f;
 
     /// <summary>The baked body, shared by every member of the kind in this run.</summary>
     public BakedRig Rig => RigBaker.Get(Kind.ToString(), Design);

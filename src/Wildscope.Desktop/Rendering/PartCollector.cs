@@ -27,13 +27,9 @@ public static class PartCollector
             var tint = renderer.Tint;
             switch (renderer)
             {
-                case MeshRenderer { Mesh: { } mesh } single:
+                case MeshRenderer { Mesh: not null } single:
                     var placed = single.Transform.LocalToWorld;
-                    if (single.FarMesh is { } far && Vector3.Distance(placed.Translation, eye) * zoom > single.NearDistance)
-                    {
-                        mesh = far;
-                    }
-                    list.Add(mesh, single.MaterialAt(0), placed, tint);
+                    list.Add(single.MeshAt(Vector3.Distance(placed.Translation, eye) * zoom)!, single.MaterialAt(0), placed, tint);
                     break;
                 case ModelRenderer { Model: { } model } composite:
                     var placement = composite.Transform.LocalToWorld;

@@ -29,15 +29,18 @@ public static class RigBaker
             var parentPivot = parentIndex < 0 ? System.Numerics.Vector3.Zero : design.Parts[parentIndex].Pivot;
             Mesh? near = null;
             Mesh? far = null;
+            Mesh? distant = null;
             if (part.Shape is { Primitives.Count: > 0 } shape)
             {
                 var coat = part.Coat ?? design.Coat;
                 var cell = design.Cell * part.CellScale;
                 near = SurfaceNets.Bake($"{design.Name} {part.Name}", shape, cell, coat, part.Pivot);
                 var farCell = cell * design.FarCellFactor;
-                far = SurfaceNets.Bake($"{design.Name} {part.Name} Far", shape, farCell, coat, part.Pivot, farCell * 0.4f);
+                far = SurfaceNets.Bake($"{design.Name} {part.Name} Far", shape, farCell, coat, part.Pivot, farCell * 0.3f);
+                var distantCell = cell * design.DistantCellFactor;
+                distant = SurfaceNets.Bake($"{design.Name} {part.Name} Distant", shape, distantCell, coat, part.Pivot, distantCell * 0.4f);
             }
-            parts[i] = new BakedPart(part.Name, parentIndex, part.Pivot - parentPivot, near, far,
+            parts[i] = new BakedPart(part.Name, parentIndex, part.Pivot - parentPivot, near, far, distant,
                 part.HitName, part.HitCentre - part.Pivot, part.HitSize);
         }
         return new BakedRig(design.Name, parts);

@@ -21,10 +21,12 @@ public sealed class RigDesign
 
     public Coat Coat { get; }
 
-    /// <summary>Grid cell in metres for the near mesh; the far mesh uses <see cref="FarCellFactor"/> times it.</summary>
+    /// <summary>Grid cell in metres for the near mesh; the far and distant meshes use a coarser one.</summary>
     public float Cell { get; }
 
-    public float FarCellFactor { get; init; } = 3f;
+    public float FarCellFactor { get; init; } = 2.5f;
+
+    public float DistantCellFactor { get; init; } = 6f;
 
     public IReadOnlyList<RigPart> Parts => _parts;
 

@@ -43,7 +43,7 @@ public static class CreatureBuilder
         obj.Transform.LocalPosition = baked.LocalPosition;
         if (baked.Mesh is { } mesh)
         {
-            obj.AddComponent(new MeshRenderer { Mesh = mesh, FarMesh = baked.FarMesh, NearDistance = model.NearDistance, SharedMaterial = model.Material });
+            obj.AddComponent(new MeshRenderer { Mesh = mesh, FarMesh = baked.FarMesh, DistantMesh = baked.DistantMesh, NearDistance = model.NearDistance, SharedMaterial = model.Material });
         }
         if (baked.HitName is { } hit && Enum.TryParse<BodyPart>(hit, out var part))
         {

@@ -9,5 +9,5 @@ public sealed record CreatureModel(BakedRig Rig, Material Material, GaitStyle St
     public float Cadence { get; init; } = 1f;
 
     /// <summary>Metres (at a 60 degree view) within which the fine meshes are drawn.</summary>
-    public float NearDistance { get; init; } = 40f;
+    public float NearDistance { get; init; } = 15f;
 }
