@@ -144,25 +144,23 @@ public static class CreatureAnimation
 
     private static void Fall(CreatureJoints j, float t, float ease)
     {
-        var f = Pulse(t, 0f, 0.7f);
-        if (j.Style == GaitStyle.Upright)
-        {
-            Turn(j.Body, Vector3.UnitX, -84f * f, ease);
-            Turn(j.Shoulders[0], Vector3.UnitX, -40f * f, ease);
-            Turn(j.Shoulders[1], Vector3.UnitX, -60f * f, ease);
-        }
-        else
-        {
-            Turn(j.Body, Vector3.UnitZ, 86f * f, ease);
-            Turn(j.Neck, Vector3.UnitX, 15f * f, ease);
-            Turn(j.Tail, Vector3.UnitY, 0f, ease);
-        }
+        // The kit rolls the whole creature onto its side in the same half second; the limbs go slack.
+        var f = Pulse(t, 0f, 0.5f);
+        Turn(j.Body, Vector3.UnitX, 0f, ease);
+        Turn(j.Neck, Vector3.UnitX, (j.Style == GaitStyle.Upright ? 0f : 12f) * f, ease);
+        Turn(j.Head, Vector3.UnitX, 0f, ease);
+        Turn(j.Tail, Vector3.UnitY, 0f, ease);
         for (var i = 0; i < CreatureJoints.MaxLegs; i++)
         {
-            Turn(j.Hips[i], Vector3.UnitX, (i % 2 == 0 ? 12f : -8f) * f, ease);
-            Turn(j.Knees[i], Vector3.UnitX, 10f * f, ease);
+            Turn(j.Hips[i], Vector3.UnitX, (i % 2 == 0 ? 14f : -10f) * f, ease);
+            Turn(j.Knees[i], Vector3.UnitX, (i >= 2 ? -12f : 12f) * f, ease);
         }
-        Place(j.Body, j.BodyRest - new Vector3(0f, j.FallDrop * f, 0f), ease);
+        for (var i = 0; i < 2; i++)
+        {
+            Turn(j.Shoulders[i], Vector3.UnitX, (i == 0 ? -30f : 20f) * f, ease);
+            Turn(j.Elbows[i], Vector3.UnitX, -25f * f, ease);
+        }
+        Place(j.Body, j.BodyRest + new Vector3(j.FallLift * f, 0f, 0f), ease);
     }
 
     /// <summary>Rises smoothly from 0 at <paramref name="from"/> to 1 at <paramref name="to"/>; for an idle pass it falls back by the end.</summary>

@@ -84,9 +84,7 @@ public static class CreatureBuilder
         {
             var baked = rig.Parts[body];
             joints.BodyRest = baked.LocalPosition;
-            // Lying down, the body rests on its flank (or its back, for a person) at ground level.
-            var lying = model.Style == GaitStyle.Upright ? baked.HitSize.Z * 0.5f : baked.HitSize.X * 0.5f;
-            joints.FallDrop = Math.Max(0f, baked.LocalPosition.Y - lying);
+            joints.FallLift = baked.HitSize.X * 0.5f;
         }
         return joints;
     }

@@ -15,8 +15,12 @@ public sealed class CreatureJoints : Component
     /// <summary>Degrees a hip swings in a walk; a run swings further.</summary>
     public float Stride { get; set; } = 24f;
 
-    /// <summary>Metres from the body's joint down to the ground when it lies dead.</summary>
-    public float FallDrop { get; set; }
+    /// <summary>
+    /// Half the body's width. A dead body is rolled onto its side about its feet (the kit's fall),
+    /// which would sink half of it into the ground; the death pose lifts it this far along the
+    /// root's right-to-left axis, which then points up, so it rests on its flank.
+    /// </summary>
+    public float FallLift { get; set; }
 
     public Transform? Body { get; set; }
 
