@@ -10,6 +10,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(runtime);
         Add(runtime, DemoScene.Name, DemoScene.Build);
         Add(runtime, FixtureLevel.Name, FixtureLevel.Build);
+        Add(runtime, CastGallery.Name, CastGallery.Build);
     }
 
     /// <summary>A scene whose data tables are refused shows the error screen instead of a half-built scene.</summary>

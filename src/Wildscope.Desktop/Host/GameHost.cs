@@ -133,6 +133,7 @@ public sealed class GameHost
             {
                 Raylib.ToggleFullscreen();
             }
+            player.WatchDevice();
             if (focused)
             {
                 Apply(_runtime.Frame(delta, input));
