@@ -34,9 +34,7 @@ public class ClickPanelsWindowTests : IClassFixture<XvfbServer>
     public void The_lessons_next_pause_and_skip_are_clicked_with_a_free_cursor()
     {
         var display = _x.RequireDisplay();
-        using var run = GameRun.Start(display, "--scene", "FixtureLevel", "--frames", "5000");
-        Assert.True(run.WaitForLog(line => line == "Tutorial weapon list found", TimeSpan.FromSeconds(30)), run.Output);
-        Thread.Sleep(1000);
+        using var run = StartLesson(display);
 
         Click(display, NextX, NextY);
         Thread.Sleep(900);
@@ -57,9 +55,7 @@ public class ClickPanelsWindowTests : IClassFixture<XvfbServer>
     public void Skip_ends_the_lesson_from_its_first_step()
     {
         var display = _x.RequireDisplay();
-        using var run = GameRun.Start(display, "--scene", "FixtureLevel", "--frames", "3000");
-        Assert.True(run.WaitForLog(line => line == "Tutorial weapon list found", TimeSpan.FromSeconds(30)), run.Output);
-        Thread.Sleep(1000);
+        using var run = StartLesson(display);
 
         Click(display, SkipX, SkipY);
         var settings = Path.Combine(run.DataFolder, "settings.json");
@@ -104,6 +100,15 @@ public class ClickPanelsWindowTests : IClassFixture<XvfbServer>
         // The ammunition read-out is the same picture before and after: none of the clicks fired.
         Assert.Equal(0, AmmoArea(Screenshot.Load(before)).DifferingPixels(AmmoArea(Screenshot.Load(after))));
         Assert.False(run.HasExited, "The game ended early");
+    }
+
+    /// <summary>A first play: the range opens on the lesson's first step.</summary>
+    private static GameRun StartLesson(string display)
+    {
+        var run = GameRun.Start(display, "--scene", "FixtureLevel", "--frames", "5000");
+        Assert.True(run.WaitForLog(line => line == "Tutorial weapon list found", TimeSpan.FromSeconds(30)), run.Output);
+        Thread.Sleep(1000);
+        return run;
     }
 
     private static void Click(string display, int x, int y) => XdoTool.Click(display, GameHost.WindowTitle, x, y);

@@ -27,9 +27,7 @@ public sealed class MissionPhaseTests
     [Fact]
     public void Time_out_is_an_open_offer_and_giving_up_loses_the_mission()
     {
-        using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
-        range.Quest.TimeLeft = 0.5f;
-        range.Game.StepSeconds(1f);
+        using var range = TimeRunOut();
         Assert.Equal(MissionPhase.OfferOpen, range.Quest.Phase);
 
         range.Game.Tap("MoreTimeRefuseBtn");
@@ -52,9 +50,7 @@ public sealed class MissionPhaseTests
     [Fact]
     public void The_bought_minute_waits_behind_the_open_ad_and_runs_only_after_its_close()
     {
-        using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
-        range.Quest.TimeLeft = 0.5f;
-        range.Game.StepSeconds(1f);
+        using var range = TimeRunOut();
         range.Game.Tap("MoreTimeVideoBtn");
 
         // The reward comes at the end of the countdown, while the ad is still on screen.
@@ -107,5 +103,14 @@ public sealed class MissionPhaseTests
         Assert.Equal("1 - 2", range.TextOf("TargetText"));
         range.Quest.AddPoints(50);
         Assert.Equal(60, range.Quest.RewardScore);
+    }
+
+    /// <summary>Plays the first animal mission until its clock runs out and the more-time offer opens.</summary>
+    private static MissionRange TimeRunOut()
+    {
+        var range = MissionRange.Play(LevelType.AnimalHunt, 0);
+        range.Quest.TimeLeft = 0.5f;
+        range.Game.StepSeconds(1f);
+        return range;
     }
 }
