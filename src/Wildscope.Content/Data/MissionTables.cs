@@ -10,7 +10,8 @@ namespace Wildscope.Content;
 /// </summary>
 public sealed class MissionTables
 {
-    private static readonly string[] Fields = ["area", "target", "kills", "seconds", "ride"];
+    private static readonly string[] Fields =
+        ["area", "target", "kills", "seconds", "ride", "cutScene", "instruction", "score", "reqGunType", "recGunLevel", "reqGunTypeMsg"];
 
     private readonly Dictionary<LevelType, MissionEntry[]> _tables;
 
@@ -62,8 +63,8 @@ public sealed class MissionTables
         }
     }
 
-    /// <summary>The missions of one mode as the mission controller's records, with their areas found in the scene.</summary>
-    public LevelInfo[] ToLevels(LevelType mode, Func<string, GameObject> area)
+    /// <summary>The missions of one mode as the mission controller's records, with their areas (and cut scenes) found in the scene.</summary>
+    public LevelInfo[] ToLevels(LevelType mode, Func<string, GameObject> area, Func<string, GameObject?>? cutScene = null)
     {
         ArgumentNullException.ThrowIfNull(area);
         var entries = Of(mode);
@@ -72,6 +73,10 @@ public sealed class MissionTables
         {
             var e = entries[i];
             levels[i] = new LevelInfo { Level = area(e.Area), Target = e.Target, EnemyKillInLevel = e.Kills, TimeToComplete = e.Seconds, inRide = e.Ride };
+            if (e.CutScene.Length > 0)
+            {
+                levels[i].CutScene = cutScene?.Invoke(e.CutScene);
+            }
         }
         return levels;
     }
@@ -100,7 +105,15 @@ public sealed class MissionTables
             throw new ContentException($"{where}.kills: must be a whole number of 0 or more, not {kills}");
         }
         var seconds = Number(item, where, "seconds");
-        return new MissionEntry(area, Text(item, where, "target"), (int)kills, seconds, Ride(item, where));
+        return new MissionEntry(area, Text(item, where, "target"), (int)kills, seconds, Ride(item, where))
+        {
+            CutScene = OptionalText(item, where, "cutScene"),
+            Instruction = OptionalText(item, where, "instruction"),
+            Score = OptionalWhole(item, where, "score", 0, 0, int.MaxValue),
+            ReqGunType = OptionalWhole(item, where, "reqGunType", 1, 1, 5),
+            RecGunLevel = OptionalWhole(item, where, "recGunLevel", 0, 0, 2),
+            ReqGunTypeMsg = OptionalText(item, where, "reqGunTypeMsg"),
+        };
     }
 
     /// <summary>Optional; a mission is on foot unless it says otherwise.</summary>
@@ -116,6 +129,24 @@ public sealed class MissionTables
             JsonValueKind.False => false,
             _ => throw new ContentException($"{where}.ride: must be true or false"),
         };
+    }
+
+    private static string OptionalText(JsonElement item, string where, string field) =>
+        item.TryGetProperty(field, out _) ? Text(item, where, field) : "";
+
+    /// <summary>A whole number from <paramref name="low"/> to <paramref name="high"/>, or the default when absent.</summary>
+    private static int OptionalWhole(JsonElement item, string where, string field, int absent, int low, int high)
+    {
+        if (!item.TryGetProperty(field, out _))
+        {
+            return absent;
+        }
+        var number = Number(item, where, field);
+        if (number < low || number > high || number != MathF.Floor(number))
+        {
+            throw new ContentException($"{where}.{field}: must be a whole number from {low} to {high}, not {number}");
+        }
+        return (int)number;
     }
 
     private static string Text(JsonElement item, string where, string field) =>

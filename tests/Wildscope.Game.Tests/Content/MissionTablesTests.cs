@@ -33,6 +33,13 @@ public sealed class MissionTablesTests : IDisposable
     [InlineData("""{"HeliMode":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9},{"area":"Lake","target":"Deer","kills":1,"seconds":9}]}""", "HeliMode[1].area: the scene has no area \"Lake\"")]
     [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":7,"kills":1,"seconds":9}]}""", "AnimalHunt[0].target: a text is required")]
     [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"ride":"yes"}]}""", "AnimalHunt[0].ride: must be true or false")]
+    [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"reqGunType":6}]}""", "AnimalHunt[0].reqGunType: must be a whole number from 1 to 5")]
+    [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"reqGunType":0}]}""", "AnimalHunt[0].reqGunType: must be a whole number from 1 to 5")]
+    [InlineData("""{"DailyMissions":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"recGunLevel":3}]}""", "DailyMissions[0].recGunLevel: must be a whole number from 0 to 2")]
+    [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"score":-5}]}""", "AnimalHunt[0].score: must be a whole number from 0")]
+    [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"score":"lots"}]}""", "AnimalHunt[0].score: a number is required")]
+    [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"instruction":3}]}""", "AnimalHunt[0].instruction: a text is required")]
+    [InlineData("""{"HeliMode":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"cutScene":false}]}""", "HeliMode[0].cutScene: a text is required")]
     [InlineData("""{"FishHunt":[]}""", "unknown mode \"FishHunt\"")]
     [InlineData("""{"AnimalHunt":{}}""", "AnimalHunt must be a list of missions")]
     [InlineData("""[1, 2]""", "the table must be an object of modes")]
@@ -46,6 +53,22 @@ public sealed class MissionTablesTests : IDisposable
 
         Assert.StartsWith("bad-missions.json: ", error.Message, StringComparison.Ordinal);
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Level_selection_fields_are_read_and_default_when_absent()
+    {
+        var path = Path.Combine(_folder, "fields.json");
+        File.WriteAllText(path, """
+            {"AnimalHunt":[
+              {"area":"Range Area","target":"Deer","kills":1,"seconds":9},
+              {"area":"Range Area","target":"Deer","kills":2,"seconds":0,"ride":true,"cutScene":"Flyover","instruction":"Two deer.","score":900,"reqGunType":5,"recGunLevel":2,"reqGunTypeMsg":"Rifle"}]}
+            """);
+
+        var animal = MissionTables.Load(path, RangeAreas).Of(LevelType.AnimalHunt);
+
+        Assert.Equal(new MissionEntry("Range Area", "Deer", 1, 9f, false, "", "", 0, 1, 0, ""), animal[0]);
+        Assert.Equal(new MissionEntry("Range Area", "Deer", 2, 0f, true, "Flyover", "Two deer.", 900, 5, 2, "Rifle"), animal[1]);
     }
 
     [Fact]
