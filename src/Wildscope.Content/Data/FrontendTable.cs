@@ -7,7 +7,7 @@ namespace Wildscope.Content;
 /// <summary>
 /// The texts and lists of the menus, "content/frontend/frontend.json": start-up information, tips,
 /// reminders, the gun-check texts, characters, collection packs (five, in the collections' order:
-/// MP5, shotgun, rifles, sniper, all), the seven daily prizes and the web addresses.
+/// MP5, shotgun, rifles, sniper, all), the seven daily prizes, the notification texts and the web addresses.
 /// </summary>
 public sealed class FrontendTable
 {
@@ -16,7 +16,7 @@ public sealed class FrontendTable
     public const int PrizeDays = 7;
 
     private static readonly string[] Fields =
-        ["info", "tips", "reminders", "changeGunText", "upgradeGunText", "cityLockedText", "characters", "packs", "dailyPrizes", "addresses"];
+        ["info", "tips", "reminders", "changeGunText", "upgradeGunText", "cityLockedText", "characters", "packs", "dailyPrizes", "dayNotifications", "randomNotifications", "addresses"];
 
     public required string[] Info { get; init; }
     public required string[] Tips { get; init; }
@@ -28,6 +28,8 @@ public sealed class FrontendTable
     public required IReadOnlyList<PackEntry> Packs { get; init; }
     public required int[] DailyPrizes { get; init; }
     public required WebAddresses Addresses { get; init; }
+    public required string[] DayNotifications { get; init; }
+    public required string[] RandomNotifications { get; init; }
 
     public static FrontendTable LoadShipped() => Load(ContentFiles.PathOf(File));
 
@@ -48,6 +50,8 @@ public sealed class FrontendTable
             Packs = ReadPacks(root, file),
             DailyPrizes = ReadPrizes(root, file),
             Addresses = ReadAddresses(root, file),
+            DayNotifications = Texts(root, file, "dayNotifications"),
+            RandomNotifications = Texts(root, file, "randomNotifications"),
         };
     }
 

@@ -19,6 +19,9 @@ public sealed class LoadingBeforeMenu : Component, IPerFrame
     public bool CanLoad;
     public SceneLoadOperation? loadingOperation;
 
+    /// <summary>A panel that must be answered first (the privacy consent): the menu waits while it is shown.</summary>
+    public GameObject? HoldWhileShown;
+
     private float _waited;
 
     protected override void Start()
@@ -54,6 +57,7 @@ public sealed class LoadingBeforeMenu : Component, IPerFrame
             return;
         }
         LoadingBar.FillAmount += 1f / LoadingTime * Runtime.Time.DeltaTime;
+        // The image clamps its fill at 1, so a held hand-over sees a full bar and goes once the panel closes.
         if (LoadingBar.FillAmount > HandOverFill && !CanLoad)
         {
             HandOver();
@@ -62,6 +66,10 @@ public sealed class LoadingBeforeMenu : Component, IPerFrame
 
     private void HandOver()
     {
+        if (HoldWhileShown.Exists() && HoldWhileShown.ActiveInHierarchy)
+        {
+            return;
+        }
         CanLoad = true;
         if (loadingOperation is not null)
         {

@@ -73,6 +73,7 @@ public sealed partial class MyLevelSelection
         if (GameLevels.Length > 0 && IsShown(Mode.LevelSelectionObject))
         {
             Show(Mode.LevelSelectionObject, false);
+            Show(InsPnl, false);
             return;
         }
         if (IsShown(ModeSelectionPnl))
@@ -152,7 +153,7 @@ public sealed partial class MyLevelSelection
             return;
         }
         DailyMissionBtn.Interactable = open;
-        var tinted = DailyMissionBtn.Transform.ChildCount > 0 ? DailyMissionBtn.Transform.GetChild(0).GameObject.GetComponent<Image>() : null;
+        var tinted = DailyMissionBtn.Transform.ChildCount > 0 ? DailyMissionBtn.Transform.GetChild(0).GameObject.GetComponent<UiGraphic>() : null;
         if (tinted is not null)
         {
             tinted.Color = open ? DailyMissionBtn.NormalColor : DailyMissionBtn.DisabledColor;

@@ -87,6 +87,7 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
             Instruction_Field.Content = Briefing(Mode, C_Level);
         }
         Show(Mode.LevelSelectionObject, false);
+        Show(InsPnl, false);
         Lvl_Type = x;
         var mode = Mode;
         var key = StoredKeys.Progress(mode.Type);
