@@ -25,21 +25,22 @@ public static class AvatarScreen
             NameInMM = nameInMenu,
             Characters = characters,
         });
-        manager.CharacterIcon = UiKit.Element(card, "CharacterIcon", Left, new Vector2(250, -120), new Vector2(60, 60)).AddComponent<Image>();
-        UiKit.Label(card, "PickCaption", "Click a hunter to play as them", Top, new Vector2(150, -90), new Vector2(460, 30), UiStyle.SmallSize, UiStyle.TextMuted);
+        UiKit.Label(card, "PickCaption", "Click a hunter to play as them", Top, new Vector2(150, -96), new Vector2(460, 30), UiStyle.SmallSize, UiStyle.TextMuted);
         for (var i = 0; i < characters.Length; i++)
         {
             var index = i;
             var button = UiKit.Button(card, "AvatarPick" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "",
-                Top, new Vector2(-10 + (i * 118), -180), new Vector2(104, 104), () => manager.SelectAvatar(index), UiStyle.ButtonQuiet);
+                Top, new Vector2(150 + ((i - 1.5f) * 118), -190), new Vector2(104, 104), () => manager.SelectAvatar(index), UiStyle.ButtonQuiet);
             var face = UiKit.Element(button, "Face", Centre, Vector2.Zero, new Vector2(88, 88)).AddComponent<Image>();
             face.Sprite = MenuPictures.PortraitName(i);
             face.CornerRadius = 10f;
             face.RaycastTarget = false;
         }
-        UiKit.Label(card, "NameCaption", "Name", Top, new Vector2(-10, -270), new Vector2(120, 30), UiStyle.SmallSize, UiStyle.TextGold, TextAlignment.MiddleLeft);
-        manager.inputField = MenuScreen.Field(card, "AvatarNameField", Top, new Vector2(120, -320), new Vector2(360, 56));
-        UiKit.Button(card, "RenameBtn", "RENAME", Top, new Vector2(380, -320), new Vector2(150, 56), manager.ChangeName, fontSize: UiStyle.SmallSize);
+        UiKit.Label(card, "NameCaption", "Its name", Top, new Vector2(10, -268), new Vector2(180, 30), UiStyle.SmallSize, UiStyle.TextGold, TextAlignment.MiddleLeft);
+        manager.CharacterIcon = UiKit.Element(card, "CharacterIcon", Top, new Vector2(-50, -326), new Vector2(56, 56)).AddComponent<Image>();
+        manager.CharacterIcon.CornerRadius = 8f;
+        manager.inputField = MenuScreen.Field(card, "AvatarNameField", Top, new Vector2(130, -326), new Vector2(280, 56));
+        UiKit.Button(card, "RenameBtn", "RENAME", Top, new Vector2(330, -326), new Vector2(140, 56), manager.ChangeName, fontSize: UiStyle.SmallSize);
         UiKit.Button(card, "AvatarCloseBtn", "DONE", Bottom, new Vector2(150, 28), new Vector2(220, 60), Hide(panel));
         panel.SetActive(false);
         return panel;

@@ -42,7 +42,12 @@ public static class DailyRewardScreen
 
         var host = scene.CreateObject("DailyReward", panel.Transform);
         host.AddComponent<UiRect>().StretchToParent();
-        var calendar = new DailyRewardCalendar { RewardPanel = reward.GameObject, RewardText = text, RewardImage = image, ClaimButton = claim };
+        var calendar = new DailyRewardCalendar
+        {
+            Clock = scene.Runtime.Services.Get<TimeProvider>() ?? TimeProvider.System,
+            RewardPanel = reward.GameObject, RewardText = text, RewardImage = image,
+            ClaimButton = claim,
+        };
         calendar.SetPrizes(prizes);
         host.AddComponent(calendar);
         host.AddComponent<DailyPrizes>();

@@ -8,6 +8,9 @@ namespace Wildscope.Content;
 /// <summary>The menu root of "MainMenu": the main panel, the play choices, the name entry and the small dialogs.</summary>
 public static class MenuScreen
 {
+    /// <summary>The menu shows the banner along its bottom edge; the small buttons stand above it.</summary>
+    public const float BannerClear = 110f;
+
     public static MyMainMenu Build(Canvas canvas, GameObject root, gameStartPoint start, FrontendTable texts)
     {
         var rect = root.GetComponent<UiRect>()!;
@@ -38,11 +41,11 @@ public static class MenuScreen
 
     private static void BuildCornerButtons(UiRect column, MyMainMenu menu)
     {
-        var sound = UiKit.Button(column, "SoundBtn", "", BottomLeft, new Vector2(24, 24), new Vector2(64, 64), menu.triggerAudio, UiStyle.ButtonQuiet);
+        var sound = UiKit.Button(column, "SoundBtn", "", BottomLeft, new Vector2(24, BannerClear), new Vector2(64, 64), menu.triggerAudio, UiStyle.ButtonQuiet);
         UiKit.Icon(sound, "Icon", IconShape.SoundOn, Centre, Vector2.Zero, 36).GameObject.AddComponent<VolumeIcon>();
-        SmallButton(column, "MoreGamesBtn", IconShape.Globe, new Vector2(100, 24), menu.moregames);
-        SmallButton(column, "RateBtn", IconShape.Star, new Vector2(176, 24), null);
-        SmallButton(column, "BonusBtn", IconShape.Coin, new Vector2(252, 24), null);
+        SmallButton(column, "MoreGamesBtn", IconShape.Globe, new Vector2(100, BannerClear), menu.moregames);
+        SmallButton(column, "RateBtn", IconShape.Star, new Vector2(176, BannerClear), null);
+        SmallButton(column, "BonusBtn", IconShape.Coin, new Vector2(252, BannerClear), null);
         var exit = UiKit.Button(column, "ExitBtn", "", BottomRight, new Vector2(-24, 24), new Vector2(64, 64), menu.ExitWindow, UiStyle.ButtonDanger);
         UiKit.Icon(exit, "Icon", IconShape.Close, Centre, Vector2.Zero, 30);
     }

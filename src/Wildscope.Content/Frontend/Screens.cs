@@ -38,7 +38,8 @@ public static class Screens
     {
         var backdrop = UiKit.Backdrop(parent, name);
         panel = backdrop.GameObject;
-        var card = UiKit.Panel(backdrop, "Card", Centre, Vector2.Zero, size);
+        var card = UiKit.Panel(backdrop, "Card", Centre, Vector2.Zero, size, UiStyle.CardFill);
+        card.OutlineColor = UiStyle.PanelLine;
         UiKit.Title(card, "Title", title, Top, new Vector2(0, -18), new Vector2(size.X - 40, 56));
         return card;
     }

@@ -70,7 +70,7 @@ public static class ShopScreen
 
     private static GameObject BuildStats(UiRect rect, inappurchase shop)
     {
-        var panel = UiKit.Panel(rect, "PlayerMain", Right, new Vector2(-24, 40), new Vector2(300, 380));
+        var panel = UiKit.Panel(rect, "PlayerMain", Right, new Vector2(-24, 10), new Vector2(300, 440));
         panel.RaycastTarget = false;
         UiKit.Label(panel, "StatsTitle", "STATISTICS", Top, new Vector2(0, -10), new Vector2(260, 34), UiStyle.BodySize, UiStyle.TextGold).Bold = true;
         (string Name, int Row)[] stats = [("Damage", 0), ("Power", 1), ("Range", 2), ("Accuracy", 3)];
@@ -78,15 +78,15 @@ public static class ShopScreen
         var values = new Text[4];
         foreach (var (name, row) in stats)
         {
-            var y = -62 - (row * 64);
+            var y = -58 - (row * 58);
             UiKit.Label(panel, name + "_Label", name, Top, new Vector2(-60, y), new Vector2(150, 28), UiStyle.SmallSize, alignment: TextAlignment.MiddleLeft);
             values[row] = UiKit.Label(panel, name + "_Txt", "0", Top, new Vector2(100, y), new Vector2(60, 28), UiStyle.SmallSize, UiStyle.TextGold, TextAlignment.MiddleRight);
             bars[row] = UiKit.Bar(panel, name + "_Img", Top, new Vector2(0, y - 26), new Vector2(260, 14), UiStyle.StatFill, 0f);
         }
         (shop.Damage_Img, shop.Power_Img, shop.Range_Img, shop.Accuracy_Img) = (bars[0], bars[1], bars[2], bars[3]);
         (shop.Damage_Txt, shop.Power_Txt, shop.Range_Txt, shop.Accuracy_Txt) = (values[0], values[1], values[2], values[3]);
-        UiKit.Icon(panel, "PriceCoin", IconShape.Coin, Bottom, new Vector2(-70, 92), 30, UiStyle.TextGold);
-        shop.Text_Price = UiKit.Label(panel, "Text_Price", "", Bottom, new Vector2(20, 92), new Vector2(160, 36), UiStyle.HeadingSize, UiStyle.TextGold);
+        UiKit.Icon(panel, "PriceCoin", IconShape.Coin, Bottom, new Vector2(-70, 100), 30, UiStyle.TextGold);
+        shop.Text_Price = UiKit.Label(panel, "Text_Price", "", Bottom, new Vector2(20, 100), new Vector2(160, 36), UiStyle.HeadingSize, UiStyle.TextGold);
         shop.BuyBtn = IconButton(panel, "BuyBtn", "BUY", IconShape.Cart, Bottom, new Vector2(0, 18), new Vector2(260, 62), shop.openBuyPnl, fontSize: UiStyle.HeadingSize).GameObject;
         shop.PlayBtn = IconButton(panel, "ShopPlayBtn", "PLAY", IconShape.Play, Bottom, new Vector2(0, 18), new Vector2(260, 62), shop.play, fontSize: UiStyle.HeadingSize).GameObject;
         return panel.GameObject;

@@ -18,8 +18,8 @@ public static class ShopStage
         ArgumentNullException.ThrowIfNull(table);
         var camera = scene.CreateObject("ShopCamera");
         camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(0f, 0.42f, -1.35f);
-        camera.Transform.LookAt(new Vector3(0f, 0.12f, 0f));
+        camera.Transform.Position = new Vector3(0f, 0.55f, -1.9f);
+        camera.Transform.LookAt(new Vector3(0f, 0.2f, 0f));
         camera.AddComponent(new Camera { FieldOfView = 40f, NearClipPlane = 0.05f, ClearColor = new Color(0.06f, 0.11f, 0.09f) });
         var key = scene.CreateObject("ShopKeyLight");
         key.Transform.LookAt(new Vector3(-0.4f, -0.8f, 0.6f));
@@ -51,9 +51,9 @@ public static class ShopStage
         var look = GunModels.Create((GunKind)type, skins[0]);
         var gun = scene.CreateObject("ShopGun" + type.ToString(System.Globalization.CultureInfo.InvariantCulture), turn);
         // Lying across the platform, barrel to the right, raised a little so it seems to float.
-        gun.Transform.LocalPosition = new Vector3(0f, 0.16f, 0f);
+        gun.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         gun.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-        gun.Transform.LocalScale = new Vector3(1.25f);
+        gun.Transform.LocalScale = new Vector3(0.85f);
         gun.AddComponent(new ModelRenderer { Model = look.Body });
         if (look.Magazine is not null)
         {

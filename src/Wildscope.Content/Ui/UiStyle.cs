@@ -7,6 +7,7 @@ public static class UiStyle
 {
     public static readonly Color Backdrop = new(0.02f, 0.04f, 0.03f, 0.72f);
     public static readonly Color PanelFill = new(0.09f, 0.13f, 0.10f, 0.92f);
+    public static readonly Color CardFill = new(0.08f, 0.12f, 0.09f, 0.98f);
     public static readonly Color PanelEdge = new(0.85f, 0.66f, 0.25f, 1f);
     public static readonly Color PanelLine = new(0.85f, 0.66f, 0.25f, 0.55f);
     public static readonly Color ButtonFill = new(0.80f, 0.52f, 0.12f, 1f);

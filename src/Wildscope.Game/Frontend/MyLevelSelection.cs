@@ -34,8 +34,8 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
     public string sampleData = "";
     public int G_Type;
 
-    /// <summary>Where today's date comes from; tests put their own here before the screen opens.</summary>
-    public TimeProvider Clock = TimeProvider.System;
+    /// <summary>Where today's date comes from: a clock the runtime's services offer (tests), else the system's.</summary>
+    public TimeProvider? Clock;
 
     private bool _opened;
 
@@ -43,7 +43,11 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
 
     private Level Mode => GameLevels[Lvl_Type];
 
-    protected override void Awake() => Runtime.Services.Publish(this);
+    protected override void Awake()
+    {
+        Runtime.Services.Publish(this);
+        Clock ??= Runtime.Services.Get<TimeProvider>() ?? TimeProvider.System;
+    }
 
     protected override void OnDestroy() => Runtime.Services.Withdraw(this);
 
