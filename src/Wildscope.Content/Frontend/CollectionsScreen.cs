@@ -25,6 +25,7 @@ public static class CollectionsScreen
             var info = UiKit.Label(tile, "PackProgress", "", Centre, new Vector2(0, -34), new Vector2(180, 30), UiStyle.BodySize);
             var pack = k;
             var btn = Screens.IconButton(tile, "PackAdBtn", "VIDEO", IconShape.Video, Bottom, new Vector2(0, 14), new Vector2(164, 52), () => controller.watchAnAd(pack), fontSize: UiStyle.SmallSize);
+            btn.GameObject.AddComponent<adAvailable>();
             var badge = UiKit.Panel(tile, "Unlocked", Bottom, new Vector2(0, 14), new Vector2(164, 52), UiStyle.StatFill);
             UiKit.Label(badge, "UnlockedText", "COMPLETE", Centre, Vector2.Zero, new Vector2(160, 48), UiStyle.SmallSize, UiStyle.TextDark).Bold = true;
             badge.GameObject.SetActive(false);

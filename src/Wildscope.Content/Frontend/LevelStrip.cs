@@ -43,8 +43,8 @@ public static class LevelStrip
                 ReqGunTypeMsg = m.ReqGunTypeMsg,
             };
         }
-        UiKit.Button(panel, "PrevLevelBtn", "<", Top, new Vector2(-ViewWidth / 2f - 50f, -134), new Vector2(64, 64), selection.PreviousLevel, UiStyle.ButtonQuiet, UiStyle.HeadingSize);
-        UiKit.Button(panel, "NextLevelBtn", ">", Top, new Vector2(ViewWidth / 2f + 50f, -134), new Vector2(64, 64), selection.NextLevel, UiStyle.ButtonQuiet, UiStyle.HeadingSize);
+        var previous = UiKit.Button(panel, "PrevLevelBtn", "<", Top, new Vector2(-ViewWidth / 2f - 50f, -134), new Vector2(64, 64), selection.PreviousLevel, UiStyle.ButtonQuiet, UiStyle.HeadingSize);
+        var next = UiKit.Button(panel, "NextLevelBtn", ">", Top, new Vector2(ViewWidth / 2f + 50f, -134), new Vector2(64, 64), selection.NextLevel, UiStyle.ButtonQuiet, UiStyle.HeadingSize);
         panel.GameObject.SetActive(false);
         return new Level
         {
@@ -54,6 +54,8 @@ public static class LevelStrip
             MaxLevel = Math.Max(missions.Count - 1, 0),
             LevelInfo = levels,
             Strip = centring,
+            PreviousButton = previous,
+            NextButton = next,
         };
     }
 

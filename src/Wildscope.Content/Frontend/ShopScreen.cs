@@ -120,7 +120,8 @@ public static class ShopScreen
         shop.watchVideoPanel = videoPanel;
         UiKit.Icon(video, "VideoIcon", IconShape.Video, Centre, new Vector2(0, 40), 56, UiStyle.TextGold);
         UiKit.Label(video, "VideoText", "Watch a short video and get 1000 coins.", Centre, new Vector2(0, -20), new Vector2(580, 40));
-        IconButton(video, "WatchVideoBtn", "WATCH", IconShape.Video, Bottom, new Vector2(140, 30), new Vector2(240, 64), shop.watchVideo);
+        // Pressable only while a video is ready, so a click always plays one.
+        IconButton(video, "WatchVideoBtn", "WATCH", IconShape.Video, Bottom, new Vector2(140, 30), new Vector2(240, 64), shop.watchVideo).GameObject.AddComponent<adAvailable>();
         UiKit.Button(video, "NoVideoBtn", "NO THANKS", Bottom, new Vector2(-140, 30), new Vector2(240, 64), shop.NowatchVideo, UiStyle.ButtonQuiet);
         videoPanel.SetActive(false);
 

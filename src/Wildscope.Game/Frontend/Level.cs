@@ -16,4 +16,8 @@ public sealed class Level
 
     /// <summary>The strip that centres the selected button; optional.</summary>
     public CenterScrollItems? Strip;
+
+    /// <summary>The strip's step buttons, drawn disabled at the ends they cannot pass; optional.</summary>
+    public Button? PreviousButton;
+    public Button? NextButton;
 }

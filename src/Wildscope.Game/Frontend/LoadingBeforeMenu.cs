@@ -79,13 +79,14 @@ public sealed class LoadingBeforeMenu : Component, IPerFrame
 
     private IEnumerator ShowTexts()
     {
+        var wait = new WaitForSeconds(DeduceVal);
         for (var i = 0; i < Info.Length; i++)
         {
             if (InfoTextField is not null)
             {
                 InfoTextField.Content = Info[i];
             }
-            yield return new WaitForSeconds(DeduceVal);
+            yield return wait;
         }
     }
 }

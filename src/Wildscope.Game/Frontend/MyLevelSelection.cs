@@ -132,6 +132,14 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
             old.Scale(LevelButton.OtherScale);
         }
         C_Level = val;
+        if (mode.PreviousButton is not null)
+        {
+            mode.PreviousButton.Interactable = val > 0;
+        }
+        if (mode.NextButton is not null)
+        {
+            mode.NextButton.Interactable = val < mode.CurrentLevel;
+        }
         var button = mode.LevelInfo[val].LevelBtn;
         if (button is not null)
         {

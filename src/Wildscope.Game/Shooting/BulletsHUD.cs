@@ -14,6 +14,8 @@ public sealed class BulletsHUD : Component
     public const float BulletSeconds = 0.05f;
     public const float LastWait = 0.25f;
 
+    private static readonly WaitForSeconds BulletWait = new(BulletSeconds);
+
     public GameObject? TipsPnl;
     public Text? TipsText;
     public string[] Tips = [];
@@ -50,7 +52,7 @@ public sealed class BulletsHUD : Component
         {
             Widen();
             matFG?.SetTextureScale(Material.MainTextureProperty, new Vector2(n, 1f));
-            yield return new WaitForSeconds(BulletSeconds);
+            yield return BulletWait;
         }
         yield return new WaitForSeconds(LastWait);
         LoadWorld();
