@@ -9,19 +9,23 @@ public static class GameScenes
     public static void Register(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var scenes = runtime.Scenes;
-        scenes.Register(StartUpScene.Name, StartUpScene.Build);
-        scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
-        scenes.Register(SceneNames.LevelSelection, LevelSelectionScene.For(0));
-        scenes.Register(SceneNames.StuntsSelection, LevelSelectionScene.For(1));
-        scenes.Register(SceneNames.JungleLevelSelection, LevelSelectionScene.For(0));
-        scenes.Register(SceneNames.CityLevelSelection, CityLevelSelectionScene.Build);
-        scenes.Register(SceneNames.Loading, LoadingScreens.BuildLoading);
-        scenes.Register(SceneNames.GamePlay, LoadingScreens.BuildGamePlay);
+        Add(runtime, StartUpScene.Name, StartUpScene.Build);
+        Add(runtime, SceneNames.MainMenu, MainMenuScene.Build);
+        Add(runtime, SceneNames.LevelSelection, LevelSelectionScene.For(0));
+        Add(runtime, SceneNames.StuntsSelection, LevelSelectionScene.For(1));
+        Add(runtime, SceneNames.JungleLevelSelection, LevelSelectionScene.For(0));
+        Add(runtime, SceneNames.CityLevelSelection, CityLevelSelectionScene.Build);
+        Add(runtime, SceneNames.Loading, LoadingScreens.BuildLoading);
+        Add(runtime, SceneNames.GamePlay, LoadingScreens.BuildGamePlay);
         // Stand-ins: the practice range under the worlds' names until the worlds' own scenes replace these two lines.
-        scenes.Register(SceneNames.Jungle, StandInWorld.For(0));
-        scenes.Register(SceneNames.Arctic, StandInWorld.For(1));
-        scenes.Register(FixtureLevel.Name, FixtureLevel.Build);
-        scenes.Register(DemoScene.Name, DemoScene.Build);
+        Add(runtime, SceneNames.Jungle, StandInWorld.For(0));
+        Add(runtime, SceneNames.Arctic, StandInWorld.For(1));
+        Add(runtime, FixtureLevel.Name, FixtureLevel.Build);
+        Add(runtime, DemoScene.Name, DemoScene.Build);
+        Add(runtime, CastGallery.Name, CastGallery.Build);
     }
+
+    /// <summary>A scene whose data tables are refused shows the error screen instead of a half-built scene.</summary>
+    private static void Add(Runtime runtime, string name, SceneBuilder build) =>
+        runtime.Scenes.Register(name, ContentErrorScreen.Guard(build));
 }

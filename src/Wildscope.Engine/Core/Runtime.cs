@@ -185,7 +185,7 @@ public sealed class Runtime : IDisposable
     internal void ReportException(Component? source, Exception ex)
     {
         var where = source is null ? "engine" : $"{source.GameObject.Name}/{source.GetType().Name}";
-        Log.Write($"Exception in {where}: {ex.GetType().Name}: {ex.Message}");
+        Log.Write($"Exception in {where}: {ex.GetType().Name}: {LogText.Escape(ex.Message)}");
     }
 
     public void Dispose()

@@ -127,7 +127,7 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
         }
         World = (Mode)StoredKeys.LevelType.Get(Settings);
         currentQuest = StoredKeys.CurrentLevel.Get(Settings);
-        RewardScore = StoredKeys.Points.Get(Settings);
+        RewardScore = RewardMath.StartingReward(StoredKeys.Points.Get(Settings), Runtime.Log);
         pId = StoredKeys.P_Type.Get(Settings) + 1;
         texId = StoredKeys.P_Level.Get(Settings);
         FPS_Component = Player?.GetComponentInChildren<IFpsPlayer>(includeInactive: true);
@@ -232,6 +232,11 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
 
     public void Pause()
     {
+        // A mission that is over has its own panels; pausing on top of them would strand the player.
+        if (Failed || isCompleted)
+        {
+            return;
+        }
         Show(pausePanel, true);
         SetInteractable(pauseBtn, false);
         Show(mapPnl, false);

@@ -126,6 +126,7 @@ public sealed class CoinWalletTests
             File.WriteAllText(Path.Combine(folder, CoinWallet.FileName), "{\"version\":1,\"balances\":{\"coins\":-40}}"));
 
         Assert.Equal(0, WalletHost.Install(game.Runtime).GetBalance(Coins));
+        Assert.Equal(1, game.Log.CountOf("Wallet balance of coins was -40, below zero; read as 0"));
     }
 
     [Fact]
