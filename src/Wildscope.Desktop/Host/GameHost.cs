@@ -71,6 +71,7 @@ public sealed class GameHost
     public int Run(string startScene)
     {
         // The first scene is built while the window opens, which is most of the wait at a start.
+        // Until it is done this thread uses nothing of the runtime but its log, which any thread may write.
         var loading = Task.Run(() => _runtime.Scenes.LoadScene(startScene));
         try
         {
