@@ -85,10 +85,10 @@ public sealed partial class inappurchase : Component, IPerFrame, IGunShop
 
     public void StartMainMenu()
     {
-        Show(MainMenuPnl, true);
-        Show(AvatarBtn, true);
-        Show(InAppPnl, false);
-        Show(PlayerMain, false);
+        MainMenuPnl.SetShown(true);
+        AvatarBtn.SetShown(true);
+        InAppPnl.SetShown(false);
+        PlayerMain.SetShown(false);
         if (BG is not null)
         {
             BG.Sprite = MM_Image;
@@ -117,12 +117,12 @@ public sealed partial class inappurchase : Component, IPerFrame, IGunShop
         }
         foreach (var gun in PlayerData)
         {
-            Show(gun.Gun, false);
-            Show(gun.skinBtns, false);
+            gun.Gun.SetShown(false);
+            gun.skinBtns.SetShown(false);
         }
-        Show(MainMenuPnl, false);
-        Show(InAppPnl, true);
-        Show(PlayerMain, true);
+        MainMenuPnl.SetShown(false);
+        InAppPnl.SetShown(true);
+        PlayerMain.SetShown(true);
         if (BG is not null)
         {
             BG.Sprite = IAP_image;
@@ -132,7 +132,7 @@ public sealed partial class inappurchase : Component, IPerFrame, IGunShop
         if (type0 == -1 && level0 == -1)
         {
             ShowRequiredGun(0, 0);
-            SetText(Text_Price, FreeText);
+            Text_Price.SetText(FreeText);
         }
         else
         {
@@ -155,8 +155,8 @@ public sealed partial class inappurchase : Component, IPerFrame, IGunShop
         {
             Runtime.Log.Write($"inappurchase: gun {GunType} level {GunNo} is not in the shop; showing gun {type} level {level}");
         }
-        Show(Current?.Gun, false);
-        Show(Current?.skinBtns, false);
+        Current?.Gun.SetShown(false);
+        Current?.skinBtns.SetShown(false);
         PlayerType = type;
         PlayerIndex = level;
         ShowSelectedGun();
@@ -169,8 +169,8 @@ public sealed partial class inappurchase : Component, IPerFrame, IGunShop
             Runtime.Log.Write($"inappurchase: no gun type {x}");
             return;
         }
-        Show(Current?.Gun, false);
-        Show(Current?.skinBtns, false);
+        Current?.Gun.SetShown(false);
+        Current?.skinBtns.SetShown(false);
         PlayerType = x;
         PlayerIndex = 0;
         ShowSelectedGun();
@@ -228,9 +228,9 @@ public sealed partial class inappurchase : Component, IPerFrame, IGunShop
     private void ShowSelectedGun()
     {
         var gun = Current!;
-        Show(gun.Gun, true);
-        Show(gun.skinBtns, true);
-        SetText(GunName, gun.TypeName);
+        gun.Gun.SetShown(true);
+        gun.skinBtns.SetShown(true);
+        GunName.SetText(gun.TypeName);
         PutSkin();
         OwnedOrPrice();
         SetGunStats(PlayerType, PlayerIndex);
@@ -277,15 +277,15 @@ public sealed partial class inappurchase : Component, IPerFrame, IGunShop
         }
         if (SkinOwnership.IsOwned(Runtime.Settings, TextureName(PlayerType, PlayerIndex)))
         {
-            Show(BuyBtn, false);
-            Show(PlayBtn, true);
-            SetText(Text_Price, OwnedText);
+            BuyBtn.SetShown(false);
+            PlayBtn.SetShown(true);
+            Text_Price.SetText(OwnedText);
         }
         else
         {
-            Show(BuyBtn, true);
-            Show(PlayBtn, false);
-            SetText(Text_Price, PriceOf(gun).ToString(CultureInfo.InvariantCulture));
+            BuyBtn.SetShown(true);
+            PlayBtn.SetShown(false);
+            Text_Price.SetText(PriceOf(gun).ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -297,7 +297,7 @@ public sealed partial class inappurchase : Component, IPerFrame, IGunShop
         var text = CoinText.Of(scorecount);
         foreach (var t in scoretxt)
         {
-            SetText(t, text);
+            t.SetText(text);
         }
     }
 
@@ -307,24 +307,6 @@ public sealed partial class inappurchase : Component, IPerFrame, IGunShop
         {
             bar.FillAmount = 0f;
         }
-        SetText(text, "0");
-    }
-
-    private static void Show(GameObject? obj, bool shown)
-    {
-        if (obj.Exists())
-        {
-            obj.SetActive(shown);
-        }
-    }
-
-    private static bool IsShown(GameObject? obj) => obj.Exists() && obj.ActiveSelf;
-
-    private static void SetText(Text? text, string content)
-    {
-        if (text.Exists())
-        {
-            text.Content = content;
-        }
+        text.SetText("0");
     }
 }
