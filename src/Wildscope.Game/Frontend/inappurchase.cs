@@ -39,6 +39,11 @@ public sealed partial class inappurchase : Component, IPerFrame, IGunShop
     public Image? BG;
     public string? MM_Image, IAP_image;
 
+    /// <summary>The gun type buttons, drawn in <see cref="ChosenTabColor"/> for the gun shown; optional.</summary>
+    public Image?[] GunTabs = [];
+    public Color TabColor = Color.White;
+    public Color ChosenTabColor = Color.White;
+
     /// <summary>The maker's developer page and this app's store page, content settings.</summary>
     public string DeveloperPage = "";
     public string StorePage = "";
@@ -228,6 +233,13 @@ public sealed partial class inappurchase : Component, IPerFrame, IGunShop
     private void ShowSelectedGun()
     {
         var gun = Current!;
+        for (var i = 0; i < GunTabs.Length; i++)
+        {
+            if (GunTabs[i] is { } tab)
+            {
+                tab.Color = i == PlayerType ? ChosenTabColor : TabColor;
+            }
+        }
         Show(gun.Gun, true);
         Show(gun.skinBtns, true);
         SetText(GunName, gun.TypeName);
