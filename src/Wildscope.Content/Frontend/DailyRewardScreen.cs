@@ -47,7 +47,6 @@ public static class DailyRewardScreen
         host.AddComponent<UiRect>().StretchToParent();
         var calendar = new DailyRewardCalendar
         {
-            Clock = scene.Runtime.Services.Get<TimeProvider>() ?? TimeProvider.System,
             RewardPanel = reward.GameObject, RewardText = text, RewardImage = image,
             ClaimButton = claim,
         };
