@@ -3,23 +3,27 @@ using BenchmarkDotNet.Running;
 namespace Wildscope.Bench;
 
 /// <summary>
-/// Runs the benchmarks named by the command line, for example <c>--filter '*Physics*'</c>.
-/// <c>rendering [creatures] [frames]</c> runs the windowed rendering measurement instead, which BenchmarkDotNet cannot host;
-/// <c>cast</c> times baking the whole cast from cold.
+/// Runs the benchmarks named by the command line, for example <c>--filter '*Physics*'</c>. The windowed
+/// measurements, which BenchmarkDotNet cannot host, go by name instead: <c>rendering [creatures] [frames]</c>,
+/// <c>pacing [scene] [frames]</c> and <c>start [runs]</c>; <c>cast</c> times baking the whole cast from cold.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args is [CastBakeReport.Command])
+        switch (args)
         {
-            return CastBakeReport.Run();
+            case [CastBakeReport.Command]:
+                return CastBakeReport.Run();
+            case [RenderingBenchmark.Command, .. var rest]:
+                return RenderingBenchmark.Run(rest);
+            case [PacingBenchmark.Command, .. var rest]:
+                return PacingBenchmark.Run(rest);
+            case [StartBenchmark.Command, .. var rest]:
+                return StartBenchmark.Run(rest);
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
         }
-        if (args is [RenderingBenchmark.Command, .. var rest])
-        {
-            return RenderingBenchmark.Run(rest);
-        }
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-        return 0;
     }
 }

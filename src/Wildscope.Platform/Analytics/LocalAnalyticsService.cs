@@ -64,14 +64,14 @@ public sealed class LocalAnalyticsService : Component, IAnalyticsService
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Runtime.Log.Write($"Analytics events cannot be written: {ex.Message}");
+            Runtime.Log.Write($"Analytics events cannot be written: {LogText.Escape(ex.Message)}");
         }
-        GameServices.Publish(this);
+        Runtime.Services.Publish<IAnalyticsService>(this);
     }
 
     protected override void OnDestroy()
     {
-        GameServices.Withdraw(this);
+        Runtime.Services.Withdraw<IAnalyticsService>(this);
         lock (_gate)
         {
             _writer?.Dispose();

@@ -173,7 +173,7 @@ public sealed class FpsWeapon : Component, IFpsWeapon, IPerFrame, ILateFrame
         {
             HitScan.Resolve(this, hit);
         }
-        NpcRegistry.Alarm(Runtime, origin, AlarmRadius);
+        Runtime.Services.GetOrAdd<NpcRegistry>().Alarm(origin, AlarmRadius);
         if (BulletsLeft == 0)
         {
             Reload();

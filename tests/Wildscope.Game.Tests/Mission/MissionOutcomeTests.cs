@@ -137,6 +137,14 @@ public sealed class MissionOutcomeTests
         Assert.Equal(Start + 250, range.Coins);
         Assert.Equal(1f, range.Runtime.Time.TimeScale);
         Assert.True(range.Quest.Failed);
+
+        // Neither the pause control nor Escape opens the pause panel over the failure.
+        range.Game.Tap("PauseBtn");
+        range.Game.PressKey(Key.Escape);
+        range.Quest.Pause();
+        Assert.False(range.Shown("PausePanel"));
+        Assert.True(range.Shown("FailurePanel"));
+        Assert.Equal(1f, range.Runtime.Time.TimeScale);
     }
 
     [Fact]
@@ -219,7 +227,7 @@ public sealed class MissionOutcomeTests
     public void Revive_for_coins_needs_1000(int balance, bool revived, int left)
     {
         using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
-        var wallet = PlatformLink.Wallet!;
+        var wallet = Runtime.Current!.Services.Get<ICoinWallet>()!;
         wallet.ChangeBalance(WalletCurrency.Coins, balance - wallet.GetBalance(WalletCurrency.Coins));
         range.Player.TakeDamage(30);
         range.Quest.QuestFail(true);
