@@ -64,7 +64,7 @@ public static class AnimalSpecs
         HeadLength = 0.36f, HeadRadius = 0.16f, SnoutRadius = 0.085f, SnoutDrop = 18f,
         EarLength = 0.08f, EarWidth = 0.08f, EarSpread = 38f,
         TailLength = 0.95f, TailRadius = 0.05f, TailTip = 0.7f, TailDroop = 35f,
-        Nose = new Paint(new Color(0.55f, 0.35f, 0.3f)), Cell = 0.042f,
+        Nose = new Paint(new Color(0.3f, 0.2f, 0.18f)), Cell = 0.042f,
     };
 
     public static QuadrupedSpec Elephant { get; } = new("Elephant", new Coat(new Color(0.47f, 0.45f, 0.44f), new Color(0.4f, 0.38f, 0.37f))
