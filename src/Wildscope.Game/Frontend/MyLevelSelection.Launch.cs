@@ -125,7 +125,7 @@ public sealed partial class MyLevelSelection
     private void DailyGate()
     {
         var settings = Runtime.Settings;
-        TodaysDate = (Clock ?? TimeProvider.System).GetLocalNow().DateTime;
+        TodaysDate = Runtime.Platform.WallClock.GetLocalNow().DateTime;
         bool open;
         if (StoredKeys.D_Mission.Get(settings) == 1)
         {

@@ -34,9 +34,6 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
     public string sampleData = "";
     public int G_Type;
 
-    /// <summary>Where today's date comes from: a clock the runtime's services offer (tests), else the system's.</summary>
-    public TimeProvider? Clock;
-
     private bool _opened;
 
     public static MyLevelSelection? ins => Runtime.Current?.Services.Get<MyLevelSelection>();
@@ -46,7 +43,6 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
     protected override void Awake()
     {
         Runtime.Services.Publish(this);
-        Clock ??= Runtime.Services.Get<TimeProvider>() ?? TimeProvider.System;
     }
 
     protected override void OnDestroy() => Runtime.Services.Withdraw(this);
