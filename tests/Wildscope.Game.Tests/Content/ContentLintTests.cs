@@ -13,9 +13,10 @@ public sealed class ContentLintTests
 {
     /// <summary>
     /// Missions allowed a target their scene lacks, each with its reason. The range keeps one mission
-    /// for a creature it does not have, so a test can kill a deer and see play go on.
+    /// for a creature it does not have, so a test can kill a deer and see play go on; "Jungle" and
+    /// "Arctic" are the range under the worlds' names until the worlds' own scenes are registered.
     /// </summary>
-    private static readonly HashSet<string> Excused = ["FixtureLevel: AnimalHunt[5]"];
+    private static readonly HashSet<string> Excused = ["FixtureLevel: AnimalHunt[5]", "Jungle: AnimalHunt[5]", "Arctic: AnimalHunt[5]"];
 
     [Fact]
     public void Every_mission_of_every_level_scene_names_an_area_and_a_target_that_scene_has()
