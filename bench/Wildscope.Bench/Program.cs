@@ -5,7 +5,8 @@ namespace Wildscope.Bench;
 /// <summary>
 /// Runs the benchmarks named by the command line, for example <c>--filter '*Physics*'</c>. The windowed
 /// measurements, which BenchmarkDotNet cannot host, go by name instead: <c>rendering [frames]</c>,
-/// <c>pacing [scene] [frames]</c> and <c>start [runs]</c>.
+/// <c>pacing [scene] [frames]</c>, <c>start [runs]</c>; the headless crowd measurements too:
+/// <c>simulation</c> and <c>memory</c>.
 /// </summary>
 public static class Program
 {
@@ -19,6 +20,8 @@ public static class Program
                 return PacingBenchmark.Run(rest);
             case [StartBenchmark.Command, .. var rest]:
                 return StartBenchmark.Run(rest);
+            case [SimulationBenchmark.Command, .. var rest]:
+                return SimulationBenchmark.Run(rest);
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

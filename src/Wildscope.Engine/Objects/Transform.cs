@@ -14,6 +14,7 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _dirty = true;
+    private List<Collider>? _colliders;
 
     internal Transform(GameObject owner)
     {
@@ -241,10 +242,29 @@ public sealed class Transform
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
 
+    /// <summary>The collider hears of every change of this transform or an ancestor, so the physics world updates only what moved.</summary>
+    internal void Watch(Collider collider)
+    {
+        _colliders ??= new List<Collider>(2);
+        if (!_colliders.Contains(collider))
+        {
+            _colliders.Add(collider);
+        }
+    }
+
+    internal void Unwatch(Collider collider) => _colliders?.Remove(collider);
+
     private void MarkDirty()
     {
         Version++;
         _dirty = true;
+        if (_colliders is not null)
+        {
+            for (var i = 0; i < _colliders.Count; i++)
+            {
+                _colliders[i].TransformChanged();
+            }
+        }
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();

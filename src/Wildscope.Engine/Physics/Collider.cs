@@ -86,7 +86,17 @@ public abstract class Collider : Component
     internal virtual bool RaycastShape(in WorldShape shape, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
         ShapeRaycast.Cast(shape, origin, direction, maxDistance, out distance, out normal);
 
-    protected void ShapeChanged() => ShapeVersion++;
+    protected void ShapeChanged()
+    {
+        ShapeVersion++;
+        if (InWorld)
+        {
+            Runtime.Physics.ColliderMoved(this);
+        }
+    }
+
+    /// <summary>Called by the transform this collider sits on when it, or an ancestor, changes.</summary>
+    internal void TransformChanged() => Runtime.Physics.ColliderMoved(this);
 
     protected override void OnEnable() => Runtime.Physics.AddCollider(this);
 

@@ -2,16 +2,14 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// The colliders taking part in the world, with their world shapes kept in step with their
-/// transforms. Once per frame and per physics step every collider is checked (a version compare);
-/// between those, only colliders that moved lately are, so a query after a script moved an
-/// object sees it where it is now while a settled scene costs nothing per query.
+/// transforms. A collider whose transform or size changes joins a queue (its transform tells it),
+/// and a query or step rebuilds only what is queued, so colliders at rest cost nothing while a
+/// query after a script moved an object still sees it where it is now.
 /// </summary>
 internal sealed class ColliderIndex
 {
-    private const int QuietSweepsBeforeCold = 30;
-
     private readonly List<Collider> _colliders = [];
-    private readonly List<Collider> _hot = [];
+    private readonly List<Collider> _moved = new(256);
     private int _nextId;
 
     public ColliderIndex(float cellSize)
@@ -43,9 +41,9 @@ internal sealed class ColliderIndex
         state.Slot = _colliders.Count;
         _colliders.Add(collider);
         collider.InWorld = true;
+        collider.Transform.Watch(collider);
         state.Stale = true;
         Refresh(collider);
-        MakeHot(collider);
     }
 
     public void Remove(Collider collider)
@@ -61,38 +59,46 @@ internal sealed class ColliderIndex
         _colliders.RemoveAt(_colliders.Count - 1);
         state.Slot = -1;
         collider.InWorld = false;
+        collider.Transform.Unwatch(collider);
         Grid.Remove(collider);
-        if (state.InHotList)
+        // A queued entry stays until the next sync, which skips colliders no longer in the world.
+    }
+
+    /// <summary>The collider's transform or size changed: its world shape is rebuilt at the next sync.</summary>
+    public void Moved(Collider collider)
+    {
+        var state = collider.State;
+        state.Stale = true;
+        if (!state.Queued)
         {
-            state.InHotList = false;
-            _hot.Remove(collider);
+            state.Queued = true;
+            _moved.Add(collider);
         }
     }
 
-    /// <summary>Checks every collider; colliders found moved join the hot list, long-quiet ones leave it.</summary>
+    /// <summary>Rebuilds the world shapes of the colliders that moved since the last sync.</summary>
+    public void SyncMoved()
+    {
+        // A refresh can move nothing else, so the queue does not grow while it is walked.
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            var collider = _moved[i];
+            collider.State.Queued = false;
+            if (collider.InWorld)
+            {
+                Refresh(collider);
+            }
+        }
+        _moved.Clear();
+    }
+
+    /// <summary>Checks every collider against its transform and size, whether or not it said it moved.</summary>
     public void SweepAll()
     {
+        SyncMoved();
         for (var i = 0; i < _colliders.Count; i++)
         {
-            var collider = _colliders[i];
-            var state = collider.State;
-            if (Refresh(collider))
-            {
-                MakeHot(collider);
-            }
-            else if (state.InHotList && ++state.QuietSweeps > QuietSweepsBeforeCold)
-            {
-                state.InHotList = false;
-            }
-        }
-        _hot.RemoveAll(static c => !c.State.InHotList);
-    }
-
-    public void SweepHot()
-    {
-        for (var i = 0; i < _hot.Count; i++)
-        {
-            Refresh(_hot[i]);
+            Refresh(_colliders[i]);
         }
     }
 
@@ -114,16 +120,5 @@ internal sealed class ColliderIndex
             Grid.Place(collider, state.Shape.Bounds);
         }
         return true;
-    }
-
-    private void MakeHot(Collider collider)
-    {
-        var state = collider.State;
-        state.QuietSweeps = 0;
-        if (!state.InHotList)
-        {
-            state.InHotList = true;
-            _hot.Add(collider);
-        }
     }
 }

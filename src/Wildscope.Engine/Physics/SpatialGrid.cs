@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Wildscope.Engine;
 
 /// <summary>
-/// Uniform grid of world boxes: each collider is listed in every cell its box touches. Cells are
-/// kept once made, so moving colliders in a settled scene allocates nothing. Colliders too big
-/// for the grid sit in one list that every query looks at.
+/// Uniform grid of world boxes: each collider is listed in every cell its box touches. A cell left
+/// empty goes back to a pool and is handed out again, so the grid holds only the cells in use and a
+/// crowd wandering over new ground allocates nothing once the pool is as big as the crowd needs.
+/// Colliders too big for the grid sit in one list that every query looks at.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -14,6 +15,7 @@ internal sealed class SpatialGrid
 
     private readonly Dictionary<long, List<Collider>> _cells = [];
     private readonly List<Collider> _oversized = [];
+    private readonly Stack<List<Collider>> _spare = new(64);
     private readonly float _inverseCellSize;
     private bool _hasOccupied;
     private int _occMinX, _occMinY, _occMinZ, _occMaxX, _occMaxY, _occMaxZ;
@@ -86,7 +88,7 @@ internal sealed class SpatialGrid
             {
                 for (var z = state.MinZ; z <= state.MaxZ; z++)
                 {
-                    CellAt(x, y, z, create: false)?.Remove(collider);
+                    Leave(x, y, z, collider);
                 }
             }
         }
@@ -161,9 +163,30 @@ internal sealed class SpatialGrid
         {
             return null;
         }
-        cell = [];
+        cell = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(8);
         _cells.Add(key, cell);
         return cell;
+    }
+
+    private void Leave(int x, int y, int z, Collider collider)
+    {
+        var key = Key(x, y, z);
+        if (!_cells.TryGetValue(key, out var cell))
+        {
+            return;
+        }
+        // Order is kept, so contacts found in one step begin in the same order as before.
+        var at = cell.IndexOf(collider);
+        if (at < 0)
+        {
+            return;
+        }
+        cell.RemoveAt(at);
+        if (cell.Count == 0)
+        {
+            _cells.Remove(key);
+            _spare.Push(cell);
+        }
     }
 
     private static void Visit(Collider collider, int stamp, List<Collider> results)
