@@ -29,7 +29,10 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
-    /// <summary>Bumped on every change of this transform or an ancestor; renderers use it to skip unchanged objects.</summary>
+    /// <summary>
+    /// Bumped on every change of this transform or an ancestor; renderers and physics use it to skip
+    /// unchanged objects. Setting a value it already has is no change, so a pose held still costs nothing.
+    /// </summary>
     public int Version { get; private set; }
 
     public Transform Root => Parent is null ? this : Parent.Root;
@@ -41,6 +44,10 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            if (_localPosition == value)
+            {
+                return;
+            }
             _localPosition = value;
             MarkDirty();
         }
@@ -51,7 +58,12 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (_localRotation == rotation)
+            {
+                return;
+            }
+            _localRotation = rotation;
             MarkDirty();
         }
     }
@@ -61,6 +73,10 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (_localScale == value)
+            {
+                return;
+            }
             _localScale = value;
             MarkDirty();
         }
@@ -115,10 +131,18 @@ public sealed class Transform
 
     public Vector3 Right => Vector3.Transform(-Vector3.UnitX, Rotation);
 
+    /// <summary>Both at once, so the object and everything under it are marked changed once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        var localPosition = Parent is null ? position : Vector3.Transform(position, WorldToLocalOf(Parent));
+        var localRotation = Quaternion.Normalize(Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        if (localPosition == _localPosition && localRotation == _localRotation)
+        {
+            return;
+        }
+        _localPosition = localPosition;
+        _localRotation = localRotation;
+        MarkDirty();
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
