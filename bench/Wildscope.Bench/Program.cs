@@ -22,6 +22,10 @@ public static class Program
                 return StartBenchmark.Run(rest);
             case [SimulationBenchmark.Command, .. var rest]:
                 return SimulationBenchmark.Run(rest);
+            case [MemoryBenchmark.Command, .. var rest]:
+                return MemoryBenchmark.Run(rest);
+            case [MemoryBenchmark.ChildCommand, .. var rest]:
+                return MemoryBenchmark.RunChild(rest);
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;
