@@ -4,9 +4,9 @@ namespace Wildscope.Bench;
 
 /// <summary>
 /// Runs the benchmarks named by the command line, for example <c>--filter '*Physics*'</c>. The windowed
-/// measurements, which BenchmarkDotNet cannot host, go by name instead: <c>rendering [frames]</c>,
-/// <c>pacing [scene] [frames]</c>, <c>start [runs]</c>; the headless crowd measurements too:
-/// <c>simulation</c> and <c>memory</c>.
+/// measurements, which BenchmarkDotNet cannot host, go by name instead: <c>rendering [creatures] [frames]</c>,
+/// <c>pacing [scene] [frames]</c>, <c>start [runs]</c> and <c>scenes [runs]</c> (scene switches on the player's road); <c>cast</c> times baking the whole cast from cold;
+/// the headless crowds <c>simulation [N [predators]]</c> and <c>memory [N]</c>.
 /// </summary>
 public static class Program
 {
@@ -26,6 +26,10 @@ public static class Program
                 return MemoryBenchmark.Run(rest);
             case [MemoryBenchmark.ChildCommand, .. var rest]:
                 return MemoryBenchmark.RunChild(rest);
+            case [SceneSwitchBenchmark.Command, .. var rest]:
+                return SceneSwitchBenchmark.Run(rest);
+            case [CastBakeReport.Command]:
+                return CastBakeReport.Run();
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

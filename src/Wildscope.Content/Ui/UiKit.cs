@@ -42,6 +42,11 @@ public static class UiKit
     {
         var panel = Element(parent, name, anchor, position, size).AddComponent<Panel>();
         panel.Color = color ?? UiStyle.PanelFill;
+        panel.CornerRadius = UiStyle.PanelCorner;
+        if (color is null)
+        {
+            panel.OutlineColor = UiStyle.PanelLine;
+        }
         return panel;
     }
 
@@ -62,7 +67,35 @@ public static class UiKit
         text.Color = color ?? UiStyle.TextLight;
         text.Alignment = alignment;
         text.RaycastTarget = false;
+        text.Shadow = UiStyle.TextShadow;
         return text;
+    }
+
+    /// <summary>A heading in the title weight.</summary>
+    public static Text Title(Component parent, string name, string content, Vector2 anchor, Vector2 position, Vector2 size,
+        int fontSize = UiStyle.TitleSize, Color? color = null)
+    {
+        var text = Label(parent, name, content, anchor, position, size, fontSize, color ?? UiStyle.TextGold);
+        text.Bold = true;
+        return text;
+    }
+
+    public static Icon Icon(Component parent, string name, IconShape shape, Vector2 anchor, Vector2 position, float size, Color? color = null)
+    {
+        var icon = Element(parent, name, anchor, position, new Vector2(size, size)).AddComponent<Icon>();
+        icon.Shape = shape;
+        icon.Color = color ?? UiStyle.TextLight;
+        return icon;
+    }
+
+    /// <summary>Gives a control the theme's hover, pressed and disabled states.</summary>
+    public static T States<T>(T control) where T : Selectable
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        control.HighlightedColor = UiStyle.Hover;
+        control.PressedColor = UiStyle.Pressed;
+        control.DisabledColor = UiStyle.Disabled;
+        return control;
     }
 
     /// <summary>A button with a centred caption; <paramref name="onClick"/> is bound as content binds it.</summary>
@@ -72,7 +105,9 @@ public static class UiKit
         var obj = Element(parent, name, anchor, position, size);
         var image = obj.AddComponent<Image>();
         image.Color = color ?? UiStyle.ButtonFill;
-        var button = obj.AddComponent<Button>();
+        image.CornerRadius = UiStyle.ButtonCorner;
+        image.OutlineColor = UiStyle.ButtonLine;
+        var button = States(obj.AddComponent<Button>());
         button.TargetGraphic = image;
         if (onClick is not null)
         {
@@ -80,6 +115,7 @@ public static class UiKit
         }
         var label = Label(image, "Label", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, UiStyle.TextLight);
         label.GameObject.GetComponent<UiRect>()!.StretchToParent();
+        label.Bold = true;
         return button;
     }
 
@@ -88,7 +124,9 @@ public static class UiKit
     {
         var track = Panel(parent, name, anchor, position, size, UiStyle.BarBack);
         track.RaycastTarget = false;
+        track.CornerRadius = UiStyle.BarCorner;
         var image = Fill(track, "Fill").AddComponent<Image>();
+        image.CornerRadius = UiStyle.BarCorner;
         image.Color = fill ?? UiStyle.BarFill;
         image.FillMethod = ImageFillMethod.Horizontal;
         image.FillAmount = amount;

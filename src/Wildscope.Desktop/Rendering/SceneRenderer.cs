@@ -39,6 +39,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _runtime.Scenes.SceneLoaded -= OnSceneLoaded;
         World.Dispose();
+        Ui.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
     }

@@ -57,6 +57,8 @@ internal sealed class SpatialGrid
         }
         (state.MinX, state.MinY, state.MinZ, state.MaxX, state.MaxY, state.MaxZ) = (minX, minY, minZ, maxX, maxY, maxZ);
         GrowOccupied(minX, minY, minZ, maxX, maxY, maxZ);
+        // A part swaying across a cell border (a grazing head, a swinging tail) leaves one cell for
+        // another: the cell it left goes to the pool and comes straight back, so the sway allocates nothing.
         for (var x = minX; x <= maxX; x++)
         {
             for (var y = minY; y <= maxY; y++)
@@ -163,6 +165,7 @@ internal sealed class SpatialGrid
         {
             return null;
         }
+        // Room for a creature's few hit boxes, so the first to arrive does not grow the list.
         cell = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(8);
         _cells.Add(key, cell);
         return cell;

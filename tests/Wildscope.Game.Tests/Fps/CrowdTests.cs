@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Content;
 using Wildscope.Engine;
 using Wildscope.Platform;
 
@@ -12,7 +13,7 @@ public sealed class CrowdTests
     {
         for (var i = 0; i < count; i++)
         {
-            var deer = scene.Creature("Herd", CreatureFrame.Deer, NpcKind.Prey, 0f, 100f);
+            var deer = scene.Creature("Herd", CastKind.Deer, NpcKind.Prey, 0f, 100f);
             deer.Transform.Position = new Vector3((((i % 20) - 10) * 9f) + 3f, 0f, (i / 20 * 8f) - 100f);
         }
     }
@@ -26,43 +27,64 @@ public sealed class CrowdTests
     {
         using var scene = KitScene.Start();
         Herd(scene, 200);
-        var deer = scene.Creature("Deer", CreatureFrame.Deer, NpcKind.Prey, distance, 100f);
+        var deer = scene.Creature("Deer", CastKind.Deer, NpcKind.Prey, distance, 100f);
         deer.StandWatch = stillForLong;
         scene.Game.StepSeconds(stillForLong ? 10f : 0.5f);
         var body = deer.GetComponent<CharacterDamage>()!;
         var torso = deer.Transform.Find("Body")!.GameObject.GetComponent<Collider>()!;
-        scene.Rifle.Damage = 100;
+        // Enough to kill through any part, the tail's half included, whichever way the deer faces.
+        scene.Rifle.Damage = 1000;
 
         scene.AimAt(torso.Bounds.Center);
         scene.Game.Step();
         Assert.True(scene.Rifle.Fire());
 
         Assert.True(body.IsDead, $"{body.HitPoints} hit points left; {string.Join(", ", scene.Mission.Messages)}");
-        Assert.Equal(0f, body.HitPoints);
-        Assert.Equal(["Body Shot"], scene.Mission.Messages);
+        Assert.EndsWith(" Shot", Assert.Single(scene.Mission.Messages), StringComparison.Ordinal);
         Assert.Equal(1, deer.GetComponent<RecordingCreatureDeath>()!.Calls);
         scene.Game.StepSeconds(1f);
         Assert.Equal(NpcState.Dead, deer.State);
         Assert.Equal(1, deer.GetComponent<RecordingCreatureDeath>()!.Calls);
     }
 
-    [Fact]
-    public void A_standing_creature_holds_its_idle_pose_and_its_place_untouched()
+    /// <summary>Every joint's local placement under the creature, in hierarchy order.</summary>
+    private static List<(Vector3 Position, Quaternion Rotation)> Pose(Transform root)
     {
-        using var scene = KitScene.Start();
-        var deer = scene.Creature("Deer", CreatureFrame.Deer, NpcKind.Prey, 30f, 100f);
-        deer.StandWatch = true;
-        scene.Game.StepSeconds(1f);
-        var version = deer.Transform.Version;
+        var pose = new List<(Vector3 Position, Quaternion Rotation)>();
+        Collect(root, pose);
+        return pose;
+    }
 
-        scene.Game.StepSeconds(2f);
-
-        Assert.Equal(version, deer.Transform.Version);
-        Assert.Equal(new Vector3(0f, 0f, 30f), deer.Transform.Position);
-        for (var i = 0; i < 4; i++)
+    private static void Collect(Transform t, List<(Vector3 Position, Quaternion Rotation)> pose)
+    {
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            Assert.Equal(Quaternion.Identity, deer.Transform.Find("Leg" + i)!.LocalRotation);
+            var child = t.GetChild(i);
+            pose.Add((child.LocalPosition, child.LocalRotation));
+            Collect(child, pose);
         }
+    }
+
+    [Fact]
+    public void A_standing_deer_in_a_herd_keeps_its_place_and_poses_exactly_as_a_lone_one()
+    {
+        using var lone = KitScene.Start();
+        using var herded = KitScene.Start();
+        Herd(herded, 200);
+        var alone = lone.Creature("Deer", CastKind.Deer, NpcKind.Prey, 30f, 100f);
+        var among = herded.Creature("Deer", CastKind.Deer, NpcKind.Prey, 30f, 100f);
+        alone.StandWatch = true;
+        among.StandWatch = true;
+        lone.Game.StepSeconds(1f);
+        herded.Game.StepSeconds(1f);
+        var version = among.Transform.Version;
+
+        lone.Game.StepSeconds(3f);
+        herded.Game.StepSeconds(3f);
+
+        Assert.Equal(version, among.Transform.Version);
+        Assert.Equal(new Vector3(0f, 0f, 30f), among.Transform.Position);
+        Assert.Equal(Pose(alone.Transform), Pose(among.Transform));
     }
 
     [Fact]
@@ -72,7 +94,7 @@ public sealed class CrowdTests
         var pack = new List<NonPlayerCharacter>();
         for (var i = 0; i < 40; i++)
         {
-            var lion = scene.Creature("Lion", CreatureFrame.Predator, NpcKind.Predator, 60f, 100f);
+            var lion = scene.Creature("Lion", CastKind.Tiger, NpcKind.Predator, 60f, 100f);
             lion.Transform.Position = new Vector3((i - 20) * 2f, 0f, 60f);
             lion.HuntPlayer = true;
             lion.AttackDamage = 0f;

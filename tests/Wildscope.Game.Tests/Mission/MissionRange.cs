@@ -40,7 +40,7 @@ internal sealed class MissionRange : IDisposable
     {
         var game = TestGame.Start(runtime =>
         {
-            GameScenes.Register(runtime);
+            runtime.Scenes.Register(FixtureLevel.Name, FixtureLevel.Build);
             runtime.Scenes.Register(MenuScene, _ => { });
             runtime.Scenes.Register(SelectionScene, _ => { });
         });
