@@ -13,8 +13,10 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
-    private bool _dirty = true;
+    private int _ownVersion;
+    private int _matrixVersion = -1;
     private List<Collider>? _colliders;
+    private int _watchedBelow;
 
     internal Transform(GameObject owner)
     {
@@ -33,7 +35,11 @@ public sealed class Transform
     /// Bumped on every change of this transform or an ancestor; renderers and physics use it to skip
     /// unchanged objects. Setting a value it already has is no change, so a pose held still costs nothing.
     /// </summary>
-    public int Version { get; private set; }
+    /// <remarks>
+    /// Kept as this transform's own count plus its parent's version, so a change marks nothing below it
+    /// and reading costs the depth. Every change raises it, so an old value never comes back.
+    /// </remarks>
+    public int Version => Parent is null ? _ownVersion : _ownVersion + Parent.Version;
 
     public Transform Root => Parent is null ? this : Parent.Root;
 
@@ -92,14 +98,7 @@ public sealed class Transform
     {
         get
         {
-            if (_dirty)
-            {
-                var local = Matrix4x4.CreateScale(_localScale)
-                    * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition);
-                _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
-                _dirty = false;
-            }
+            RefreshWorld();
             return _localToWorld;
         }
     }
@@ -186,10 +185,15 @@ public sealed class Transform
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
+        var version = Version;
         Parent?._children.Remove(this);
         var wasRoot = Parent is null;
+        CountWatched(-_watchedBelow);
         Parent = parent;
         parent?._children.Add(this);
+        CountWatched(_watchedBelow);
+        // The version goes on from where it was under the old parent.
+        _ownVersion = version - (parent?.Version ?? 0);
         if (keepWorldPlacement)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
@@ -252,8 +256,11 @@ public sealed class Transform
 
     internal void DetachForRemoval()
     {
+        var version = Version;
         Parent?._children.Remove(this);
+        CountWatched(-_watchedBelow);
         Parent = null;
+        _ownVersion = version + 1;
     }
 
     private void MoveSibling(int index)
@@ -273,15 +280,44 @@ public sealed class Transform
         if (!_colliders.Contains(collider))
         {
             _colliders.Add(collider);
+            _watchedBelow++;
+            CountWatched(1);
         }
     }
 
-    internal void Unwatch(Collider collider) => _colliders?.Remove(collider);
+    internal void Unwatch(Collider collider)
+    {
+        if (_colliders is not null && _colliders.Remove(collider))
+        {
+            _watchedBelow--;
+            CountWatched(-1);
+        }
+    }
+
+    /// <summary>Adds to the count of watched colliders of every ancestor, so a change walks only branches that hold some.</summary>
+    private void CountWatched(int change)
+    {
+        if (change == 0)
+        {
+            return;
+        }
+        for (var p = Parent; p is not null; p = p.Parent)
+        {
+            p._watchedBelow += change;
+        }
+    }
 
     private void MarkDirty()
     {
-        Version++;
-        _dirty = true;
+        _ownVersion++;
+        if (_watchedBelow > 0)
+        {
+            TellColliders();
+        }
+    }
+
+    private void TellColliders()
+    {
         if (_colliders is not null)
         {
             for (var i = 0; i < _colliders.Count; i++)
@@ -291,8 +327,27 @@ public sealed class Transform
         }
         for (var i = 0; i < _children.Count; i++)
         {
-            _children[i].MarkDirty();
+            if (_children[i]._watchedBelow > 0)
+            {
+                _children[i].TellColliders();
+            }
         }
+    }
+
+    /// <summary>Brings the cached world matrix up to date with this transform and its ancestors; returns the version.</summary>
+    private int RefreshWorld()
+    {
+        var parentVersion = Parent is null ? 0 : Parent.RefreshWorld();
+        var version = _ownVersion + parentVersion;
+        if (version != _matrixVersion)
+        {
+            var local = Matrix4x4.CreateScale(_localScale)
+                * Matrix4x4.CreateFromQuaternion(_localRotation)
+                * Matrix4x4.CreateTranslation(_localPosition);
+            _localToWorld = Parent is null ? local : local * Parent._localToWorld;
+            _matrixVersion = version;
+        }
+        return version;
     }
 
     private static Matrix4x4 WorldToLocalOf(Transform t) =>
