@@ -17,6 +17,7 @@ public sealed class Transform
     private int _matrixVersion = -1;
     private List<Collider>? _colliders;
     private int _watchedBelow;
+    private int _toldEpoch = -1;
 
     internal Transform(GameObject owner)
     {
@@ -294,16 +295,17 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Adds to the count of watched colliders of every ancestor, so a change walks only branches that hold some.</summary>
+    /// <summary>
+    /// Adds to the count of watched colliders of every ancestor, so a change walks only branches that
+    /// hold some; the branch is told again at its next change, since what it holds changed.
+    /// </summary>
     private void CountWatched(int change)
     {
-        if (change == 0)
-        {
-            return;
-        }
+        _toldEpoch = -1;
         for (var p = Parent; p is not null; p = p.Parent)
         {
             p._watchedBelow += change;
+            p._toldEpoch = -1;
         }
     }
 
@@ -312,12 +314,18 @@ public sealed class Transform
         _ownVersion++;
         if (_watchedBelow > 0)
         {
-            TellColliders();
+            TellColliders(GameObject.Runtime.Physics.MoveEpoch);
         }
     }
 
-    private void TellColliders()
+    /// <summary>Queues the colliders of this branch; a branch told since the physics world last caught up is queued already.</summary>
+    private void TellColliders(int epoch)
     {
+        if (_toldEpoch == epoch)
+        {
+            return;
+        }
+        _toldEpoch = epoch;
         if (_colliders is not null)
         {
             for (var i = 0; i < _colliders.Count; i++)
@@ -329,7 +337,7 @@ public sealed class Transform
         {
             if (_children[i]._watchedBelow > 0)
             {
-                _children[i].TellColliders();
+                _children[i].TellColliders(epoch);
             }
         }
     }

@@ -21,6 +21,9 @@ internal sealed class ColliderIndex
 
     public int Count => _colliders.Count;
 
+    /// <summary>Raised whenever the queue of moved colliders is worked off.</summary>
+    public int Epoch { get; private set; }
+
     public int AssignId(Collider collider)
     {
         if (collider.Id < 0)
@@ -90,6 +93,7 @@ internal sealed class ColliderIndex
             }
         }
         _moved.Clear();
+        Epoch++;
     }
 
     /// <summary>Checks every collider against its transform and size, whether or not it said it moved.</summary>

@@ -141,6 +141,9 @@ public sealed class PhysicsWorld
 
     internal void ColliderMoved(Collider collider) => _index.Moved(collider);
 
+    /// <summary>Changes each time the queue of moved colliders has been worked off.</summary>
+    internal int MoveEpoch => _index.Epoch;
+
     internal void RemoveCollider(Collider collider) => _index.Remove(collider);
 
     internal void AddTerrain(Terrain terrain)

@@ -93,6 +93,35 @@ public sealed class MovedColliderTests : IDisposable
         Assert.Equal(["Ball:TriggerEnter:Zone", "Ball:TriggerExit:Zone"], log.Where(static l => !l.Contains("Stay", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_joining_a_branch_that_just_moved_follows_its_next_move(bool reparented)
+    {
+        var holder = Runtime.CreateObject("Holder");
+        PhysicsFixtures.Box(Runtime, "Other", new Vector3(0, 0, 40), Vector3.One).Transform.SetParent(holder.Transform);
+        _game.Step(5);
+        holder.Transform.Position = new Vector3(0, 0, 1);
+
+        BoxCollider box;
+        if (reparented)
+        {
+            box = PhysicsFixtures.Box(Runtime, "Box", new Vector3(0, 0, 10), Vector3.One);
+            box.Transform.SetParent(holder.Transform);
+        }
+        else
+        {
+            var child = Runtime.CreateObject("Box", holder.Transform);
+            child.Transform.Position = new Vector3(0, 0, 10);
+            box = child.AddComponent(new BoxCollider { Size = Vector3.One });
+        }
+        holder.Transform.Position = new Vector3(0, 0, 11);
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 30f));
+        Assert.Same(box, hit.Collider);
+        Assert.Equal(19.5f, hit.Distance, 3);
+    }
+
     /// <summary>Moves one box a unit a frame over new ground, crossing a cell every few frames.</summary>
     private sealed class Walker : Component, IPerFrame
     {
