@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Wildscope.Bench;
@@ -61,7 +62,11 @@ public static class SimulationBenchmark
         {
             scene.Frame(Delta);
         }
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var times = FrameTimer.Measure(Frames, () => scene.Frame(Delta));
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / Frames;
+        // On a loaded machine the wall clock counts time the process waited for a core; the CPU time does not.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  CPU time of the process: {cpu:0.000} ms a frame"));
         if (scene.Acting() < creatures)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  (only {scene.Acting()} of {creatures} acting)"));

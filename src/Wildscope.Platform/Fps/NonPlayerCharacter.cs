@@ -64,6 +64,11 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     {
         LookPoint ??= Transform;
         Animator ??= GetComponentInChildren<Animator>(includeInactive: true);
+        if (Animator is not null)
+        {
+            // Far off, limbs move at a lower rate; the body itself still moves every frame.
+            Animator.PoseLessWhenFar = true;
+        }
         _mover.Attach(this);
     }
 
