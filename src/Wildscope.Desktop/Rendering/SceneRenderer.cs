@@ -30,7 +30,7 @@ public sealed class SceneRenderer : IDisposable
             World.Forget();
             _sceneChanged = false;
         }
-        var items = _runtime.Ui.RebuildDrawList();
+        var items = _runtime.Ui.DrawList;
         World.Draw(items);
         Ui.Draw(items);
     }

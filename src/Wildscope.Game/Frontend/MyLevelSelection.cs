@@ -34,9 +34,6 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
     public string sampleData = "";
     public int G_Type;
 
-    /// <summary>Where today's date comes from: a clock the runtime's services offer (tests), else the system's.</summary>
-    public TimeProvider? Clock;
-
     private bool _opened;
 
     public static MyLevelSelection? ins => Runtime.Current?.Services.Get<MyLevelSelection>();
@@ -46,7 +43,6 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
     protected override void Awake()
     {
         Runtime.Services.Publish(this);
-        Clock ??= Runtime.Services.Get<TimeProvider>() ?? TimeProvider.System;
     }
 
     protected override void OnDestroy() => Runtime.Services.Withdraw(this);
@@ -74,8 +70,8 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
             Runtime.Scenes.LoadScene(WorldScenes[World]);
             return;
         }
-        Show(ChooseWorldPnl, false);
-        Show(ModeSelectionPnl, true);
+        ChooseWorldPnl.SetShown(false);
+        ModeSelectionPnl.SetShown(true);
     }
 
     public void selectMissionType(int x)
@@ -90,8 +86,8 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
             Instruction_Field.Content = "";
             Instruction_Field.Content = Briefing(Mode, C_Level);
         }
-        Show(Mode.LevelSelectionObject, false);
-        Show(InsPnl, false);
+        Mode.LevelSelectionObject.SetShown(false);
+        InsPnl.SetShown(false);
         Lvl_Type = x;
         var mode = Mode;
         var key = StoredKeys.Progress(mode.Type);
@@ -106,7 +102,7 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
             StartLevel();
             return;
         }
-        Show(mode.LevelSelectionObject, true);
+        mode.LevelSelectionObject.SetShown(true);
         if (mode.CurrentLevel > mode.MaxLevel)
         {
             key.Set(Runtime.Settings, mode.MaxLevel);
@@ -200,12 +196,12 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
                 ChooseWorld(World);
                 return;
             }
-            Show(ChooseWorldPnl, true);
+            ChooseWorldPnl.SetShown(true);
             return;
         }
         StoredKeys.FromGame.Set(settings, 0);
-        Show(ChooseWorldPnl, false);
-        Show(ModeSelectionPnl, true);
+        ChooseWorldPnl.SetShown(false);
+        ModeSelectionPnl.SetShown(true);
         var reopen = G_Type == 2 ? 0 : G_Type;
         if (reopen < 0 || reopen >= GameLevels.Length)
         {
@@ -217,9 +213,9 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
 
     private IEnumerator ShowInformation(int level)
     {
-        Show(InsPnl, false);
+        InsPnl.SetShown(false);
         yield return new WaitForSeconds(InfoDelay);
-        Show(InsPnl, true);
+        InsPnl.SetShown(true);
         var mode = Mode;
         if (level >= mode.LevelInfo.Length)
         {
@@ -239,14 +235,4 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
 
     private static string Briefing(Level mode, int level) =>
         level >= 0 && level < mode.LevelInfo.Length ? mode.LevelInfo[level].Instruction : "";
-
-    private static void Show(GameObject? obj, bool shown)
-    {
-        if (obj.Exists())
-        {
-            obj.SetActive(shown);
-        }
-    }
-
-    private static bool IsShown(GameObject? obj) => obj.Exists() && obj.ActiveSelf;
 }

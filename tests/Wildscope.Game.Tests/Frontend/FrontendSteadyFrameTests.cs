@@ -16,14 +16,9 @@ public sealed class FrontendSteadyFrameTests
         Reach(road, screen);
         // Let first-frame work, rising bars and pending glides settle, as a player's first look would.
         road.Game.Step(screen is "loading" or "world loading" ? 5 : 90);
-        road.Runtime.Ui.RebuildDrawList();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
-        {
-            road.Game.Step();
-            road.Runtime.Ui.RebuildDrawList();
-        }
+        road.Game.Step(10);
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 

@@ -99,7 +99,6 @@ public sealed class NoDeadEndTests
     /// <summary>Buttons a player can see and reach (not under a dialog or a video), in the order the objects were made.</summary>
     private static List<GameObject> Visible(Road road)
     {
-        road.Runtime.Ui.RebuildDrawList();
         var list = new List<GameObject>();
         foreach (var obj in road.Runtime.Objects.All)
         {

@@ -15,14 +15,14 @@ internal sealed class Road : IDisposable
 
     private Road(Action<StoredSettings>? prepare)
     {
-        Game = TestGame.Start(GameScenes.Register);
+        Game = TestGame.Start(GameScenes.Register, now: FirstDay);
         prepare?.Invoke(Game.Settings);
         Boot();
     }
 
     public TestGame Game { get; }
 
-    public TestDateClock Clock { get; } = new(FirstDay);
+    public TestWallClock Clock => Game.Clock;
 
     public Runtime Runtime => Game.Runtime;
 
@@ -74,7 +74,6 @@ internal sealed class Road : IDisposable
 
     private void Boot()
     {
-        Runtime.Services.Publish<TimeProvider>(Clock);
         WalletHost.Install(Runtime);
     }
 }

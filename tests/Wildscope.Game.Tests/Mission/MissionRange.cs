@@ -31,7 +31,7 @@ internal sealed class MissionRange : IDisposable
 
     public int Coins => Runtime.Services.Get<ICoinWallet>()!.GetBalance(WalletCurrency.Coins);
 
-    public EngineLog Log => Game.Log;
+    public LogRecorder Log => Game.Log;
 
     public StoredSettings Settings => Game.Settings;
 
