@@ -316,51 +316,49 @@ public sealed class Transform
         }
     }
 
-    /// <summary>
-    /// Adds to the count of watched colliders of every ancestor, so a change walks only branches that
-    /// hold some; the branch is told again at its next change, since what it holds changed.
-    /// </summary>
+    /// <summary>Adds to the count of watched colliders of every ancestor, so the physics world walks only branches that hold some.</summary>
     private void CountWatched(int change)
     {
-        _toldEpoch = -1;
         for (var p = Parent; p is not null; p = p.Parent)
         {
             p._watchedBelow += change;
-            p._toldEpoch = -1;
         }
     }
+
+    /// <summary>Colliders on this transform; null when none ever watched it.</summary>
+    internal List<Collider>? Colliders => _colliders;
+
+    internal List<Transform> ChildList => _children;
+
+    /// <summary>Colliders in the world on this transform and below it.</summary>
+    internal int WatchedBelow => _watchedBelow;
 
     private void MarkDirty()
     {
         _ownVersion++;
         if (_watchedBelow > 0)
         {
-            TellColliders(GameObject.Runtime.Physics.MoveEpoch);
+            QueueBranch();
         }
     }
 
-    /// <summary>Queues the colliders of this branch; a branch told since the physics world last caught up is queued already.</summary>
-    private void TellColliders(int epoch)
+    /// <summary>
+    /// Hands this branch to the physics world, which brings its colliders up to date at the next query or
+    /// step. A branch under one already handed over since the world last caught up is covered by it.
+    /// </summary>
+    private void QueueBranch()
     {
-        if (_toldEpoch == epoch)
+        var physics = GameObject.Runtime.Physics;
+        var epoch = physics.MoveEpoch;
+        for (var p = this; p is not null; p = p.Parent)
         {
-            return;
+            if (p._toldEpoch == epoch)
+            {
+                return;
+            }
         }
         _toldEpoch = epoch;
-        if (_colliders is not null)
-        {
-            for (var i = 0; i < _colliders.Count; i++)
-            {
-                _colliders[i].TransformChanged();
-            }
-        }
-        for (var i = 0; i < _children.Count; i++)
-        {
-            if (_children[i]._watchedBelow > 0)
-            {
-                _children[i].TellColliders(epoch);
-            }
-        }
+        physics.BranchMoved(this);
     }
 
     /// <summary>Brings the cached world matrix up to date with this transform and its ancestors; returns the version.</summary>

@@ -95,9 +95,6 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Called by the transform this collider sits on when it, or an ancestor, changes.</summary>
-    internal void TransformChanged() => Runtime.Physics.ColliderMoved(this);
-
     protected override void OnEnable() => Runtime.Physics.AddCollider(this);
 
     protected override void OnDisable() => Runtime.Physics.RemoveCollider(this);

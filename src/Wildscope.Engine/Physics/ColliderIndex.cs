@@ -2,14 +2,15 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// The colliders taking part in the world, with their world shapes kept in step with their
-/// transforms. A collider whose transform or size changes joins a queue (its transform tells it),
-/// and a query or step rebuilds only what is queued, so colliders at rest cost nothing while a
-/// query after a script moved an object still sees it where it is now.
+/// transforms. A transform that changes hands its branch to a queue, a collider whose size changes
+/// joins another, and a query or step rebuilds only what is queued, so colliders at rest cost
+/// nothing while a query after a script moved an object still sees it where it is now.
 /// </summary>
 internal sealed class ColliderIndex
 {
     private readonly List<Collider> _colliders = [];
-    private readonly List<Collider> _moved = new(256);
+    private readonly List<Collider> _moved = new(64);
+    private readonly List<Transform> _branches = new(256);
     private int _nextId;
 
     public ColliderIndex(float cellSize)
@@ -67,7 +68,7 @@ internal sealed class ColliderIndex
         // A queued entry stays until the next sync, which skips colliders no longer in the world.
     }
 
-    /// <summary>The collider's transform or size changed: its world shape is rebuilt at the next sync.</summary>
+    /// <summary>The collider's size or centre changed: its world shape is rebuilt at the next sync.</summary>
     public void Moved(Collider collider)
     {
         var state = collider.State;
@@ -79,10 +80,17 @@ internal sealed class ColliderIndex
         }
     }
 
+    public void BranchMoved(Transform branch) => _branches.Add(branch);
+
     /// <summary>Rebuilds the world shapes of the colliders that moved since the last sync.</summary>
     public void SyncMoved()
     {
-        // A refresh can move nothing else, so the queue does not grow while it is walked.
+        // Refreshing moves nothing, so neither queue grows while it is walked.
+        for (var i = 0; i < _branches.Count; i++)
+        {
+            RefreshBranch(_branches[i]);
+        }
+        _branches.Clear();
         for (var i = 0; i < _moved.Count; i++)
         {
             var collider = _moved[i];
@@ -94,6 +102,28 @@ internal sealed class ColliderIndex
         }
         _moved.Clear();
         Epoch++;
+    }
+
+    private void RefreshBranch(Transform branch)
+    {
+        if (branch.Colliders is { } colliders)
+        {
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                if (colliders[i].InWorld)
+                {
+                    Refresh(colliders[i]);
+                }
+            }
+        }
+        var children = branch.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].WatchedBelow > 0)
+            {
+                RefreshBranch(children[i]);
+            }
+        }
     }
 
     /// <summary>Checks every collider against its transform and size, whether or not it said it moved.</summary>
