@@ -23,11 +23,14 @@ public static class GunSkins
         [(SkinFinish.BlackPolymer, SkinFinish.Parkerized), (SkinFinish.TanPolymer, SkinFinish.Desert), (SkinFinish.Carbon, SkinFinish.EngravedGold)],
     ];
 
-    private static readonly ConcurrentDictionary<(int Type, int Level), Lazy<byte[]>> Painted = new();
+    private static readonly ConcurrentDictionary<(int Type, int Level, string Name), Lazy<Texture2D>> Painted = new();
 
     public static int Types => Table.Length;
 
-    /// <summary>A new texture of the skin of gun <paramref name="type"/> at <paramref name="level"/>, named as the shop keeps it.</summary>
+    /// <summary>
+    /// The skin of gun <paramref name="type"/> at <paramref name="level"/>, named as the shop keeps it.
+    /// Painted once per run and shared by every scene that asks for it, so it is only read, never painted on.
+    /// </summary>
     public static Texture2D Create(int type, int level, string textureName)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(type);
@@ -35,9 +38,7 @@ public static class GunSkins
         ArgumentOutOfRangeException.ThrowIfNegative(level);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(level, Levels);
         ArgumentNullException.ThrowIfNull(textureName);
-        // Painting takes a moment, so each skin is painted once per run; every texture gets its own copy.
-        var pixels = Painted.GetOrAdd((type, level), static key => new Lazy<byte[]>(() => Paint(key.Type, key.Level))).Value;
-        return new Texture2D(textureName, Size, Size, (byte[])pixels.Clone());
+        return Painted.GetOrAdd((type, level, textureName), static key => new Lazy<Texture2D>(() => new Texture2D(key.Name, Size, Size, Paint(key.Type, key.Level)))).Value;
     }
 
     private static byte[] Paint(int type, int level)

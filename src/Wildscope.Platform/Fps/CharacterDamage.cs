@@ -11,6 +11,11 @@ namespace Wildscope.Platform;
 /// </summary>
 public sealed class CharacterDamage : Component, ICharacterDamage
 {
+    // How far above and below the body the ground is looked for.
+    private const float GroundSearch = 4f;
+
+    private static readonly int GroundMask = LayerMask.GetMask(LayerMask.Terrain);
+
     private NonPlayerCharacter? _npc;
 
     public float HitPoints { get; set; } = 100f;
@@ -55,12 +60,45 @@ public sealed class CharacterDamage : Component, ICharacterDamage
     {
         var upright = Transform.Rotation;
         var onSide = upright * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        var body = GameObject.GetComponentsInChildren<Renderer>();
         var elapsed = 0f;
         while (elapsed < FallSeconds)
         {
             elapsed += Runtime.Time.DeltaTime;
             Transform.Rotation = Quaternion.Slerp(upright, onSide, Math.Min(1f, elapsed / FallSeconds));
+            RestOnGround(body);
             yield return null;
+        }
+    }
+
+    /// <summary>
+    /// Keeps the lowest point of the falling body on the ground under it, so it rolls over on the
+    /// ground instead of sinking half into it or hanging above a slope.
+    /// </summary>
+    private void RestOnGround(Renderer[] body)
+    {
+        var found = false;
+        var lowest = float.MaxValue;
+        var middle = Vector3.Zero;
+        foreach (var part in body)
+        {
+            if (!part.Exists() || !part.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var bounds = part.WorldBounds;
+            lowest = MathF.Min(lowest, bounds.Min.Y);
+            middle = found ? Vector3.Lerp(middle, bounds.Center, 0.5f) : bounds.Center;
+            found = true;
+        }
+        if (!found)
+        {
+            return;
+        }
+        var from = new Vector3(middle.X, MathF.Max(middle.Y, lowest) + GroundSearch, middle.Z);
+        if (Runtime.Physics.Raycast(from, -Vector3.UnitY, out var ground, GroundSearch * 2f, GroundMask, QueryTriggers.Ignore))
+        {
+            Transform.Position += new Vector3(0f, ground.Point.Y - lowest, 0f);
         }
     }
 }
