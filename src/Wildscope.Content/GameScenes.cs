@@ -9,7 +9,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
-        runtime.Scenes.Register(FixtureLevel.Name, FixtureLevel.Build);
+        runtime.Scenes.Register(FixtureLevel.Name, ContentErrorScreen.Guard(FixtureLevel.Build));
         runtime.Scenes.Register(GunGallery.Name, GunGallery.Build);
     }
 }

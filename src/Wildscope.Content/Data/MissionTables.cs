@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Wildscope.Engine;
 using Wildscope.Game;
@@ -6,11 +7,19 @@ namespace Wildscope.Content;
 
 /// <summary>
 /// The missions of a level scene, one list per mode, read from a JSON table and checked when loaded:
-/// every entry names an area the scene has, a target, a kill count of 0 or more and a time limit.
+/// every entry names an area the scene has, a target, a kill count from 0 to 1000 and a time limit of
+/// 0 (none) to a day; each mode is given once.
 /// </summary>
 public sealed class MissionTables
 {
-    private static readonly string[] Fields = ["area", "target", "kills", "seconds", "ride"];
+    /// <summary>More than any mission's creatures could give.</summary>
+    public const int MaxKills = 1000;
+
+    /// <summary>A day; a longer time limit is a mistake in the table.</summary>
+    public const int MaxSeconds = 86_400;
+
+    private static readonly string[] Fields =
+        ["area", "target", "kills", "seconds", "ride", "cutScene", "instruction", "score", "reqGunType", "recGunLevel", "reqGunTypeMsg"];
 
     private readonly Dictionary<LevelType, MissionEntry[]> _tables;
 
@@ -28,7 +37,7 @@ public sealed class MissionTables
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            doc = JsonFile.Parse(path);
         }
         catch (Exception ex) when (ex is IOException or JsonException or UnauthorizedAccessException)
         {
@@ -43,9 +52,13 @@ public sealed class MissionTables
             var tables = new Dictionary<LevelType, MissionEntry[]>();
             foreach (var mode in doc.RootElement.EnumerateObject())
             {
-                if (!Enum.TryParse<LevelType>(mode.Name, out var type) || !Enum.IsDefined(type))
+                if (!EnumNames.TryParse<LevelType>(mode.Name, out var type))
                 {
                     throw new ContentException($"{file}: unknown mode \"{mode.Name}\"");
+                }
+                if (tables.ContainsKey(type))
+                {
+                    throw new ContentException($"{file}: {mode.Name} is given twice");
                 }
                 if (mode.Value.ValueKind != JsonValueKind.Array)
                 {
@@ -62,8 +75,8 @@ public sealed class MissionTables
         }
     }
 
-    /// <summary>The missions of one mode as the mission controller's records, with their areas found in the scene.</summary>
-    public LevelInfo[] ToLevels(LevelType mode, Func<string, GameObject> area)
+    /// <summary>The missions of one mode as the mission controller's records, with their areas (and cut scenes) found in the scene.</summary>
+    public LevelInfo[] ToLevels(LevelType mode, Func<string, GameObject> area, Func<string, GameObject?>? cutScene = null)
     {
         ArgumentNullException.ThrowIfNull(area);
         var entries = Of(mode);
@@ -72,6 +85,10 @@ public sealed class MissionTables
         {
             var e = entries[i];
             levels[i] = new LevelInfo { Level = area(e.Area), Target = e.Target, EnemyKillInLevel = e.Kills, TimeToComplete = e.Seconds, inRide = e.Ride };
+            if (e.CutScene.Length > 0)
+            {
+                levels[i].CutScene = cutScene?.Invoke(e.CutScene);
+            }
         }
         return levels;
     }
@@ -95,12 +112,24 @@ public sealed class MissionTables
             throw new ContentException($"{where}.area: the scene has no area \"{area}\"");
         }
         var kills = Number(item, where, "kills");
-        if (kills < 0 || kills != MathF.Floor(kills))
+        if (kills < 0 || kills > MaxKills || kills != Math.Floor(kills))
         {
-            throw new ContentException($"{where}.kills: must be a whole number of 0 or more, not {kills}");
+            throw new ContentException($"{where}.kills: must be a whole number from 0 to {MaxKills}, not {Shown(kills)}");
         }
         var seconds = Number(item, where, "seconds");
-        return new MissionEntry(area, Text(item, where, "target"), (int)kills, seconds, Ride(item, where));
+        if (seconds < 0 || seconds > MaxSeconds)
+        {
+            throw new ContentException($"{where}.seconds: must be from 0 (no time limit) to {MaxSeconds}, not {Shown(seconds)}");
+        }
+        return new MissionEntry(area, Text(item, where, "target"), (int)kills, (float)seconds, Ride(item, where))
+        {
+            CutScene = OptionalText(item, where, "cutScene"),
+            Instruction = OptionalText(item, where, "instruction"),
+            Score = OptionalWhole(item, where, "score", 0, 0, int.MaxValue),
+            ReqGunType = OptionalWhole(item, where, "reqGunType", 1, 1, 5),
+            RecGunLevel = OptionalWhole(item, where, "recGunLevel", 0, 0, 2),
+            ReqGunTypeMsg = OptionalText(item, where, "reqGunTypeMsg"),
+        };
     }
 
     /// <summary>Optional; a mission is on foot unless it says otherwise.</summary>
@@ -118,13 +147,34 @@ public sealed class MissionTables
         };
     }
 
+    private static string OptionalText(JsonElement item, string where, string field) =>
+        item.TryGetProperty(field, out _) ? Text(item, where, field) : "";
+
+    /// <summary>A whole number from <paramref name="low"/> to <paramref name="high"/>, or the default when absent.</summary>
+    private static int OptionalWhole(JsonElement item, string where, string field, int absent, int low, int high)
+    {
+        if (!item.TryGetProperty(field, out _))
+        {
+            return absent;
+        }
+        var number = Number(item, where, field);
+        if (number < low || number > high || number != Math.Floor(number))
+        {
+            throw new ContentException($"{where}.{field}: must be a whole number from {low} to {high}, not {Shown(number)}");
+        }
+        return (int)number;
+    }
+
     private static string Text(JsonElement item, string where, string field) =>
         item.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.String
             ? value.GetString()!
             : throw new ContentException($"{where}.{field}: a text is required");
 
-    private static float Number(JsonElement item, string where, string field) =>
-        item.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number) && float.IsFinite(number)
+    private static string Shown(double number) => number.ToString("R", CultureInfo.InvariantCulture);
+
+    // Read as a double: a float would round 16777217 kills to 16777216 before any check saw it.
+    private static double Number(JsonElement item, string where, string field) =>
+        item.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var number) && double.IsFinite(number)
             ? number
             : throw new ContentException($"{where}.{field}: a number is required");
 }

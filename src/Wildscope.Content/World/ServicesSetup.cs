@@ -24,7 +24,7 @@ public static class ServicesSetup
         var manager = new Ads();
         AdSettings.Load(runtime.App.PersistentDataPath, runtime.Log).ApplyTo(manager);
         scene.CreateObject(AdManagerName).AddComponent(manager);
-        if (!FbAnalytics.f_base.Exists())
+        if (!runtime.Services.Get<FbAnalytics>().Exists())
         {
             var analytics = scene.CreateObject(AnalyticsName);
             analytics.AddComponent<FbAnalytics>();

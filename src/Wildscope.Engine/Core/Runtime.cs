@@ -12,6 +12,9 @@ namespace Wildscope.Engine;
 /// </summary>
 public sealed class Runtime : IDisposable
 {
+    [ThreadStatic]
+    private static Runtime? _current;
+
     private readonly List<(GameObject Target, double Due)> _delayedRemovals = [];
     private readonly InputState _idleInput = new();
 
@@ -33,7 +36,17 @@ public sealed class Runtime : IDisposable
         Ui = new UiSystem(this);
         Rendering = new RenderWorld(this);
         Audio = new AudioSystem(this);
+        MakeCurrent();
     }
+
+    /// <summary>
+    /// The runtime this thread last created, stepped or loaded a scene in. The game's named static
+    /// instances are views through it, so a new runtime sees none of an earlier one's objects.
+    /// </summary>
+    public static Runtime? Current => _current;
+
+    /// <summary>Services and registries owned by this runtime.</summary>
+    public RuntimeServices Services { get; } = new();
 
     public IHostPlatform Platform { get; }
 
@@ -75,6 +88,7 @@ public sealed class Runtime : IDisposable
     public void Frame(float realDelta, InputState? input = null)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
+        MakeCurrent();
         InFrame = true;
         try
         {
@@ -107,6 +121,7 @@ public sealed class Runtime : IDisposable
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(template);
+        MakeCurrent();
         Lifecycle.BeginBuild();
         try
         {
@@ -165,10 +180,12 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    internal void MakeCurrent() => _current = this;
+
     internal void ReportException(Component? source, Exception ex)
     {
         var where = source is null ? "engine" : $"{source.GameObject.Name}/{source.GetType().Name}";
-        Log.Write($"Exception in {where}: {ex.GetType().Name}: {ex.Message}");
+        Log.Write($"Exception in {where}: {ex.GetType().Name}: {LogText.Escape(ex.Message)}");
     }
 
     public void Dispose()
@@ -187,6 +204,11 @@ public sealed class Runtime : IDisposable
             }
         }
         IsDisposed = true;
+        Services.Clear();
+        if (ReferenceEquals(_current, this))
+        {
+            _current = null;
+        }
         Log.Dispose();
     }
 

@@ -2,12 +2,16 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// The engine's log of plain lines. Each line goes to memory (for tests), to "log.txt" in the
-/// data folder and, when asked, to the console. The previous run's file is kept as "log.previous.txt".
+/// data folder and, when asked, to the console. The previous run's file is kept as "log.previous.txt";
+/// when that fails the run goes on logging, after the previous lines or in "log.run.txt", and says so once.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
     public const string FileName = "log.txt";
     public const string PreviousFileName = "log.previous.txt";
+
+    /// <summary>Where this run logs when the usual file cannot be opened.</summary>
+    public const string FallbackFileName = "log.run.txt";
 
     private readonly List<string> _lines = [];
     private readonly bool _echo;
@@ -21,22 +25,33 @@ public sealed class EngineLog : IDisposable
         {
             return;
         }
+        var path = Path.Combine(folder, FileName);
+        string? note = null;
         try
         {
-            var path = Path.Combine(folder, FileName);
             if (File.Exists(path))
             {
                 File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
             }
-            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Write($"Log file unavailable: {ex.Message}");
+            // The previous run's lines stay at the top of the current file instead.
+            note = $"Previous log could not be kept as {PreviousFileName} ({LogText.Escape(ex.Message)}); this run's lines follow it in {FileName}";
         }
-        catch (UnauthorizedAccessException ex)
+        var opened = TryOpen(path, append: note is not null, out var error);
+        if (opened is null)
         {
-            Write($"Log file unavailable: {ex.Message}");
+            var fallback = Path.Combine(folder, FallbackFileName);
+            opened = TryOpen(fallback, append: false, out var fallbackError);
+            note = opened is null
+                ? $"Log file unavailable: {LogText.Escape(error)}; {LogText.Escape(fallbackError)}"
+                : $"Log file {FileName} unavailable ({LogText.Escape(error)}); logging to {FallbackFileName}";
+        }
+        _file = opened;
+        if (note is not null)
+        {
+            Write(note);
         }
     }
 
@@ -102,6 +117,21 @@ public sealed class EngineLog : IDisposable
                 }
             }
             return false;
+        }
+    }
+
+    private static StreamWriter? TryOpen(string path, bool append, out string error)
+    {
+        try
+        {
+            error = "";
+            var stream = new FileStream(path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.Read);
+            return new StreamWriter(stream) { AutoFlush = true };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error = ex.Message;
+            return null;
         }
     }
 

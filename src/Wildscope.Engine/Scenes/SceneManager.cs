@@ -65,6 +65,7 @@ public sealed class SceneManager
         }
         else
         {
+            _runtime.MakeCurrent();
             Build(name);
         }
     }

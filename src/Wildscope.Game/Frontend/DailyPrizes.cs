@@ -47,7 +47,7 @@ public sealed class DailyPrizes : Component, IDailyPrizeHandler
             AddCoins(amount);
             ShowText(calendar, "Congratulations! You've got " + amount.ToString(CultureInfo.InvariantCulture) + " Coins");
         }
-        GunShopLink.Live?.CheckIfPurchased();
+        Runtime.Services.Get<IGunShop>()?.CheckIfPurchased();
     }
 
     private void GrantPack(IDailyRewardCalendar calendar, GunPrizePack pack)
@@ -79,7 +79,7 @@ public sealed class DailyPrizes : Component, IDailyPrizeHandler
         {
             return;
         }
-        var wallet = PlatformLink.Wallet;
+        var wallet = Runtime.Services.Get<ICoinWallet>();
         if (wallet is null)
         {
             Runtime.Log.Write($"Daily prize: no coin wallet; {amount} coins not added");

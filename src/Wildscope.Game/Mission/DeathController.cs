@@ -73,7 +73,7 @@ public sealed class DeathController : Component, ICreatureDeathHook
                 qm.CheckQuestProgress();
             }
         }
-        qm.RewardScore += KillPoints;
+        qm.RewardScore = RewardMath.Add(qm.RewardScore, KillPoints);
         Runtime.Destroy(Body, DestroyTime);
         CrosshairHealthDisplay.Hide(qm);
     }

@@ -17,7 +17,7 @@ public sealed partial class QuestManager
     public const int AdDoubleReward = 2;
     public const int AdMoreTime = 3;
 
-    private static ICoinWallet? Wallet => PlatformLink.Wallet;
+    private ICoinWallet? Wallet => Runtime.Services.Get<ICoinWallet>();
 
     public IEnumerator levelUp(float x)
     {
@@ -57,7 +57,7 @@ public sealed partial class QuestManager
             StoredKeys.D_Mission.Set(Settings, 1);
         }
         Show(SuccessPanel, true);
-        Wallet?.ChangeBalance(WalletCurrency.Coins, RewardScore);
+        Wallet?.ChangeBalance(WalletCurrency.Coins, Math.Max(RewardScore, 0));
         SetText(scoreOnSuccess, RewardScore.ToString(CultureInfo.InvariantCulture));
         if (currentQuest % 2 == 0)
         {
@@ -190,8 +190,8 @@ public sealed partial class QuestManager
 
     public void DoubleReward()
     {
-        Wallet?.ChangeBalance(WalletCurrency.Coins, RewardScore);
-        RewardScore *= 2;
+        Wallet?.ChangeBalance(WalletCurrency.Coins, Math.Max(RewardScore, 0));
+        RewardScore = RewardMath.Add(RewardScore, RewardScore);
         SetText(scoreOnSuccess, RewardScore.ToString(CultureInfo.InvariantCulture));
         if (DblRwrd.Exists())
         {

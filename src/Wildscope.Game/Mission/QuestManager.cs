@@ -94,7 +94,7 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
     private int _shownBullets = -1;
     private int _shownMagazine = -1;
 
-    public static QuestManager? ins { get; private set; }
+    public static QuestManager? ins => Runtime.Current?.Services.Get<QuestManager>();
 
     int IMissionProgress.EnemyDead => enemyDead;
 
@@ -113,7 +113,7 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
     protected override void Awake()
     {
         Runtime.Time.TimeScale = 1;
-        ins = this;
+        Runtime.Services.Publish(this);
         Show(mapPnl, true);
         Show(water, false);
         if (Test)
@@ -127,7 +127,7 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
         }
         World = (Mode)StoredKeys.LevelType.Get(Settings);
         currentQuest = StoredKeys.CurrentLevel.Get(Settings);
-        RewardScore = StoredKeys.Points.Get(Settings);
+        RewardScore = RewardMath.StartingReward(StoredKeys.Points.Get(Settings), Runtime.Log);
         pId = StoredKeys.P_Type.Get(Settings) + 1;
         texId = StoredKeys.P_Level.Get(Settings);
         FPS_Component = Player?.GetComponentInChildren<IFpsPlayer>(includeInactive: true);
@@ -151,10 +151,7 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
 
     protected override void OnDestroy()
     {
-        if (ins == this)
-        {
-            ins = null;
-        }
+        Runtime.Services.Withdraw(this);
     }
 
     public void Update()

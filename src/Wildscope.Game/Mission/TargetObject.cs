@@ -30,6 +30,7 @@ public sealed class TargetObject : Component, IPerFrame, ITargetDamageHook
     public bool IsCage;
 
     private readonly List<BoxCollider> _boxes = [];
+    private System.Numerics.Quaternion _upright = System.Numerics.Quaternion.Identity;
 
     bool ITargetDamageHook.IsHuman => IsHuman;
 
@@ -40,6 +41,7 @@ public sealed class TargetObject : Component, IPerFrame, ITargetDamageHook
         myTransform ??= GameObject;
         QM ??= QuestManager.ins;
         orgHitPoints = hitPoints;
+        _upright = myTransform.Transform.LocalRotation;
     }
 
     public void ApplyDamage(float damage)
@@ -136,6 +138,9 @@ public sealed class TargetObject : Component, IPerFrame, ITargetDamageHook
         }
         yield return new WaitForSeconds(resetTime);
         SetBoxCollidersEnabled(target, true);
+        // Stood up here rather than by an animator, which not every board has: a board left
+        // lying flat would count as down again the moment it is hit.
+        target.Transform.LocalRotation = _upright;
         if (renderer.Exists())
         {
             renderer.Enabled = true;
@@ -179,7 +184,7 @@ public sealed class TargetObject : Component, IPerFrame, ITargetDamageHook
             qm.HitText.GameObject.SetActive(false);
             qm.HitText.Content = "";
         }
-        qm.RewardScore += PointsGain;
+        qm.RewardScore = RewardMath.Add(qm.RewardScore, PointsGain);
         SetShown(panel, false);
         yield return new WaitForSeconds(1f);
     }

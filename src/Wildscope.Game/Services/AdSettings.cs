@@ -39,7 +39,7 @@ public sealed class AdSettings
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonFile.Parse(path);
             var root = doc.RootElement;
             var defaults = new AdSettings();
             return new AdSettings

@@ -31,10 +31,26 @@ public sealed class Ads : Component
     private int rewardedRetryAttempt;
     private int rewardedInterstitialRetryAttempt;
 
-    public static Ads? ins { get; private set; }
+    public static Ads? ins => Runtime.Current?.Services.Get<Ads>();
 
     /// <summary>Raised when a rewarded ad has earned its reward; callbacks run in the order they subscribed.</summary>
-    public static event Action? onRewardedVideoAdCompletedEvent;
+    public static event Action? onRewardedVideoAdCompletedEvent
+    {
+        add
+        {
+            if (Runtime.Current is { } runtime)
+            {
+                runtime.Services.GetOrAdd<RewardedVideoListeners>().Completed += value;
+            }
+        }
+        remove
+        {
+            if (Runtime.Current?.Services.Get<RewardedVideoListeners>() is { } listeners)
+            {
+                listeners.Completed -= value;
+            }
+        }
+    }
 
     public void ShowInterstitial() => Show(AdKind.Interstitial);
 
@@ -59,7 +75,7 @@ public sealed class Ads : Component
         isBannerShowing = !isBannerShowing;
     }
 
-    public void onRewardedVideoAdCompleted() => onRewardedVideoAdCompletedEvent?.Invoke();
+    public void onRewardedVideoAdCompleted() => Runtime.Services.Get<RewardedVideoListeners>()?.Completed?.Invoke();
 
     internal void ShowRewardedInterstitialAd() => Show(AdKind.RewardedInterstitial);
 
@@ -109,12 +125,13 @@ public sealed class Ads : Component
 
     protected override void Awake()
     {
-        if (!ins.Exists())
+        var first = Runtime.Services.Get<Ads>();
+        if (!first.Exists())
         {
-            ins = this;
+            Runtime.Services.Publish(this);
             Runtime.DontDestroyOnLoad(GameObject);
         }
-        else if (ins != this)
+        else if (first != this)
         {
             Runtime.Destroy(GameObject);
         }
@@ -122,12 +139,12 @@ public sealed class Ads : Component
 
     protected override void OnEnable()
     {
-        if (_sdkStarted || ins != this)
+        if (_sdkStarted || Runtime.Services.Get<Ads>() != this)
         {
             return;
         }
         _sdkStarted = true;
-        _sdk = GameServices.AdSdk;
+        _sdk = Runtime.Services.Get<IAdSdk>();
         if (_sdk is null)
         {
             Runtime.Log.Write("No ad SDK is installed; ads are off");
@@ -149,10 +166,7 @@ public sealed class Ads : Component
             }
             _handlers.Clear();
         }
-        if (ins == this)
-        {
-            ins = null;
-        }
+        Runtime.Services.Withdraw(this);
     }
 
     private void OnSdkInitialized(AdSdkConfiguration configuration)

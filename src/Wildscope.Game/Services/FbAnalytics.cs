@@ -14,7 +14,7 @@ public sealed class FbAnalytics : Component
     private bool _checkStarted;
 
     /// <summary>The logger that started most recently, until it is removed; callers test that it exists.</summary>
-    public static FbAnalytics? f_base { get; private set; }
+    public static FbAnalytics? f_base => Runtime.Current?.Services.Get<FbAnalytics>();
 
     public void LogGameStart() => _service?.LogEvent("game_start");
 
@@ -75,8 +75,8 @@ public sealed class FbAnalytics : Component
             return;
         }
         _checkStarted = true;
-        f_base = this;
-        _service = GameServices.Analytics;
+        Runtime.Services.Publish(this);
+        _service = Runtime.Services.Get<IAnalyticsService>();
         if (_service is null)
         {
             Runtime.Log.Write("Could not resolve all analytics dependencies: " + dependencyStatus.ToString());
@@ -93,10 +93,7 @@ public sealed class FbAnalytics : Component
 
     protected override void OnDestroy()
     {
-        if (f_base == this)
-        {
-            f_base = null;
-        }
+        Runtime.Services.Withdraw(this);
     }
 
     private void CompleteCheck(Task<AnalyticsStatus> task, EngineLog log)

@@ -13,7 +13,7 @@ public sealed class MyNotifications : Component
     public const string DayDataPrefix = "Opend by Day ";
     public const string RandomDataPrefix = "Opened By Random ";
 
-    public static MyNotifications? ins { get; private set; }
+    public static MyNotifications? ins => Runtime.Current?.Services.Get<MyNotifications>();
 
     /// <summary>Notifications come after one minute instead of one day.</summary>
     public bool TestingMode { get; set; }
@@ -26,7 +26,7 @@ public sealed class MyNotifications : Component
 
     public void ResetNotification(int forDay, bool AlreadyCollected)
     {
-        var service = GameServices.Notifications;
+        var service = Runtime.Services.Get<INotificationService>();
         if (service is null)
         {
             Runtime.Log.Write("Notifications unavailable: no notification service");
@@ -66,19 +66,16 @@ public sealed class MyNotifications : Component
 
     protected override void Start()
     {
-        ins = this;
+        Runtime.Services.Publish(this);
         if (string.IsNullOrEmpty(GameName))
         {
             GameName = Runtime.App.ProductName;
         }
-        Runtime.Log.Write("Notification Text = " + (GameServices.Notifications?.LaunchCustomData ?? ""));
+        Runtime.Log.Write("Notification Text = " + LogText.Escape(Runtime.Services.Get<INotificationService>()?.LaunchCustomData));
     }
 
     protected override void OnDestroy()
     {
-        if (ins == this)
-        {
-            ins = null;
-        }
+        Runtime.Services.Withdraw(this);
     }
 }

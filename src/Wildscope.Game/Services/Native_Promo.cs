@@ -18,7 +18,7 @@ public sealed class Native_Promo : Component
     private readonly string Interst_storeLink = "";
     private Routine? _downloads;
 
-    public static Native_Promo? ins { get; private set; }
+    public static Native_Promo? ins => Runtime.Current?.Services.Get<Native_Promo>();
 
     /// <summary>Where the promotion picture is shown; hidden at start.</summary>
     public Image? promoImage { get; set; }
@@ -107,21 +107,18 @@ public sealed class Native_Promo : Component
 
     protected override void Start()
     {
-        ins = this;
+        Runtime.Services.Publish(this);
         destroyPromo();
     }
 
     protected override void OnDestroy()
     {
-        if (ins == this)
-        {
-            ins = null;
-        }
+        Runtime.Services.Withdraw(this);
     }
 
     private IEnumerator DownloadPictures(string[] links)
     {
-        var downloader = GameServices.Pictures;
+        var downloader = Runtime.Services.Get<IPictureDownloader>();
         if (downloader is null)
         {
             Runtime.Log.Write("Promotion pictures not downloaded: no picture downloader");

@@ -19,7 +19,7 @@ public sealed class UpdateManager : Component
             return;
         }
         _checked = true;
-        var service = GameServices.StoreUpdates;
+        var service = Runtime.Services.Get<IStoreUpdateService>();
         if (service is null)
         {
             Runtime.Log.Write("Update check skipped: no store update service");

@@ -13,7 +13,7 @@ public sealed class adAvailable : Component, IPerFrame
     public void Update()
     {
         var ads = Ads.ins;
-        var sdk = GameServices.AdSdk;
+        var sdk = Runtime.Services.Get<IAdSdk>();
         if (!ads.Exists() || sdk is null || _button is null)
         {
             return;

@@ -65,7 +65,7 @@ public sealed partial class FollowBulletCam : Component, IPerFrame, IBulletCamSt
     {
         ArgumentNullException.ThrowIfNull(HitObj);
         StopAllRoutines();
-        var pool = PlatformLink.Pool;
+        var pool = Runtime.Services.Get<IObjectPool>();
         if (WB is null || !Muzzle.Exists() || !FollowCam.Exists() || pool is null)
         {
             Runtime.Log.Write("FollowBulletCam on " + Name + " lacks its weapon, muzzle, follow camera or object pool");

@@ -49,7 +49,7 @@ public sealed class NightVissionController : Component, IPerFrame
     // Stands in for the gauge when the scene gives none, so the timing still holds.
     private float _spareFill = 1f;
 
-    public static NightVissionController? NVC { get; private set; }
+    public static NightVissionController? NVC => Runtime.Current?.Services.Get<NightVissionController>();
 
     /// <summary>The gauge's share, 0 to 1.</summary>
     public float Fill
@@ -70,7 +70,7 @@ public sealed class NightVissionController : Component, IPerFrame
 
     protected override void Start()
     {
-        NVC = this;
+        Runtime.Services.Publish(this);
         if (NV_ResetTime <= 0f || NV_Time <= 0f)
         {
             Runtime.Log.Write("Night vision: NV_Time and NV_ResetTime must be above 0; a time of 0 or less passes at once");
@@ -87,10 +87,7 @@ public sealed class NightVissionController : Component, IPerFrame
 
     protected override void OnDestroy()
     {
-        if (NVC == this)
-        {
-            NVC = null;
-        }
+        Runtime.Services.Withdraw(this);
         // Materials may outlive the scene; never leave them in the night look.
         if (NV_Active && _normal is not null)
         {

@@ -23,20 +23,17 @@ public sealed class SoundManager : Component
 
     private AudioSource? _source;
 
-    public static SoundManager? ins { get; private set; }
+    public static SoundManager? ins => Runtime.Current?.Services.Get<SoundManager>();
 
     protected override void Start()
     {
-        ins = this;
+        Runtime.Services.Publish(this);
         _source = GetComponent<AudioSource>();
     }
 
     protected override void OnDestroy()
     {
-        if (ins == this)
-        {
-            ins = null;
-        }
+        Runtime.Services.Withdraw(this);
     }
 
     public void PlaySound(string? name)

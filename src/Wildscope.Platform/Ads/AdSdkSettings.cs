@@ -37,7 +37,7 @@ public sealed class AdSdkSettings
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonFile.Parse(path);
             var root = doc.RootElement;
             var d = new AdSdkSettings();
             return new AdSdkSettings
@@ -61,7 +61,7 @@ public sealed class AdSdkSettings
         {
             return fallback;
         }
-        if (Enum.TryParse<AdFillMode>(value.GetString(), ignoreCase: false, out var mode) && Enum.IsDefined(mode))
+        if (EnumNames.TryParse<AdFillMode>(value.GetString(), out var mode))
         {
             return mode;
         }

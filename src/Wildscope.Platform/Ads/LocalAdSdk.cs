@@ -220,10 +220,10 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
     {
         _screen = new TestAdScreen(Runtime, Transform, CloseShownAd, ClickShownAd);
         _views = new TestAdViews(Runtime, Transform, ClickView);
-        GameServices.Publish(this);
+        Runtime.Services.Publish<IAdSdk>(this);
     }
 
-    protected override void OnDestroy() => GameServices.Withdraw(this);
+    protected override void OnDestroy() => Runtime.Services.Withdraw<IAdSdk>(this);
 
     private void Answered(AdUnit unit, AdError? failure)
     {

@@ -24,13 +24,12 @@ public sealed class AnalyticsSettings
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonFile.Parse(path);
             if (!doc.RootElement.TryGetProperty("dependencyStatus", out var value))
             {
                 return new AnalyticsSettings();
             }
-            if (Enum.TryParse<AnalyticsStatus>(value.GetString(), ignoreCase: false, out var status)
-                && Enum.IsDefined(status))
+            if (EnumNames.TryParse<AnalyticsStatus>(value.GetString(), out var status))
             {
                 return new AnalyticsSettings { DependencyStatus = status };
             }

@@ -66,12 +66,12 @@ public sealed class LocalAnalyticsService : Component, IAnalyticsService
         {
             Runtime.Log.Write($"Analytics events cannot be written: {ex.Message}");
         }
-        GameServices.Publish(this);
+        Runtime.Services.Publish<IAnalyticsService>(this);
     }
 
     protected override void OnDestroy()
     {
-        GameServices.Withdraw(this);
+        Runtime.Services.Withdraw<IAnalyticsService>(this);
         lock (_gate)
         {
             _writer?.Dispose();

@@ -70,9 +70,19 @@ public sealed class DailyRewardCalendar : Component, IDailyRewardCalendar, IPerF
             return;
         }
         var day = DueDay;
+        var last = LastClaim;
         DueDay = (day % _prizes.Count) + 1;
         LastClaim = Today;
-        Save();
+        // Paid only once stored, or a relaunch would offer the same claim again.
+        if (_file is null || !_file.Save(Write))
+        {
+            DueDay = day;
+            LastClaim = last;
+            Runtime.Log.Write($"Daily reward: day {day} could not be stored, so it is not paid yet");
+            return;
+        }
+        // Stored twice so the backup holds the claim too: a file cut short afterwards falls back to it.
+        _file.Save(Write);
         var handler = PrizeHandler ?? GetComponent<IDailyPrizeHandler>();
         if (handler is null)
         {
@@ -101,9 +111,17 @@ public sealed class DailyRewardCalendar : Component, IDailyRewardCalendar, IPerF
         _wokeAtRealTime = Runtime.Time.RealTime;
         _file = new AtomicJsonFile(Path.Combine(Runtime.App.PersistentDataPath, FileName), Runtime.Log, "Daily reward");
         var result = _file.Load(Read, Reset);
-        if (result == AtomicLoadResult.Damaged)
+        if (result == AtomicLoadResult.RestoredFromBackup)
+        {
+            Runtime.Log.Write("Daily reward file was damaged; restored from its backup");
+        }
+        else if (result == AtomicLoadResult.Damaged)
         {
             Runtime.Log.Write("Daily reward file was damaged and no backup could be read; starting at day 1");
+        }
+        if (LastClaim > Today)
+        {
+            Runtime.Log.Write($"Daily reward last claim {LastClaim.Value.ToString(DateFormat, CultureInfo.InvariantCulture)} is after today; the next claim opens the day after it");
         }
         _claimShownAvailable = CanClaim;
         if (ClaimButton is not null)
@@ -143,8 +161,6 @@ public sealed class DailyRewardCalendar : Component, IDailyRewardCalendar, IPerF
         }
         LastClaim = date;
     }
-
-    private void Save() => _file?.Save(Write);
 
     private void Write(Utf8JsonWriter json)
     {

@@ -183,7 +183,7 @@ public sealed class FpsWeapon : Component, IFpsWeapon, IPerFrame, ILateFrame
                 Player?.Impacts?.Show(hit, origin);
             }
         }
-        NpcRegistry.Alarm(Runtime, origin, AlarmRadius);
+        Runtime.Services.GetOrAdd<NpcRegistry>().Alarm(origin, AlarmRadius);
         if (BulletsLeft == 0)
         {
             Reload();

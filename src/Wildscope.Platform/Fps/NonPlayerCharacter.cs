@@ -67,9 +67,9 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         _mover.Attach(this);
     }
 
-    protected override void OnEnable() => NpcRegistry.Add(this);
+    protected override void OnEnable() => Runtime.Services.GetOrAdd<NpcRegistry>().Add(this);
 
-    protected override void OnDisable() => NpcRegistry.Remove(this);
+    protected override void OnDisable() => Runtime.Services.GetOrAdd<NpcRegistry>().Remove(this);
 
     /// <summary>(0, true) freezes it; (speed, false) lets it act again, walking at that pace when above 0.</summary>
     public void SetSpeed(float speed, bool stop)

@@ -1,29 +1,28 @@
 using System.Numerics;
-using Wildscope.Engine;
 
 namespace Wildscope.Platform;
 
-/// <summary>The acting non-player characters, so a shot can alarm those near it without a scene search.</summary>
-internal static class NpcRegistry
+/// <summary>The acting non-player characters of one runtime, so a shot can alarm those near it without a scene search.</summary>
+internal sealed class NpcRegistry
 {
-    private static readonly List<NonPlayerCharacter> Acting = [];
+    private readonly List<NonPlayerCharacter> _acting = [];
 
-    public static void Add(NonPlayerCharacter npc) => Acting.Add(npc);
+    public void Add(NonPlayerCharacter npc) => _acting.Add(npc);
 
-    public static void Remove(NonPlayerCharacter npc) => Acting.Remove(npc);
+    public void Remove(NonPlayerCharacter npc) => _acting.Remove(npc);
 
-    public static void Alarm(Runtime runtime, Vector3 origin, float radius)
+    public void Alarm(Vector3 origin, float radius)
     {
         var radiusSquared = radius * radius;
         // Backwards, since an alarmed character may stop acting.
-        for (var i = Acting.Count - 1; i >= 0; i--)
+        for (var i = _acting.Count - 1; i >= 0; i--)
         {
-            if (i >= Acting.Count)
+            if (i >= _acting.Count)
             {
                 continue;
             }
-            var npc = Acting[i];
-            if (npc.Runtime == runtime && Vector3.DistanceSquared(npc.Transform.Position, origin) <= radiusSquared)
+            var npc = _acting[i];
+            if (Vector3.DistanceSquared(npc.Transform.Position, origin) <= radiusSquared)
             {
                 npc.Alarm(origin);
             }

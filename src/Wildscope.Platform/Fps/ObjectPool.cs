@@ -35,14 +35,14 @@ public sealed class ObjectPool : Component, IObjectPool
     protected override void Awake()
     {
         _filled = true;
-        PlatformLink.Publish(this);
+        Runtime.Services.Publish<IObjectPool>(this);
         for (var i = 0; i < _templates.Count; i++)
         {
             Fill(i);
         }
     }
 
-    protected override void OnDestroy() => PlatformLink.Withdraw(this);
+    protected override void OnDestroy() => Runtime.Services.Withdraw<IObjectPool>(this);
 
     public GameObject? Spawn(int poolIndex, Vector3 position, Quaternion rotation)
     {

@@ -12,7 +12,7 @@ public sealed class AimHighlighter : Component, IPerFrame
 {
     private Camera? _camera;
 
-    public static AimHighlighter? ins { get; private set; }
+    public static AimHighlighter? ins => Runtime.Current?.Services.Get<AimHighlighter>();
 
     /// <summary>The creatures' layer unless set otherwise.</summary>
     public int Mask { get; set; } = 1 << KitLayers.Creatures;
@@ -28,7 +28,7 @@ public sealed class AimHighlighter : Component, IPerFrame
     /// <summary>The object under the crosshair that carries <see cref="Bar"/>, or null.</summary>
     public GameObject? Highlighted => Bar.Exists() ? Bar.GameObject : null;
 
-    protected override void Awake() => ins = this;
+    protected override void Awake() => Runtime.Services.Publish(this);
 
     protected override void Start()
     {
@@ -38,10 +38,7 @@ public sealed class AimHighlighter : Component, IPerFrame
 
     protected override void OnDestroy()
     {
-        if (ins == this)
-        {
-            ins = null;
-        }
+        Runtime.Services.Withdraw(this);
     }
 
     protected override void OnDisable() => Release();

@@ -50,10 +50,11 @@ public sealed class Minimap : Component, IPerFrame
             var yaw = Player.EulerAngles.Y * MathF.PI / 180f;
             var (sin, cos) = MathF.SinCos(yaw);
             var centre = Player.Position;
-            for (var i = 0; i < MinimapMarkers.Count; i++)
+            var markers = Runtime.Services.GetOrAdd<MinimapMarkers>();
+            for (var i = 0; i < markers.Count; i++)
             {
-                var marker = MinimapMarkers.At(i);
-                if (!marker.MarkerVisible || marker.Runtime != Runtime)
+                var marker = markers.At(i);
+                if (!marker.MarkerVisible)
                 {
                     continue;
                 }

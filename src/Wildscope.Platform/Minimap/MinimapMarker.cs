@@ -10,7 +10,7 @@ public sealed class MinimapMarker : Component, IMinimapMarker
 
     public Color Color { get; set; } = new(0.9f, 0.2f, 0.15f);
 
-    protected override void OnEnable() => MinimapMarkers.Add(this);
+    protected override void OnEnable() => Runtime.Services.GetOrAdd<MinimapMarkers>().Add(this);
 
-    protected override void OnDisable() => MinimapMarkers.Remove(this);
+    protected override void OnDisable() => Runtime.Services.GetOrAdd<MinimapMarkers>().Remove(this);
 }

@@ -1,15 +1,15 @@
 namespace Wildscope.Platform;
 
-/// <summary>The markers on active objects, so the minimap draws them without a scene search.</summary>
-internal static class MinimapMarkers
+/// <summary>The markers on active objects of one runtime, so the minimap draws them without a scene search.</summary>
+internal sealed class MinimapMarkers
 {
-    private static readonly List<MinimapMarker> Active = [];
+    private readonly List<MinimapMarker> _active = [];
 
-    public static int Count => Active.Count;
+    public int Count => _active.Count;
 
-    public static MinimapMarker At(int index) => Active[index];
+    public MinimapMarker At(int index) => _active[index];
 
-    public static void Add(MinimapMarker marker) => Active.Add(marker);
+    public void Add(MinimapMarker marker) => _active.Add(marker);
 
-    public static void Remove(MinimapMarker marker) => Active.Remove(marker);
+    public void Remove(MinimapMarker marker) => _active.Remove(marker);
 }

@@ -56,7 +56,7 @@ public sealed class LocalNotificationService : Component, IPerFrame, INotificati
         var due = Clock.GetUtcNow() + notification.Delay;
         _pending.Add(new PendingNotification(notification, due));
         Save();
-        Runtime.Log.Write($"Notification scheduled for {due.UtcDateTime:u}: {notification.Title}: {notification.Text}");
+        Runtime.Log.Write($"Notification scheduled for {due.UtcDateTime:u}: {LogText.Escape(notification.Title)}: {LogText.Escape(notification.Text)}");
     }
 
     public void Update()
@@ -72,15 +72,19 @@ public sealed class LocalNotificationService : Component, IPerFrame, INotificati
     {
         _file = new AtomicJsonFile(Path.Combine(Runtime.App.PersistentDataPath, PendingFileName), Runtime.Log, "Notifications");
         var result = _file.Load(Read, _pending.Clear);
-        if (result == AtomicLoadResult.Damaged)
+        if (result == AtomicLoadResult.RestoredFromBackup)
+        {
+            Runtime.Log.Write("Pending notifications file was damaged; restored from its backup");
+        }
+        else if (result == AtomicLoadResult.Damaged)
         {
             Runtime.Log.Write("Pending notifications could not be read; none are pending");
         }
-        GameServices.Publish(this);
+        Runtime.Services.Publish<INotificationService>(this);
         ShowDue();
     }
 
-    protected override void OnDestroy() => GameServices.Withdraw(this);
+    protected override void OnDestroy() => Runtime.Services.Withdraw<INotificationService>(this);
 
     private void ShowDue()
     {
@@ -91,7 +95,7 @@ public sealed class LocalNotificationService : Component, IPerFrame, INotificati
             if (_pending[i].Due <= now)
             {
                 var n = _pending[i].Notification;
-                Runtime.Log.Write($"Notification shown: {n.Title}: {n.Text}");
+                Runtime.Log.Write($"Notification shown: {LogText.Escape(n.Title)}: {LogText.Escape(n.Text)}");
                 _pending.RemoveAt(i);
                 shown = true;
             }

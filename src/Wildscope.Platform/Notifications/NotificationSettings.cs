@@ -23,7 +23,7 @@ public sealed class NotificationSettings
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonFile.Parse(path);
             if (!doc.RootElement.TryGetProperty("launchCustomData", out var value))
             {
                 return new NotificationSettings();

@@ -56,7 +56,7 @@ public sealed class LocalStoreUpdateService : Component, IPerFrame, IStoreUpdate
         operation.Succeed();
     }
 
-    protected override void Awake() => GameServices.Publish(this);
+    protected override void Awake() => Runtime.Services.Publish<IStoreUpdateService>(this);
 
-    protected override void OnDestroy() => GameServices.Withdraw(this);
+    protected override void OnDestroy() => Runtime.Services.Withdraw<IStoreUpdateService>(this);
 }

@@ -23,12 +23,12 @@ public sealed class StoreUpdateSettings
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonFile.Parse(path);
             if (!doc.RootElement.TryGetProperty("answer", out var value))
             {
                 return new StoreUpdateSettings();
             }
-            if (Enum.TryParse<StoreUpdateAnswer>(value.GetString(), ignoreCase: false, out var answer) && Enum.IsDefined(answer))
+            if (EnumNames.TryParse<StoreUpdateAnswer>(value.GetString(), out var answer))
             {
                 return new StoreUpdateSettings { Answer = answer };
             }

@@ -42,14 +42,14 @@ public sealed class WalletHost : Component
     protected override void Awake()
     {
         Wallet = new CoinWallet(Runtime.App.PersistentDataPath, Runtime.Log, StartingBalance);
-        PlatformLink.Publish(Wallet);
+        Runtime.Services.Publish<ICoinWallet>(Wallet);
     }
 
     protected override void OnDestroy()
     {
         if (Wallet is not null)
         {
-            PlatformLink.Withdraw(Wallet);
+            Runtime.Services.Withdraw<ICoinWallet>(Wallet);
         }
     }
 }

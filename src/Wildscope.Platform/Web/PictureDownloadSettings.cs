@@ -25,7 +25,7 @@ public sealed class PictureDownloadSettings
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonFile.Parse(path);
             var root = doc.RootElement;
             var d = new PictureDownloadSettings();
             return new PictureDownloadSettings

@@ -128,7 +128,7 @@ public sealed class ProjectileTests
         Assert.Same(first, again);
         Assert.True(again.ActiveSelf);
         Assert.Equal(new Vector3(4f, 5f, 6f), again.Transform.Position);
-        Assert.Same(pool, PlatformLink.Pool);
+        Assert.Same(pool, Runtime.Current!.Services.Get<IObjectPool>());
     }
 
     [Fact]
@@ -144,11 +144,12 @@ public sealed class ProjectileTests
     [Fact]
     public void A_new_runtime_starts_without_a_published_pool()
     {
-        var scene = KitScene.Start();
-        AddPool(scene);
-        scene.Dispose();
+        var first = KitScene.Start();
+        AddPool(first);
+        first.Dispose();
+        using var second = KitScene.Start();
 
-        Assert.Null(PlatformLink.Pool);
+        Assert.Null(second.Game.Runtime.Services.Get<IObjectPool>());
     }
 
     private static ObjectPool AddPool(KitScene scene)

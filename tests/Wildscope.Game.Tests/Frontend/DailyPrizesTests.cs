@@ -1,3 +1,4 @@
+using Wildscope.Engine;
 namespace Wildscope.Game.Tests;
 
 public sealed class DailyPrizesTests : IDisposable
@@ -62,7 +63,7 @@ public sealed class DailyPrizesTests : IDisposable
     public void Live_gun_shop_redraws_after_each_prize()
     {
         var shop = new RecordingShop();
-        GunShopLink.Publish(shop);
+        Runtime.Current!.Services.Publish<IGunShop>(shop);
         try
         {
             _menu.Prizes.GivePrize(2);
@@ -70,7 +71,7 @@ public sealed class DailyPrizesTests : IDisposable
         }
         finally
         {
-            GunShopLink.Withdraw(shop);
+            Runtime.Current!.Services.Withdraw<IGunShop>(shop);
         }
         Assert.Equal(2, shop.Refreshes);
     }

@@ -34,7 +34,7 @@ internal sealed class PrizeScene : IDisposable
 
     public string? PanelPicture => Game.Object("RewardImg").GetComponent<Image>()!.Sprite;
 
-    public int Coins => PlatformLink.Wallet!.GetBalance(WalletCurrency.Coins);
+    public int Coins => Runtime.Current!.Services.Get<ICoinWallet>()!.GetBalance(WalletCurrency.Coins);
 
     public StoredSettings Settings => Game.Settings;
 

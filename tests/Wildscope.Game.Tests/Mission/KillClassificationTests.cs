@@ -83,6 +83,14 @@ public sealed class KillClassificationTests
         Assert.True(board.GetComponent<MeshRenderer>()!.Enabled);
         Assert.True(board.GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal((false, false, FixtureCast.BoardHitPoints), (board.isHit, board.isDown, board.hitPoints));
+        Assert.Equal(0f, board.Transform.EulerAngles.X, 1);
+
+        // Standing again, it falls as slowly as the first time.
+        board.ApplyDamage(1000);
+        range.Game.StepSeconds(0.5f);
+        Assert.False(board.isDown);
+        range.Game.StepSeconds(3.5f);
+        Assert.True(board.isDown);
     }
 
     [Fact]

@@ -219,7 +219,7 @@ public sealed class MissionOutcomeTests
     public void Revive_for_coins_needs_1000(int balance, bool revived, int left)
     {
         using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
-        var wallet = PlatformLink.Wallet!;
+        var wallet = Runtime.Current!.Services.Get<ICoinWallet>()!;
         wallet.ChangeBalance(WalletCurrency.Coins, balance - wallet.GetBalance(WalletCurrency.Coins));
         range.Player.TakeDamage(30);
         range.Quest.QuestFail(true);

@@ -29,7 +29,7 @@ internal sealed class MissionRange : IDisposable
 
     public FpsPlayer Player => Quest.Player!.GetComponent<FpsPlayer>()!;
 
-    public int Coins => PlatformLink.Wallet!.GetBalance(WalletCurrency.Coins);
+    public int Coins => Runtime.Services.Get<ICoinWallet>()!.GetBalance(WalletCurrency.Coins);
 
     public EngineLog Log => Game.Log;
 

@@ -32,7 +32,7 @@ internal sealed class AdScenes : IDisposable
         else
         {
             _scripted = new ScriptedAdSdk(Game.Time);
-            GameServices.Publish(_scripted);
+            Game.Runtime.Services.Publish<IAdSdk>(_scripted);
         }
     }
 
@@ -42,7 +42,7 @@ internal sealed class AdScenes : IDisposable
 
     public ScriptedAdSdk Scripted => _scripted ?? throw new InvalidOperationException("This fixture runs the local SDK.");
 
-    public Ads Manager => Ads.ins ?? throw new InvalidOperationException("No ad manager.");
+    public Ads Manager => Game.Runtime.Services.Get<Ads>() ?? throw new InvalidOperationException("No ad manager.");
 
     public EngineLog Log => Game.Log;
 
@@ -79,10 +79,6 @@ internal sealed class AdScenes : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        if (_scripted is not null)
-        {
-            GameServices.Withdraw(_scripted);
-        }
     }
 
     private static void Write(string folder, string fileName, string? json)

@@ -81,7 +81,7 @@ public sealed class FbAnalyticsTests
     public void Events_logged_from_many_threads_at_once_each_make_one_whole_line()
     {
         using var scene = new AnalyticsScene("{\"dependencyStatus\": \"Disabled\"}");
-        var service = GameServices.Analytics!;
+        var service = Runtime.Current!.Services.Get<IAnalyticsService>()!;
 
         Parallel.For(0, 400, i => service.LogEvent("game_complete", "number_of_correct_answers", i));
 

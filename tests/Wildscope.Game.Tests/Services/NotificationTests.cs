@@ -37,7 +37,7 @@ public sealed class NotificationTests
         return game;
     }
 
-    private static LocalNotificationService Service => (LocalNotificationService)GameServices.Notifications!;
+    private static LocalNotificationService Service => (LocalNotificationService)Runtime.Current!.Services.Get<INotificationService>()!;
 
     [Fact]
     public void Testing_mode_schedules_day_zero_one_minute_ahead_with_its_day_data_and_keeps_it_on_disk()
@@ -166,6 +166,22 @@ public sealed class NotificationTests
     }
 
     [Fact]
+    public void A_damaged_pending_file_with_a_backup_is_restored_and_says_so()
+    {
+        var clock = new FixedClock(Noon);
+        using var game = Start(clock);
+        Service.Schedule(new LocalNotification("Hunt Daily", "first", TimeSpan.FromDays(1), null, "icon_0", ""));
+        Service.Schedule(new LocalNotification("Hunt Daily", "second", TimeSpan.FromDays(1), null, "icon_0", ""));
+        File.WriteAllText(Path.Combine(game.DataFolder, LocalNotificationService.PendingFileName), "{ cut");
+
+        game.Restart();
+        var reloaded = LocalNotificationService.Install(game.Runtime, clock);
+
+        Assert.Equal("first", Assert.Single(reloaded.Pending).Notification.Text);
+        Assert.Equal(1, game.Log.CountOf("Pending notifications file was damaged; restored from its backup"));
+    }
+
+    [Fact]
     public void Without_a_notification_service_a_reset_only_logs()
     {
         using var game = TestGame.Start(runtime => runtime.Scenes.Register("Menu", scene =>
@@ -177,6 +193,24 @@ public sealed class NotificationTests
 
         Assert.True(game.Log.Contains("Notification Text = "));
         Assert.True(game.Log.Contains("Notifications unavailable: no notification service"));
+    }
+
+    [Fact]
+    public void A_stored_title_or_launch_data_with_a_line_break_forges_no_log_line()
+    {
+        const string Forged = "Exception in Player/FpsPlayer: forged";
+        var clock = new FixedClock(Noon);
+        using var game = Start(clock, launchData: "day 1\n" + Forged);
+        Service.Schedule(new LocalNotification("Hunt\n" + Forged, "prize\r\n" + Forged, TimeSpan.FromMinutes(1), null, "icon_0", ""));
+        Assert.True(game.Log.Contains($"Notification Text = day 1\\u000A{Forged}"));
+
+        clock.Now = Noon.AddMinutes(2);
+        game.Restart();
+        LocalNotificationService.Install(game.Runtime, clock);
+        game.Step();
+
+        Assert.True(game.Log.Contains($"Notification shown: Hunt\\u000A{Forged}: prize\\u000D\\u000A{Forged}"));
+        Assert.DoesNotContain(File.ReadAllLines(Path.Combine(game.DataFolder, EngineLog.FileName)), l => l.StartsWith("Exception", StringComparison.Ordinal));
     }
 
     private static int CountInPreviousLog(TestGame game)

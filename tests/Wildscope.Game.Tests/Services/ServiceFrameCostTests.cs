@@ -1,3 +1,4 @@
+using Wildscope.Engine;
 using Wildscope.Game;
 using Wildscope.Platform;
 using Wildscope.Testing;
@@ -34,6 +35,6 @@ public sealed class ServiceFrameCostTests
         game.Step(120);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Single(((LocalNotificationService)GameServices.Notifications!).Pending);
+        Assert.Single(((LocalNotificationService)Runtime.Current!.Services.Get<INotificationService>()!).Pending);
     }
 }

@@ -1,3 +1,4 @@
+using Wildscope.Engine;
 using Wildscope.Game;
 using Wildscope.Platform;
 using Wildscope.Testing;
@@ -55,7 +56,7 @@ public sealed class UpdateCheckTests
         game.Step(10);
 
         Assert.Equal(["appUpdateInfoResult", "Update Not Available"], CheckLines(game));
-        Assert.Equal(0, ((LocalStoreUpdateService)GameServices.StoreUpdates!).ImmediateFlowsShown);
+        Assert.Equal(0, ((LocalStoreUpdateService)Runtime.Current!.Services.Get<IStoreUpdateService>()!).ImmediateFlowsShown);
         Assert.Equal(0, game.Runtime.Routines.RunningCount);
         Assert.True(game.Object("Player").ActiveInHierarchy);
     }
@@ -69,7 +70,7 @@ public sealed class UpdateCheckTests
         game.Step(10);
 
         Assert.Equal(["appUpdateInfoResult", "Update Available", LocalStoreUpdateService.ImmediateFlowLine], CheckLines(game));
-        Assert.Equal(1, ((LocalStoreUpdateService)GameServices.StoreUpdates!).ImmediateFlowsShown);
+        Assert.Equal(1, ((LocalStoreUpdateService)Runtime.Current!.Services.Get<IStoreUpdateService>()!).ImmediateFlowsShown);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class CoinWalletTests
         wallet.ChangeBalance(Coins, -250);
 
         Assert.Equal(950, wallet.GetBalance(Coins));
-        Assert.Same(wallet, PlatformLink.Wallet);
+        Assert.Same(wallet, Runtime.Current!.Services.Get<ICoinWallet>());
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public sealed class CoinWalletTests
 
         game.Restart();
 
-        Assert.Null(PlatformLink.Wallet);
+        Assert.Null(Runtime.Current!.Services.Get<ICoinWallet>());
     }
 
     [Fact]
@@ -126,6 +126,7 @@ public sealed class CoinWalletTests
             File.WriteAllText(Path.Combine(folder, CoinWallet.FileName), "{\"version\":1,\"balances\":{\"coins\":-40}}"));
 
         Assert.Equal(0, WalletHost.Install(game.Runtime).GetBalance(Coins));
+        Assert.Equal(1, game.Log.CountOf("Wallet balance of coins was -40, below zero; read as 0"));
     }
 
     [Fact]
