@@ -8,12 +8,15 @@ namespace Wildscope.Content;
 /// Shows one gun in the player's hands for a look or a picture: the type and skin level come from
 /// "P_Type" and "P_Level"; with "Gallery_Shot" set, it fires once after half a second and, after
 /// "Gallery_FreezeMs" of game time, stops the clock so the flash, the case and the impact hold still.
+/// "Gallery_LookDown" tilts the view down by that many degrees and "Gallery_Turn" turns it right, to aim at the ground or the deer.
 /// </summary>
 public sealed class GalleryStage : Component, IPerFrame
 {
     public const string ShotKey = "Gallery_Shot";
     public const string FreezeKey = "Gallery_FreezeMs";
     public const string ScopeKey = "Gallery_Scope";
+    public const string LookDownKey = "Gallery_LookDown";
+    public const string TurnKey = "Gallery_Turn";
 
     public FpsPlayer? Player;
 
@@ -32,6 +35,7 @@ public sealed class GalleryStage : Component, IPerFrame
         {
             return;
         }
+        Player!.Look(settings.GetInt(TurnKey), -settings.GetInt(LookDownKey));
         list.Select(type + 1);
         _weapon = list.Current;
         _weapon?.GetComponent<ReadyGun>()?.ReadyGunNow(level);

@@ -25,17 +25,19 @@ public static class GunGallery
         sun.Transform.LookAt(new Vector3(-0.4f, -1f, 0.6f));
         sun.AddComponent(new Light { Color = new Color(1f, 0.96f, 0.88f), Intensity = 0.95f });
         var area = scene.CreateObject("Gallery Area");
-        FixtureCast.Deer(scene, area.Transform, "Deer", DeerSpot, data);
+        // It stands still for its picture.
+        FixtureCast.Deer(scene, area.Transform, "Deer", DeerSpot, data).SetSpeed(0f, true);
 
         var root = scene.CreateObject("Player");
         root.Tag = "Player";
         root.Transform.Position = FixtureCast.OnGround(Vector3.Zero, data);
         var player = PlayerBuilder.Build(root);
-        GunRack.Add(player, GunKind.SubmachineGun, "Submachine Gun");
-        GunRack.Add(player, GunKind.PumpShotgun, "Shotgun");
-        GunRack.Add(player, GunKind.SniperRifle, "Sniper", w => w.IsSniper = true);
-        GunRack.Add(player, GunKind.AssaultRifle, "Assault Rifle");
-        GunRack.Add(player, GunKind.RailRifle, "Rail Rifle");
+        // One shot fells the deer, so a picture can show the fall.
+        GunRack.Add(player, GunKind.SubmachineGun, "Submachine Gun", w => w.Damage = 200);
+        GunRack.Add(player, GunKind.PumpShotgun, "Shotgun", w => w.Damage = 200);
+        GunRack.Add(player, GunKind.SniperRifle, "Sniper", w => (w.Damage, w.IsSniper) = (200, true));
+        GunRack.Add(player, GunKind.AssaultRifle, "Assault Rifle", w => w.Damage = 200);
+        GunRack.Add(player, GunKind.RailRifle, "Rail Rifle", w => w.Damage = 200);
         scene.CreateObject("Gallery").AddComponent(new GalleryStage { Player = player });
     }
 }

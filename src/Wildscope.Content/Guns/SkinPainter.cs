@@ -7,10 +7,10 @@ internal static class SkinPainter
 {
     public static Color Paint(SkinFinish finish, float u, float v, int seed) => finish switch
     {
-        SkinFinish.BluedSteel => Brushed(u, v, seed, new Color(0.1f, 0.12f, 0.16f), new Color(0.2f, 0.23f, 0.29f)),
+        SkinFinish.BluedSteel => Brushed(u, v, seed, new Color(0.09f, 0.1f, 0.12f), new Color(0.17f, 0.18f, 0.21f)),
         SkinFinish.Parkerized => Speckled(u, v, seed, new Color(0.13f, 0.13f, 0.12f), new Color(0.2f, 0.2f, 0.19f)),
-        SkinFinish.Walnut => Wood(u, v, seed, new Color(0.25f, 0.13f, 0.06f), new Color(0.48f, 0.28f, 0.14f)),
-        SkinFinish.Teak => Wood(u, v, seed, new Color(0.42f, 0.2f, 0.08f), new Color(0.66f, 0.38f, 0.18f)),
+        SkinFinish.Walnut => Wood(u, v, seed, new Color(0.17f, 0.09f, 0.045f), new Color(0.4f, 0.23f, 0.12f)),
+        SkinFinish.Teak => Wood(u, v, seed, new Color(0.28f, 0.15f, 0.08f), new Color(0.47f, 0.28f, 0.15f)),
         SkinFinish.Ebony => Wood(u, v, seed, new Color(0.07f, 0.05f, 0.04f), new Color(0.2f, 0.13f, 0.09f)),
         SkinFinish.BlackPolymer => Speckled(u, v, seed, new Color(0.05f, 0.05f, 0.055f), new Color(0.1f, 0.1f, 0.11f)),
         SkinFinish.TanPolymer => Speckled(u, v, seed, new Color(0.5f, 0.42f, 0.29f), new Color(0.6f, 0.52f, 0.37f)),
@@ -31,9 +31,9 @@ internal static class SkinPainter
     private static Color Wood(float u, float v, int seed, Color dark, Color light)
     {
         var warp = PatternNoise.Fractal(u, v, 4, 3, seed) * 7f;
-        var rings = (v * 26f) + warp;
+        var rings = (v * 14f) + warp;
         var band = 0.5f + (0.5f * MathF.Sin(rings * MathF.PI));
-        band = MathF.Pow(band, 2.4f);
+        band = 0.35f + (0.65f * MathF.Pow(band, 3f));
         var pores = PatternNoise.Value(u * 4f % 1f, v, 128, seed + 5);
         var t = Math.Clamp((band * 0.75f) + (pores * 0.25f), 0f, 1f);
         return Mix(dark, light, t) * Varnish(u, v, seed);
@@ -42,8 +42,8 @@ internal static class SkinPainter
     /// <summary>Steel polished along its length: long streaks across u, tight across v.</summary>
     private static Color Brushed(float u, float v, int seed, Color dark, Color light)
     {
-        var streak = PatternNoise.Value(u, v, 8, seed) * 0.35f;
-        streak += PatternNoise.Value(u * 0.25f % 1f, v, 256, seed + 1) * 0.65f;
+        var streak = PatternNoise.Value(u, v, 8, seed) * 0.6f;
+        streak += PatternNoise.Value(u * 0.25f % 1f, v, 256, seed + 1) * 0.4f;
         return Mix(dark, light, streak);
     }
 

@@ -89,7 +89,7 @@ public static class HudTextures
             var at = i * 0.1f;
             var length = (i % 5 == 0 ? 0.05f : 0.028f) / 2f;
             // Marks below the middle for holding over at range, and along both sides for wind.
-            marks = MathF.Max(marks, Band(MathF.Abs(-v - at), thin, px) * Band(au, length, px) * (v < 0f ? 1f : 0f));
+            marks = MathF.Max(marks, Band(MathF.Abs(v - at), thin, px) * Band(au, length, px) * (v > 0f ? 1f : 0f));
             marks = MathF.Max(marks, Band(MathF.Abs(au - at), thin, px) * Band(av, length, px));
         }
         return MathF.Max(MathF.Max(horizontal, vertical) * gap, marks);
@@ -113,8 +113,8 @@ public static class HudTextures
         var y = (int)((v + 1f) * 128f);
         var noise = PatternNoise.Hash(x, y, seed * 977);
         var fall = 1f - (0.35f * MathF.Min(1f, ((u * u) + (v * v)) / 2f));
-        var g = (0.28f + (0.3f * noise)) * fall;
-        return new Color(g * 0.2f, g, g * 0.25f, 0.52f + (0.1f * noise));
+        var g = (0.2f + (0.24f * noise)) * fall;
+        return new Color(g * 0.2f, g, g * 0.25f, 0.6f + (0.1f * noise));
     }
 
     private static float Band(float distance, float halfWidth, float px) => 1f - Smooth(halfWidth - px, halfWidth + px, distance);

@@ -56,7 +56,11 @@ public static class ScopeHud
             nightVision.GrainSprites = HudTextures.Grain;
             button.OnClick.AddPersistentListener(() => nightVision.ActivateNV(true));
         }
-        qm.Player?.AddComponent(new HitMarker { Marker = marker });
+        var hitMarker = qm.Player?.AddComponent(new HitMarker { Marker = marker });
+        if (qm.Player?.GetComponent<ImpactPuffs>() is { } puffs)
+        {
+            puffs.Marker = hitMarker;
+        }
         controls.AddComponent(new ScopeShortcuts { Zoomer = zoomer, ScopeOverlay = overlay.GameObject, NightVisionButton = button });
     }
 

@@ -12,7 +12,7 @@ public sealed class ImpactPuffs : Component, IPerFrame
 {
     private const int Kinds = 4;
     private const int BurstsPerKind = 4;
-    private const int Particles = 7;
+    private const int Particles = 9;
 
     private readonly GameObject[] _bits = new GameObject[Kinds * BurstsPerKind * Particles];
     private readonly Vector3[] _velocity = new Vector3[Kinds * BurstsPerKind * Particles];
@@ -20,15 +20,14 @@ public sealed class ImpactPuffs : Component, IPerFrame
     private readonly float[] _size = new float[Kinds * BurstsPerKind * Particles];
     private readonly int[] _nextBurst = new int[Kinds];
     private EffectRandom _random = new(0x5EED1u);
-    private HitMarker? _marker;
 
     /// <summary>Colour, spread speed, pull down, drag, size and life of each kind's particles.</summary>
     private static readonly (Color Color, float Speed, float Gravity, float Drag, float Size, float Life)[] Looks =
     [
-        (new Color(0.6f, 0.5f, 0.36f, 0.7f), 2.2f, 0.6f, 4f, 0.14f, 0.9f),
-        (new Color(0.95f, 0.97f, 1f, 0.8f), 2.6f, 2.5f, 3f, 0.12f, 0.8f),
+        (new Color(0.66f, 0.57f, 0.42f, 0.8f), 2.4f, 0.5f, 4f, 0.22f, 1f),
+        (new Color(0.95f, 0.97f, 1f, 0.85f), 2.6f, 2.5f, 3f, 0.2f, 0.9f),
         (new Color(0.82f, 0.9f, 1f, 0.75f), 3.6f, 9.8f, 0.5f, 0.07f, 0.7f),
-        (new Color(0.45f, 0.02f, 0.02f, 0.9f), 1.8f, 9.8f, 1.5f, 0.04f, 0.45f),
+        (new Color(0.5f, 0.03f, 0.03f, 0.9f), 1.8f, 9.8f, 1.5f, 0.06f, 0.5f),
     ];
 
     /// <summary>Particles in flight now, for tests and the bench.</summary>
@@ -47,6 +46,9 @@ public sealed class ImpactPuffs : Component, IPerFrame
             return count;
         }
     }
+
+    /// <summary>The HUD's marker for hits on creatures, set by the content.</summary>
+    public HitMarker? Marker { get; set; }
 
     /// <summary>The kind of the last puff raised.</summary>
     public SurfaceKind? Last { get; private set; }
@@ -90,7 +92,10 @@ public sealed class ImpactPuffs : Component, IPerFrame
         Raise(kind, at, normal);
         if (kind == SurfaceKind.Blood)
         {
-            Marker()?.Show(killed);
+            if (Marker.Exists())
+            {
+                Marker.Show(killed);
+            }
         }
     }
 
@@ -153,8 +158,6 @@ public sealed class ImpactPuffs : Component, IPerFrame
             bit.Transform.LocalScale = new Vector3(_size[index] * (0.3f + (1.7f * grow)));
         }
     }
-
-    private HitMarker? Marker() => _marker.Exists() ? _marker : _marker = Runtime.Objects.FindObjectOfType<HitMarker>();
 
     private static float WaterLine(Transform? at)
     {
