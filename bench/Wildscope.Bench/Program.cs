@@ -3,18 +3,25 @@ using BenchmarkDotNet.Running;
 namespace Wildscope.Bench;
 
 /// <summary>
-/// Runs the benchmarks named by the command line, for example <c>--filter '*Physics*'</c>.
-/// <c>rendering [frames]</c> runs the windowed rendering measurement instead, which BenchmarkDotNet cannot host.
+/// Runs the benchmarks named by the command line, for example <c>--filter '*Physics*'</c>. The windowed
+/// measurements, which BenchmarkDotNet cannot host, go by name instead: <c>rendering [frames]</c>,
+/// <c>pacing [scene] [frames]</c> and <c>start [runs]</c>.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args is [RenderingBenchmark.Command, .. var rest])
+        switch (args)
         {
-            return RenderingBenchmark.Run(rest);
+            case [RenderingBenchmark.Command, .. var rest]:
+                return RenderingBenchmark.Run(rest);
+            case [PacingBenchmark.Command, .. var rest]:
+                return PacingBenchmark.Run(rest);
+            case [StartBenchmark.Command, .. var rest]:
+                return StartBenchmark.Run(rest);
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
         }
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-        return 0;
     }
 }

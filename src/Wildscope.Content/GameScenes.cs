@@ -8,8 +8,12 @@ public static class GameScenes
     public static void Register(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
-        runtime.Scenes.Register(FixtureLevel.Name, ContentErrorScreen.Guard(FixtureLevel.Build));
-        runtime.Scenes.Register(GunGallery.Name, GunGallery.Build);
+        Add(runtime, DemoScene.Name, DemoScene.Build);
+        Add(runtime, FixtureLevel.Name, FixtureLevel.Build);
+        Add(runtime, GunGallery.Name, GunGallery.Build);
     }
+
+    /// <summary>A scene whose data tables are refused shows the error screen instead of a half-built scene.</summary>
+    private static void Add(Runtime runtime, string name, SceneBuilder build) =>
+        runtime.Scenes.Register(name, ContentErrorScreen.Guard(build));
 }

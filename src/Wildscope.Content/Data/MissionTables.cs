@@ -125,7 +125,7 @@ public sealed class MissionTables
         {
             CutScene = OptionalText(item, where, "cutScene"),
             Instruction = OptionalText(item, where, "instruction"),
-            Score = OptionalWhole(item, where, "score", 0, 0, int.MaxValue),
+            Score = OptionalWhole(item, where, "score", 0, 0, RewardMath.MaxStartingReward),
             ReqGunType = OptionalWhole(item, where, "reqGunType", 1, 1, 5),
             RecGunLevel = OptionalWhole(item, where, "recGunLevel", 0, 0, 2),
             ReqGunTypeMsg = OptionalText(item, where, "reqGunTypeMsg"),

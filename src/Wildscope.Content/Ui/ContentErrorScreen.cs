@@ -46,20 +46,7 @@ public static class ContentErrorScreen
         UiKit.Backdrop(canvas, "Backdrop");
         var panel = UiKit.Panel(canvas, PanelName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 380f));
         UiKit.Label(panel, "Title", Title, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(760f, 60f), UiStyle.HeadingSize, UiStyle.TextGold);
-        UiKit.Label(panel, MessageName, message, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(760f, 150f), UiStyle.SmallSize);
-        UiKit.Button(panel, BackName, "Back to the menu", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(320f, 64f), () => BackToMenu(runtime));
-    }
-
-    /// <summary>The menu, or the first scene of the build while the menu is not part of it.</summary>
-    private static void BackToMenu(Runtime runtime)
-    {
-        if (runtime.Scenes.IsRegistered(SceneNames.MainMenu))
-        {
-            runtime.Scenes.LoadScene(SceneNames.MainMenu);
-        }
-        else
-        {
-            runtime.Scenes.LoadScene(0);
-        }
+        UiKit.Label(panel, MessageName, message, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(760f, 150f), UiStyle.BodySize);
+        UiKit.Button(panel, BackName, "Back to the menu", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(320f, 64f), () => SceneExits.Load(runtime, SceneNames.MainMenu));
     }
 }

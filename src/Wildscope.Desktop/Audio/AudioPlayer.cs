@@ -6,7 +6,8 @@ namespace Wildscope.Desktop;
 /// <summary>
 /// Plays the audio model's requests on the device each frame: a source's clip on its own voice
 /// (restarted while it loops), one-shots on free voices of their clip, pitch and volume per
-/// request and the global volume applied live. With no device it only empties the queue.
+/// request and the global volume applied live. With no device, or once the device proves to play
+/// into nothing, it only empties the queue.
 /// </summary>
 public sealed class AudioPlayer : IDisposable
 {
@@ -26,6 +27,14 @@ public sealed class AudioPlayer : IDisposable
     public void Update()
     {
         var audio = _runtime.Audio;
+        if (_output.IsReady && _output.PlaysIntoNothing())
+        {
+            // Its thread would spin for a listener who hears nothing: let go of every sound, then of the device.
+            _main.Clear();
+            _oneShots.Clear();
+            _bank.Dispose();
+            _output.Dispose();
+        }
         if (!_output.IsReady)
         {
             audio.ClearRequests();

@@ -82,7 +82,7 @@ public sealed class AtomicJsonFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"{_label} could not be saved: {ex.Message}");
+            _log.Write($"{_label} could not be saved: {LogText.Escape(ex.Message)}");
             return false;
         }
     }
@@ -115,7 +115,7 @@ public sealed class AtomicJsonFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"Damaged {_label.ToLowerInvariant()} file could not be moved aside: {ex.Message}");
+            _log.Write($"Damaged {_label.ToLowerInvariant()} file could not be moved aside: {LogText.Escape(ex.Message)}");
         }
     }
 }

@@ -89,6 +89,7 @@ public sealed partial class QuestManager
             return;
         }
         Runtime.Time.TimeScale = 1;
+        SetInteractable(pauseBtn, false);
         Show(RevivePanel, false);
         Show(FailurePanel, true);
         SetText(scoreOnFail, FailureCoins.ToString(CultureInfo.InvariantCulture));
@@ -214,7 +215,7 @@ public sealed partial class QuestManager
         StoredKeys.FromGame.Set(Settings, 1);
         LevelType = LevelTypeField(World);
         StoredKeys.GameType.Set(Settings, LevelType);
-        Runtime.Scenes.LoadScene(SceneToLoad);
+        SceneExits.Load(Runtime, SceneToLoad);
     }
 
     public void RetryQuest() => Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveSceneName);
@@ -222,11 +223,12 @@ public sealed partial class QuestManager
     public void GotoHome()
     {
         Runtime.Time.TimeScale = 1;
+        Show(pausePanel, false);
         Show(FailurePanel, false);
         Show(SuccessPanel, false);
         StoredKeys.S_Name.Set(Settings, 0);
         StoredKeys.FromGame.Set(Settings, 0);
-        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+        SceneExits.Load(Runtime, SceneNames.MainMenu);
     }
 
     public void GoToCollection()
@@ -237,7 +239,7 @@ public sealed partial class QuestManager
         StoredKeys.GotoCol.Set(Settings, 1);
         StoredKeys.S_Name.Set(Settings, 0);
         StoredKeys.FromGame.Set(Settings, 0);
-        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+        SceneExits.Load(Runtime, SceneNames.MainMenu);
     }
 
     public void GotoInApp()
@@ -245,7 +247,7 @@ public sealed partial class QuestManager
         Runtime.Time.TimeScale = 1;
         StoredKeys.S_Name.Set(Settings, 0);
         StoredKeys.FromGame.Set(Settings, 0);
-        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+        SceneExits.Load(Runtime, SceneNames.MainMenu);
     }
 
     public void GoToShop()

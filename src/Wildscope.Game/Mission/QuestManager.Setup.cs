@@ -170,9 +170,10 @@ public sealed partial class QuestManager
 
     private void ShowTimeUp()
     {
-        if (_shownClockSecond != int.MinValue)
+        // Compared by text: a limit under a second never showed a whole second before running out.
+        _shownClockSecond = int.MinValue;
+        if (TimerText.Exists() && !string.Equals(TimerText.Content, TimeUpText, StringComparison.Ordinal))
         {
-            _shownClockSecond = int.MinValue;
             SetText(TimerText, TimeUpText);
         }
     }

@@ -232,6 +232,11 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
 
     public void Pause()
     {
+        // A mission that is over has its own panels; pausing on top of them would strand the player.
+        if (Failed || isCompleted)
+        {
+            return;
+        }
         Show(pausePanel, true);
         SetInteractable(pauseBtn, false);
         Show(mapPnl, false);

@@ -9,7 +9,7 @@ namespace Wildscope.Game;
 /// </summary>
 public static class RewardMath
 {
-    /// <summary>The largest starting reward a level of the selection screen gives.</summary>
+    /// <summary>The largest starting reward a level gives; the mission tables refuse a larger score.</summary>
     public const int MaxStartingReward = 100_000;
 
     public static int Add(int reward, int points) => (int)Math.Clamp((long)reward + points, 0L, int.MaxValue);

@@ -114,6 +114,12 @@ public sealed class Tutorial : Component
         }
         var step = ins[a];
         SetShown(step.Obj, true);
+        // The pause step teaches the control (and Escape), so it works from here on.
+        var qm = QuestManager.ins;
+        if (qm.Exists() && qm.pauseBtn.Exists() && step.Obj == qm.pauseBtn.GameObject)
+        {
+            qm.pauseBtn.Interactable = true;
+        }
         SetShown(step.animatedHand, true);
         SetShown(InfoPnl, true);
         SetShown(step.infoText?.GameObject, true);
@@ -125,13 +131,13 @@ public sealed class Tutorial : Component
     {
         GameObject.SetActive(false);
         StoredKeys.Tutorial.Set(Runtime.Settings, 1);
-        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+        SceneExits.Load(Runtime, SceneNames.MainMenu);
     }
 
     private IEnumerator BackToMenu()
     {
         yield return new WaitForSeconds(2.5f);
-        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+        SceneExits.Load(Runtime, SceneNames.MainMenu);
     }
 
     private static void HideStepGuide(BtnsInfo step)

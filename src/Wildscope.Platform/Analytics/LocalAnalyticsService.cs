@@ -64,7 +64,7 @@ public sealed class LocalAnalyticsService : Component, IAnalyticsService
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Runtime.Log.Write($"Analytics events cannot be written: {ex.Message}");
+            Runtime.Log.Write($"Analytics events cannot be written: {LogText.Escape(ex.Message)}");
         }
         Runtime.Services.Publish<IAnalyticsService>(this);
     }

@@ -45,6 +45,7 @@ public sealed class MissionTablesTests : IDisposable
     [InlineData("""{"DailyMissions":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"recGunLevel":3}]}""", "DailyMissions[0].recGunLevel: must be a whole number from 0 to 2")]
     [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"score":-5}]}""", "AnimalHunt[0].score: must be a whole number from 0")]
     [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"score":"lots"}]}""", "AnimalHunt[0].score: a number is required")]
+    [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"score":100001}]}""", "AnimalHunt[0].score: must be a whole number from 0 to 100000, not 100001")]
     [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"instruction":3}]}""", "AnimalHunt[0].instruction: a text is required")]
     [InlineData("""{"HeliMode":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"cutScene":false}]}""", "HeliMode[0].cutScene: a text is required")]
     [InlineData("""{"FishHunt":[]}""", "unknown mode \"FishHunt\"")]

@@ -31,6 +31,22 @@ public sealed class CreatureDamageTests
         Assert.Equal(1.25f, location.DamageMultiplier);
     }
 
+    [Theory]
+    [InlineData(BodyPart.Brain, 4f)]
+    [InlineData(BodyPart.Heart, 3f)]
+    [InlineData(BodyPart.Head, 2.5f)]
+    [InlineData(BodyPart.Lungs, 2f)]
+    [InlineData(BodyPart.Neck, 1.5f)]
+    [InlineData(BodyPart.Body, 1f)]
+    [InlineData(BodyPart.Tail, 0.5f)]
+    public void Each_part_hurts_by_its_own_default_multiplier(BodyPart part, float multiplier)
+    {
+        var location = new HitLocation { Part = part };
+
+        Assert.Equal(multiplier, location.DamageMultiplier);
+        Assert.Equal(multiplier, HitLocation.DefaultMultiplier(part));
+    }
+
     [Fact]
     public void The_death_hook_runs_once_however_many_lethal_hits_arrive()
     {

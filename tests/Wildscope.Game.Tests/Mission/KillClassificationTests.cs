@@ -113,6 +113,25 @@ public sealed class KillClassificationTests
         Assert.True(range.Shown("SuccessPanel"));
     }
 
+    [Theory]
+    [InlineData("Ranger", "InnocentKilled", "VehicleDestroyed")]
+    [InlineData("Jeep", "VehicleDestroyed", "InnocentKilled")]
+    public void Killing_an_innocent_or_a_vehicle_shows_its_own_notice_then_fails(string victim, string notice, string other)
+    {
+        using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
+
+        range.Kill(victim);
+        range.Game.StepSeconds(0.2f);
+
+        Assert.True(range.Shown(notice));
+        Assert.False(range.Shown(other));
+        Assert.False(range.Shown("GameBtns"));
+        Assert.Equal(0, range.Quest.enemyDead);
+        range.Game.StepSeconds(4.5f);
+        Assert.False(range.Shown(notice));
+        Assert.True(range.Shown("FailurePanel"));
+    }
+
     [Fact]
     public void A_shot_down_person_target_fails_the_mission_after_its_notice()
     {

@@ -50,6 +50,8 @@ public sealed class MissionSetupTests
     [InlineData(59.5f, "00:59")]
     [InlineData(600f, "010:00")]
     [InlineData(9f, "00:09")]
+    [InlineData(10f, "00:10")]
+    [InlineData(70f, "01:10")]
     public void Clock_text(float seconds, string expected) => Assert.Equal(expected, QuestManager.ClockText(seconds));
 
     [Fact]

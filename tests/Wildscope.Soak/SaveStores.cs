@@ -1,0 +1,58 @@
+using Wildscope.Engine;
+using Wildscope.Game;
+using Wildscope.Platform;
+
+namespace Wildscope.Soak;
+
+/// <summary>
+/// The four kinds of saved file, opened the way the game opens them: stored settings, the coin wallet,
+/// pending notifications and the daily-reward calendar, all in one data folder.
+/// </summary>
+internal sealed class SaveStores : IDisposable
+{
+    public const string RoundKey = "SoakRound";
+
+    private static readonly DailyPrize[] Week = [new(1, null), new(1, null), new(1, null), new(1, null), new(1, null), new(1, null), new(1, null)];
+
+    public SaveStores(string folder)
+    {
+        Runtime = new Runtime(new RuntimeOptions { Platform = new HeadlessPlatform(folder), Seed = 1 });
+        Wallet = WalletHost.Install(Runtime, startingBalance: 0);
+        Notifications = LocalNotificationService.Install(Runtime, new DayClock(0));
+    }
+
+    public Runtime Runtime { get; }
+
+    public CoinWallet Wallet { get; }
+
+    public LocalNotificationService Notifications { get; }
+
+    public int Round => Runtime.Settings.GetInt(RoundKey);
+
+    public int Balance => Wallet.GetBalance(WalletCurrency.Coins);
+
+    /// <summary>The rounds of the pending notifications, by their text.</summary>
+    public IEnumerable<int> NotifiedRounds => Notifications.Pending.Select(p => int.Parse(p.Notification.Text, System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Opens the calendar as on day <paramref name="day"/>; the caller removes it.</summary>
+    public DailyRewardCalendar Calendar(int day)
+    {
+        var calendar = new DailyRewardCalendar { Clock = new DayClock(day) };
+        calendar.SetPrizes(Week);
+        return Runtime.CreateObject("DailyReward").AddComponent(calendar);
+    }
+
+    /// <summary>One round: every store takes the round's number, settings first.</summary>
+    public void SaveRound(int round)
+    {
+        Runtime.Settings.SetInt(RoundKey, round);
+        Wallet.ChangeBalance(WalletCurrency.Coins, round - Balance);
+        Notifications.Initialize(cancelPending: true);
+        Notifications.Schedule(new LocalNotification("Round", round.ToString(System.Globalization.CultureInfo.InvariantCulture), TimeSpan.FromDays(30), null, "icon_0", ""));
+        var calendar = Calendar(round);
+        calendar.Claim();
+        Runtime.Destroy(calendar.GameObject);
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}
