@@ -27,7 +27,7 @@ public sealed class ImpactPuffs : Component, IPerFrame
         (new Color(0.66f, 0.57f, 0.42f, 0.8f), 2.4f, 0.5f, 4f, 0.22f, 1f),
         (new Color(0.95f, 0.97f, 1f, 0.85f), 2.6f, 2.5f, 3f, 0.2f, 0.9f),
         (new Color(0.82f, 0.9f, 1f, 0.75f), 3.6f, 9.8f, 0.5f, 0.07f, 0.7f),
-        (new Color(0.5f, 0.03f, 0.03f, 0.9f), 1.8f, 9.8f, 1.5f, 0.06f, 0.5f),
+        (new Color(0.5f, 0.03f, 0.03f, 0.9f), 2.2f, 9.8f, 1.5f, 0.09f, 0.5f),
     ];
 
     /// <summary>Particles in flight now, for tests and the bench.</summary>
