@@ -14,6 +14,7 @@ public static class HudTextures
     public const string HitMarker = "HitMarker";
     public const int GrainFrames = 4;
     public const int ScopeSize = 768;
+    public const int GrainSize = 512;
 
     /// <summary>The names of the grain frames, made once so swapping them each frame allocates nothing.</summary>
     public static readonly string[] Grain = ["NightVisionGrain0", "NightVisionGrain1", "NightVisionGrain2", "NightVisionGrain3"];
@@ -29,7 +30,7 @@ public static class HudTextures
         for (var i = 0; i < GrainFrames; i++)
         {
             var seed = i + 1;
-            Add(runtime, Grain[i], () => Paint(Grain[seed - 1], 256, (x, y, _) => GrainPixel(x, y, seed)), smooth: false);
+            Add(runtime, Grain[i], () => Paint(Grain[seed - 1], GrainSize, (x, y, _) => GrainPixel(x, y, seed)), smooth: false);
         }
     }
 
@@ -109,12 +110,12 @@ public static class HudTextures
     /// <summary>Green grain, lighter in the middle, so an image of it over the view reads as an amplified picture.</summary>
     private static Color GrainPixel(float u, float v, int seed)
     {
-        var x = (int)((u + 1f) * 128f);
-        var y = (int)((v + 1f) * 128f);
+        var x = (int)((u + 1f) * GrainSize / 2f);
+        var y = (int)((v + 1f) * GrainSize / 2f);
         var noise = PatternNoise.Hash(x, y, seed * 977);
         var fall = 1f - (0.35f * MathF.Min(1f, ((u * u) + (v * v)) / 2f));
         var g = (0.2f + (0.24f * noise)) * fall;
-        return new Color(g * 0.2f, g, g * 0.25f, 0.6f + (0.1f * noise));
+        return new Color(g * 0.2f, g, g * 0.25f, 0.5f + (0.1f * noise));
     }
 
     private static float Band(float distance, float halfWidth, float px) => 1f - Smooth(halfWidth - px, halfWidth + px, distance);
