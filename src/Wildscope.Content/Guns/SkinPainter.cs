@@ -84,17 +84,22 @@ internal static class SkinPainter
         return new Color(tone, tone, tone * 1.08f);
     }
 
-    /// <summary>Polished gold cut with scrolls: lines where a curling field crosses its bands.</summary>
+    /// <summary>
+    /// Polished gold cut with flowing scrolls: the engraver's lines follow the contours of a curling
+    /// field, framed by a border line along each edge.
+    /// </summary>
     private static Color Engraved(float u, float v, int seed)
     {
         var gold = new Color(0.86f, 0.68f, 0.3f);
-        var deep = new Color(0.42f, 0.29f, 0.09f);
-        var swirl = PatternNoise.Fractal(u, v, 5, 3, seed) * 9f;
-        var scroll = MathF.Sin(((u * 24f) + swirl) * MathF.PI) * MathF.Cos(((v * 12f) - swirl) * MathF.PI);
-        var cut = MathF.Abs(scroll) < 0.09f;
-        var border = v < 0.05f || v > 0.95f || MathF.Abs(MathF.Sin(u * MathF.PI * 8f)) < 0.025f;
-        var polish = 0.85f + (0.25f * PatternNoise.Value(u, v, 6, seed + 2));
-        return (cut || border ? deep : gold) * polish;
+        var deep = new Color(0.4f, 0.27f, 0.08f);
+        var field = PatternNoise.Fractal(u, v, 4, 4, seed) * 20f;
+        var contour = MathF.Abs(field - MathF.Round(field));
+        var cut = Math.Clamp((0.07f - contour) / 0.03f, 0f, 1f);
+        var edge = MathF.Min(v, 1f - v);
+        var border = edge is > 0.03f and < 0.05f ? 1f : 0f;
+        var polish = 0.82f + (0.3f * PatternNoise.Value(u, v, 6, seed + 2));
+        var depth = MathF.Max(cut, border);
+        return Mix(gold, deep, depth) * polish;
     }
 
     /// <summary>A faint clouding, as oil finish soaks unevenly.</summary>
