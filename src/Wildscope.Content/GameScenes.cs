@@ -10,6 +10,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(runtime);
         Add(runtime, DemoScene.Name, DemoScene.Build);
         Add(runtime, FixtureLevel.Name, FixtureLevel.Build);
+        Add(runtime, CastGallery.Name, CastGallery.Build);
         Add(runtime, GunGallery.Name, GunGallery.Build);
     }
 

@@ -24,9 +24,9 @@ public sealed class AudioPlayer : IDisposable
         _bank = new ClipBank(runtime.Log);
     }
 
-    public void Update()
+    /// <summary>Call every frame, focused or not: a device found to play into nothing is let go of.</summary>
+    public void WatchDevice()
     {
-        var audio = _runtime.Audio;
         if (_output.IsReady && _output.PlaysIntoNothing())
         {
             // Its thread would spin for a listener who hears nothing: let go of every sound, then of the device.
@@ -35,6 +35,11 @@ public sealed class AudioPlayer : IDisposable
             _bank.Dispose();
             _output.Dispose();
         }
+    }
+
+    public void Update()
+    {
+        var audio = _runtime.Audio;
         if (!_output.IsReady)
         {
             audio.ClearRequests();

@@ -132,6 +132,7 @@ public sealed class GameHost
                 Raylib.ToggleFullscreen();
             }
             _runtime.Rendering.SetScreenSize(input.WindowWidth, input.WindowHeight);
+            player.WatchDevice();
             if (focused)
             {
                 _runtime.Frame(delta, input);

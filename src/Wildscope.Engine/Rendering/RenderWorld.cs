@@ -33,6 +33,9 @@ public sealed class RenderWorld
     /// <summary>Shared primitives; prefer these to new factory meshes for repeated shapes.</summary>
     public MeshCache Meshes { get; } = new();
 
+    /// <summary>Materials shared by name, such as one per kind of creature.</summary>
+    public MaterialLibrary Materials { get; } = new();
+
     public FogSettings Fog { get; } = new();
 
     /// <summary>The window's drawing size in pixels, which the host keeps up to date.</summary>

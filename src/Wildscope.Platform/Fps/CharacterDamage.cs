@@ -61,44 +61,50 @@ public sealed class CharacterDamage : Component, ICharacterDamage
         var upright = Transform.Rotation;
         var onSide = upright * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         var body = GameObject.GetComponentsInChildren<Renderer>();
+        var standing = Transform.Position;
+        var underFeet = GroundAt(standing);
         var elapsed = 0f;
         while (elapsed < FallSeconds)
         {
             elapsed += Runtime.Time.DeltaTime;
             Transform.Rotation = Quaternion.Slerp(upright, onSide, Math.Min(1f, elapsed / FallSeconds));
-            RestOnGround(body);
+            if (underFeet is { } feet)
+            {
+                FollowSlope(body, standing, feet);
+            }
             yield return null;
         }
     }
 
     /// <summary>
-    /// Keeps the lowest point of the falling body on the ground under it, so it rolls over on the
-    /// ground instead of sinking half into it or hanging above a slope.
+    /// The body rolls over beside where it stood; on a slope the ground there lies higher or lower than
+    /// under its feet, so the body rises or sinks with it rather than sinking into the hill or hanging
+    /// over the dip. On level ground it changes nothing.
     /// </summary>
-    private void RestOnGround(Renderer[] body)
+    private void FollowSlope(Renderer[] body, Vector3 standing, float feet)
     {
-        var found = false;
-        var lowest = float.MaxValue;
-        var middle = Vector3.Zero;
+        var sum = Vector3.Zero;
+        var count = 0;
         foreach (var part in body)
         {
-            if (!part.Exists() || !part.IsActiveAndEnabled)
+            if (part.Exists() && part.IsActiveAndEnabled)
             {
-                continue;
+                sum += part.WorldBounds.Center;
+                count++;
             }
-            var bounds = part.WorldBounds;
-            lowest = MathF.Min(lowest, bounds.Min.Y);
-            middle = found ? Vector3.Lerp(middle, bounds.Center, 0.5f) : bounds.Center;
-            found = true;
         }
-        if (!found)
+        if (count > 0 && GroundAt(sum / count) is { } underBody)
         {
-            return;
+            var at = Transform.Position;
+            Transform.Position = new Vector3(at.X, standing.Y + (underBody - feet), at.Z);
         }
-        var from = new Vector3(middle.X, MathF.Max(middle.Y, lowest) + GroundSearch, middle.Z);
-        if (Runtime.Physics.Raycast(from, -Vector3.UnitY, out var ground, GroundSearch * 2f, GroundMask, QueryTriggers.Ignore))
-        {
-            Transform.Position += new Vector3(0f, ground.Point.Y - lowest, 0f);
-        }
+    }
+
+    private float? GroundAt(Vector3 point)
+    {
+        var from = new Vector3(point.X, point.Y + GroundSearch, point.Z);
+        return Runtime.Physics.Raycast(from, -Vector3.UnitY, out var ground, GroundSearch * 2f, GroundMask, QueryTriggers.Ignore)
+            ? ground.Point.Y
+            : null;
     }
 }

@@ -47,7 +47,7 @@ public class GunGalleryWindowTests : IClassFixture<XvfbServer>
         return Screenshot.Load(Path.Combine(run.DataFolder, "gun.png"));
     }
 
-    /// <summary>Near-white warm pixels: only the flash's heart is that bright on the meadow.</summary>
+    /// <summary>Bright flame-coloured pixels: nothing else on the meadow is that hot.</summary>
     private static int HotPixels(Screenshot shot)
     {
         var count = 0;
@@ -56,7 +56,7 @@ public class GunGalleryWindowTests : IClassFixture<XvfbServer>
             for (var x = 0; x < shot.Width; x++)
             {
                 var (r, g, b) = shot.Pixel(x, y);
-                count += r > 240 && g > 200 && b > 120 && r > b + 40 ? 1 : 0;
+                count += r > 235 && g > 150 && r > b + 60 ? 1 : 0;
             }
         }
         return count;

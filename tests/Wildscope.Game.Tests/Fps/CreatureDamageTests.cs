@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Content;
 using Wildscope.Engine;
 using Wildscope.Platform;
 
@@ -100,7 +101,7 @@ public sealed class CreatureDamageTests
     public void A_dead_body_falls_on_its_side()
     {
         using var scene = KitScene.Start();
-        var deer = scene.Creature("Deer", CreatureFrame.Deer, NpcKind.Prey, 30f, 10f);
+        var deer = scene.Creature("Deer", CastKind.Deer, NpcKind.Prey, 30f, 10f);
         var body = deer.GetComponent<CharacterDamage>()!;
 
         body.ApplyDamage(10f, Vector3.Zero);

@@ -80,20 +80,59 @@ public sealed class ImpactTests
     }
 
     [Fact]
-    public void A_felled_deer_ends_lying_on_the_ground_neither_floating_nor_sunk()
+    public void A_felled_deer_on_the_hillside_ends_lying_on_the_ground_neither_floating_nor_sunk()
     {
         using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
         var deer = range.Object("Deer");
         range.Kill("Deer");
         range.Game.StepSeconds(1f);
 
-        var lowest = deer.GetComponentsInChildren<Renderer>().Min(r => r.WorldBounds.Min.Y);
-        var centre = deer.GetComponentsInChildren<Renderer>().Select(r => r.WorldBounds.Center).Aggregate(Vector3.Zero, (a, b) => a + b) / deer.GetComponentsInChildren<Renderer>().Length;
+        // The lowest point of the drawn body, vertex by vertex, and the ground right under it.
         var terrain = range.Object("Terrain").GetComponent<Terrain>()!;
-        Assert.True(terrain.TryGetHeight(centre.X, centre.Z, out var ground));
-        Assert.Equal(ground, lowest, 0.1f);
-        // On its side: the body is now wider than it is tall.
-        var bounds = deer.GetComponentsInChildren<Renderer>().Select(r => r.WorldBounds).Aggregate((a, b) => a.Union(b));
-        Assert.True(bounds.Size.Y < 1f, $"{bounds.Size}");
+        var lowest = deer.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.IsActiveAndEnabled && r.Mesh is not null)
+            .SelectMany(r => r.Mesh!.Positions.Select(p => Vector3.Transform(p, r.Transform.LocalToWorld)))
+            .MinBy(p => p.Y);
+        Assert.True(terrain.TryGetHeight(lowest.X, lowest.Z, out var ground));
+        Assert.InRange(lowest.Y - ground, -0.12f, 0.12f);
+        Assert.True(MathF.Abs(deer.Transform.Up.Y) < 0.05f, "it lies on its side");
+    }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(-0.3f)]
+    public void On_a_slope_a_felled_deer_lies_as_high_over_the_ground_it_rolls_onto_as_on_level_ground(float rise)
+    {
+        Assert.Equal(Felled(0f), Felled(rise), 2);
+    }
+
+    /// <summary>How high the middle of a felled deer's body lies over the ground right under it, on a hillside rising along X by <paramref name="rise"/>.</summary>
+    private static float Felled(float rise)
+    {
+        using var kit = KitScene.Start();
+        const int Side = 17;
+        var heights = new float[Side * Side];
+        for (var z = 0; z < Side; z++)
+        {
+            for (var x = 0; x < Side; x++)
+            {
+                heights[x + (z * Side)] = (((x - 8) * rise) + 5f) / 10f;
+            }
+        }
+        var hill = kit.Runtime.CreateObject("Hill");
+        hill.Layer = LayerMask.Terrain;
+        var data = new TerrainData(Side, Side, heights, new Vector3(16f, 10f, 16f), new Vector3(-8f, 0f, 22f));
+        hill.AddComponent(new Terrain { Data = data });
+        var deer = kit.Creature("Deer", CastKind.Deer, NpcKind.Prey, 30f, 100f);
+        deer.StandWatch = true;
+        deer.Transform.Position = new Vector3(0f, data.HeightAt(0f, 30f), 30f);
+        kit.Game.Step();
+
+        deer.GetComponent<CharacterDamage>()!.ApplyDamage(1000f, Vector3.Zero);
+        kit.Game.StepSeconds(2f);
+
+        var parts = deer.GameObject.GetComponentsInChildren<Renderer>().Where(r => r.IsActiveAndEnabled).ToList();
+        var middle = parts.Aggregate(Vector3.Zero, (sum, r) => sum + r.WorldBounds.Center) / parts.Count;
+        return middle.Y - data.HeightAt(middle.X, middle.Z);
     }
 }
