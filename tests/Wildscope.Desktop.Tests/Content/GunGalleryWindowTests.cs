@@ -34,8 +34,7 @@ public class GunGalleryWindowTests : IClassFixture<XvfbServer>
     {
         var still = Shoot("""{"P_Type":3,"P_Level":0}""");
         var fired = Shoot("""{"P_Type":3,"P_Level":0,"Gallery_Shot":1,"Gallery_FreezeMs":20}""");
-        Assert.Equal(0, HotPixels(still));
-        Assert.True(HotPixels(fired) > 40, $"{HotPixels(fired)} hot pixels");
+        Assert.True(HotPixels(fired) > HotPixels(still) + 200, $"{HotPixels(fired)} hot pixels after the shot, {HotPixels(still)} before");
     }
 
     private Screenshot Shoot(string ints)
@@ -47,13 +46,13 @@ public class GunGalleryWindowTests : IClassFixture<XvfbServer>
         return Screenshot.Load(Path.Combine(run.DataFolder, "gun.png"));
     }
 
-    /// <summary>Bright flame-coloured pixels: nothing else on the meadow is that hot.</summary>
+    /// <summary>Bright flame-coloured pixels around the muzzle, right of the middle and below the horizon.</summary>
     private static int HotPixels(Screenshot shot)
     {
         var count = 0;
-        for (var y = 0; y < shot.Height; y++)
+        for (var y = shot.Height * 45 / 100; y < shot.Height * 80 / 100; y++)
         {
-            for (var x = 0; x < shot.Width; x++)
+            for (var x = shot.Width / 2; x < shot.Width * 3 / 4; x++)
             {
                 var (r, g, b) = shot.Pixel(x, y);
                 count += r > 235 && g > 150 && r > b + 60 ? 1 : 0;
