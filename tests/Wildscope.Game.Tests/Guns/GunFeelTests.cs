@@ -115,22 +115,24 @@ public sealed class GunFeelTests
         Assert.Equal(0f, star.Mesh.Colors!.Min(c => c.A));
     }
 
-    [Fact]
-    public void Steady_firing_with_kicks_cases_bolts_and_puffs_allocates_nothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Steady_firing_with_kicks_cases_bolts_and_puffs_allocates_nothing(bool atACreature)
     {
         using var kit = KitScene.Start();
         var (gun, _) = Dress(kit, GunKind.SniperRifle, w => (w.FireRate, w.MagazineSize, w.BulletsLeft) = (0.3f, 100000, 100000));
         // A creature that only bleeds: its own flight from the shots is the kit's, not the gun's.
         kit.SolidCreature(20f, 1e9f).Character!.Enabled = false;
-        kit.Player.Look(0f, 0f);
+        kit.Player.Look(0f, atACreature ? 0f : -30f);
         gun.TriggerHeld = true;
         kit.Game.StepSeconds(2f);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         kit.Game.StepSeconds(3f);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(SurfaceKind.Blood, kit.Player.Impacts!.Last);
 
+        Assert.Equal(atACreature ? SurfaceKind.Blood : SurfaceKind.Dust, kit.Player.Impacts!.Last);
         Assert.True(gun.ShotsFired > 10);
         Assert.Equal(0, allocated);
     }

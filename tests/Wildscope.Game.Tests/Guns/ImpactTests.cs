@@ -20,6 +20,25 @@ public sealed class ImpactTests
     public void The_puff_follows_what_was_hit(bool creature, SurfaceKind? hint, float waterLine, float height, SurfaceKind expected) =>
         Assert.Equal(expected, ImpactSurface.Choose(creature, hint, waterLine, height));
 
+    [Theory]
+    [InlineData(0.92f, 0.94f, 0.97f, true)]
+    [InlineData(0.55f, 0.66f, 0.38f, false)]
+    [InlineData(0.9f, 0.8f, 0.3f, false)]
+    [InlineData(0.5f, 0.5f, 0.5f, false)]
+    public void A_terrain_without_a_hint_is_snow_when_it_is_drawn_white(float r, float g, float b, bool snow)
+    {
+        using var kit = KitScene.Start();
+        var ground = kit.Runtime.Objects.Find("Terrain")!;
+        var chunk = kit.Runtime.CreateObject("Chunk", ground.Transform);
+        chunk.AddComponent(new MeshRenderer { Mesh = MeshFactory.Plane(1f, 1f), SharedMaterial = new Material { Color = new Color(r, g, b), MainTexture = TextureFactory.Solid("Ground", Color.White) } });
+        Assert.Equal(snow, ImpactSurface.LooksSnowy(ground));
+
+        kit.Player.Look(0f, -30f);
+        kit.Game.Step();
+        kit.Rifle.Fire();
+        Assert.Equal(snow ? SurfaceKind.Snow : SurfaceKind.Dust, kit.Player.Impacts!.Last);
+    }
+
     [Fact]
     public void On_the_range_the_ground_throws_dust_a_deer_bleeds_and_the_marker_shows_white_then_red_for_the_kill()
     {
