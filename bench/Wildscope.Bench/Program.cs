@@ -5,7 +5,7 @@ namespace Wildscope.Bench;
 /// <summary>
 /// Runs the benchmarks named by the command line, for example <c>--filter '*Physics*'</c>. The windowed
 /// measurements, which BenchmarkDotNet cannot host, go by name instead: <c>rendering [creatures] [frames]</c>,
-/// <c>pacing [scene] [frames]</c> and <c>start [runs]</c>; <c>cast</c> times baking the whole cast from cold.
+/// <c>pacing [scene] [frames]</c>, <c>start [runs]</c> and <c>scenes [runs]</c> (scene switches on the player's road); <c>cast</c> times baking the whole cast from cold.
 /// </summary>
 public static class Program
 {
@@ -19,6 +19,8 @@ public static class Program
                 return PacingBenchmark.Run(rest);
             case [StartBenchmark.Command, .. var rest]:
                 return StartBenchmark.Run(rest);
+            case [SceneSwitchBenchmark.Command, .. var rest]:
+                return SceneSwitchBenchmark.Run(rest);
             case [CastBakeReport.Command]:
                 return CastBakeReport.Run();
             default:

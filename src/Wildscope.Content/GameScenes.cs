@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Game;
 
 namespace Wildscope.Content;
 
@@ -8,8 +9,19 @@ public static class GameScenes
     public static void Register(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        Add(runtime, DemoScene.Name, DemoScene.Build);
+        Add(runtime, StartUpScene.Name, StartUpScene.Build);
+        Add(runtime, SceneNames.MainMenu, MainMenuScene.Build);
+        Add(runtime, SceneNames.LevelSelection, LevelSelectionScene.For(0));
+        Add(runtime, SceneNames.StuntsSelection, LevelSelectionScene.For(1));
+        Add(runtime, SceneNames.JungleLevelSelection, LevelSelectionScene.For(0));
+        Add(runtime, SceneNames.CityLevelSelection, CityLevelSelectionScene.Build);
+        Add(runtime, SceneNames.Loading, LoadingScreens.BuildLoading);
+        Add(runtime, SceneNames.GamePlay, LoadingScreens.BuildGamePlay);
+        // Stand-ins: the practice range under the worlds' names until the worlds' own scenes replace these two lines.
+        Add(runtime, SceneNames.Jungle, StandInWorld.For(0));
+        Add(runtime, SceneNames.Arctic, StandInWorld.For(1));
         Add(runtime, FixtureLevel.Name, FixtureLevel.Build);
+        Add(runtime, DemoScene.Name, DemoScene.Build);
         Add(runtime, CastGallery.Name, CastGallery.Build);
         Add(runtime, GunGallery.Name, GunGallery.Build);
     }

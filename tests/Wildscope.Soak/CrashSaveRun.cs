@@ -98,9 +98,9 @@ internal static class CrashSaveRun
             Expect(n, acknowledged, begun, $"kill {kill}: notification", faults);
         }
         var calendar = stores.Calendar(round + 1);
-        var claimed = calendar.LastClaim is { } last ? (int)(last - DayClock.FirstDay.Date).TotalDays : -1;
+        var claimed = calendar.LastClaim is { } last ? (int)(last - SaveStores.FirstDay.Date).TotalDays : -1;
         Expect(claimed, acknowledged, begun, $"kill {kill}: daily reward", faults);
-        var lines = stores.Runtime.Log.Lines;
+        var lines = stores.LogLines;
         foreach (var line in lines)
         {
             if (line.Contains("damaged and no backup", StringComparison.Ordinal) || line.Contains("could not be read", StringComparison.Ordinal))

@@ -1,6 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Game;
 using Wildscope.Platform;
+using Wildscope.Testing;
 
 namespace Wildscope.Soak;
 
@@ -12,16 +13,24 @@ internal sealed class SaveStores : IDisposable
 {
     public const string RoundKey = "SoakRound";
 
+    /// <summary>Noon of the first day; round r claims the daily reward of day r.</summary>
+    public static readonly DateTimeOffset FirstDay = new(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
+
     private static readonly DailyPrize[] Week = [new(1, null), new(1, null), new(1, null), new(1, null), new(1, null), new(1, null), new(1, null)];
+
+    private readonly TestWallClock _clock = new(FirstDay);
 
     public SaveStores(string folder)
     {
-        Runtime = new Runtime(new RuntimeOptions { Platform = new HeadlessPlatform(folder), Seed = 1 });
+        Runtime = new Runtime(new RuntimeOptions { Platform = new HeadlessPlatform(folder) { WallClock = _clock }, Seed = 1, LogListener = LogLines.Add });
         Wallet = WalletHost.Install(Runtime, startingBalance: 0);
-        Notifications = LocalNotificationService.Install(Runtime, new DayClock(0));
+        Notifications = LocalNotificationService.Install(Runtime);
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>What the runtime logged, heard from its first line.</summary>
+    public List<string> LogLines { get; } = [];
 
     public CoinWallet Wallet { get; }
 
@@ -37,7 +46,8 @@ internal sealed class SaveStores : IDisposable
     /// <summary>Opens the calendar as on day <paramref name="day"/>; the caller removes it.</summary>
     public DailyRewardCalendar Calendar(int day)
     {
-        var calendar = new DailyRewardCalendar { Clock = new DayClock(day) };
+        _clock.Now = FirstDay.AddDays(day);
+        var calendar = new DailyRewardCalendar();
         calendar.SetPrizes(Week);
         return Runtime.CreateObject("DailyReward").AddComponent(calendar);
     }

@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Game;
 using Wildscope.Platform;
 
 namespace Wildscope.Content;
@@ -96,9 +97,9 @@ public static class CastCatalog
     private static CastMember Person(CastKind kind, PersonSpec spec) =>
         new(kind, spec.Name, CastRole.Person, () => PersonDesigner.Design(spec))
         {
-            Behaviour = NpcKind.Person, Faction = 1, HitPoints = 60f, Style = GaitStyle.Upright, Stride = 28f, Cadence = 0.9f, RunSpeed = 5f, NearDistance = 10f,
+            Behaviour = NpcKind.Person, Faction = Factions.Innocent, HitPoints = 60f, Style = GaitStyle.Upright, Stride = 28f, Cadence = 0.9f, RunSpeed = 5f, NearDistance = 10f,
         };
 
     private static CastMember Machine(CastKind kind, string name, CastRole role, Func<RigDesign> design) =>
-        new(kind, name, role, design) { Behaviour = NpcKind.Vehicle, Faction = 1, HitPoints = 150f, NearDistance = 30f };
+        new(kind, name, role, design) { Behaviour = NpcKind.Vehicle, Faction = Factions.Innocent, HitPoints = 150f, NearDistance = 30f };
 }

@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Game;
 using Wildscope.Platform;
 
 namespace Wildscope.Content;
@@ -12,7 +13,7 @@ public sealed record CastMember(CastKind Kind, string Name, CastRole Role, Func<
     public NpcKind Behaviour { get; init; } = NpcKind.Prey;
 
     /// <summary>2 for prey and hunters, 1 for innocents and their vehicles.</summary>
-    public int Faction { get; init; } = 2;
+    public int Faction { get; init; } = Factions.Prey;
 
     public float HitPoints { get; init; } = 100f;
 

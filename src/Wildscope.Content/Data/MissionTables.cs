@@ -30,9 +30,9 @@ public sealed class MissionTables
 
     public IReadOnlyList<MissionEntry> Of(LevelType mode) => _tables.TryGetValue(mode, out var entries) ? entries : [];
 
-    public static MissionTables Load(string path, IReadOnlyCollection<string> areaNames)
+    /// <summary>Level selection reads a world's table without its scene: it passes no area names, and areas go unchecked.</summary>
+    public static MissionTables Load(string path, IReadOnlyCollection<string>? areaNames)
     {
-        ArgumentNullException.ThrowIfNull(areaNames);
         var file = System.IO.Path.GetFileName(path);
         JsonDocument doc;
         try
@@ -93,7 +93,7 @@ public sealed class MissionTables
         return levels;
     }
 
-    private static MissionEntry ReadEntry(JsonElement item, string where, IReadOnlyCollection<string> areaNames)
+    private static MissionEntry ReadEntry(JsonElement item, string where, IReadOnlyCollection<string>? areaNames)
     {
         if (item.ValueKind != JsonValueKind.Object)
         {
@@ -107,7 +107,7 @@ public sealed class MissionTables
             }
         }
         var area = Text(item, where, "area");
-        if (!areaNames.Contains(area))
+        if (areaNames is not null && !areaNames.Contains(area))
         {
             throw new ContentException($"{where}.area: the scene has no area \"{area}\"");
         }

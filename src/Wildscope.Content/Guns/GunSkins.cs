@@ -23,13 +23,15 @@ public static class GunSkins
         [(SkinFinish.BlackPolymer, SkinFinish.Parkerized), (SkinFinish.TanPolymer, SkinFinish.Desert), (SkinFinish.Carbon, SkinFinish.EngravedGold)],
     ];
 
-    private static readonly ConcurrentDictionary<(int Type, int Level, string Name), Lazy<Texture2D>> Painted = new();
+    private static readonly ConcurrentDictionary<(int Type, int Level), Lazy<byte[]>> Painted = new();
+    private static readonly ConcurrentDictionary<(int Type, int Level, string Name), Texture2D> Named = new();
 
     public static int Types => Table.Length;
 
     /// <summary>
     /// The skin of gun <paramref name="type"/> at <paramref name="level"/>, named as the shop keeps it.
-    /// Painted once per run and shared by every scene that asks for it, so it is only read, never painted on.
+    /// Each skin is painted once per run (asking early, under any name, warms it up) and its pixels are
+    /// shared by every texture of it, so they are only read, never painted on.
     /// </summary>
     public static Texture2D Create(int type, int level, string textureName)
     {
@@ -38,7 +40,8 @@ public static class GunSkins
         ArgumentOutOfRangeException.ThrowIfNegative(level);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(level, Levels);
         ArgumentNullException.ThrowIfNull(textureName);
-        return Painted.GetOrAdd((type, level, textureName), static key => new Lazy<Texture2D>(() => new Texture2D(key.Name, Size, Size, Paint(key.Type, key.Level)))).Value;
+        return Named.GetOrAdd((type, level, textureName), static key =>
+            new Texture2D(key.Name, Size, Size, Painted.GetOrAdd((key.Type, key.Level), static k => new Lazy<byte[]>(() => Paint(k.Type, k.Level))).Value));
     }
 
     private static byte[] Paint(int type, int level)

@@ -16,6 +16,8 @@ public sealed class GameHost
 {
     public const string WindowTitle = "Wildscope";
     public const int TargetFps = 60;
+    public const string CursorHeldLine = "Cursor held for mouse look";
+    public const string CursorFreeLine = "Cursor free";
     public const string FirstFrameLine = "First frame drawn";
 
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / TargetFps);
@@ -69,6 +71,7 @@ public sealed class GameHost
     public int Run(string startScene)
     {
         // The first scene is built while the window opens, which is most of the wait at a start.
+        // Until it is done this thread uses nothing of the runtime but its log, which any thread may write.
         var loading = Task.Run(() => _runtime.Scenes.LoadScene(startScene));
         try
         {
@@ -131,11 +134,10 @@ public sealed class GameHost
             {
                 Raylib.ToggleFullscreen();
             }
-            _runtime.Rendering.SetScreenSize(input.WindowWidth, input.WindowHeight);
             player.WatchDevice();
             if (focused)
             {
-                _runtime.Frame(delta, input);
+                Apply(_runtime.Frame(delta, input));
                 player.Update();
             }
             else if (wasFocused)
@@ -143,7 +145,11 @@ public sealed class GameHost
                 _input.ReleaseAll();
             }
             wasFocused = focused;
-            _input.ApplyCursorLock(focused);
+            // An unfocused window always frees the cursor.
+            if (_input.ApplyCursorLock(focused && _runtime.Requests.CursorLock))
+            {
+                _runtime.Log.Write(_input.CursorLocked ? CursorHeldLine : CursorFreeLine);
+            }
             _input.BeginNextFrame();
             Raylib.BeginDrawing();
             scene.Draw();
@@ -164,6 +170,16 @@ public sealed class GameHost
             delta = limit > 0 ? (float)FrameTime.TotalSeconds : (float)elapsed.TotalSeconds;
         }
         return 0;
+    }
+
+    /// <summary>What the game asked for during its frame: addresses, quitting and a window size.</summary>
+    private void Apply(FrameRequests requests)
+    {
+        if (requests.ScreenSize is { } size && !Raylib.IsWindowFullscreen())
+        {
+            Raylib.SetWindowSize(size.Width, size.Height);
+        }
+        requests.HandOver(_platform);
     }
 
     /// <summary>How long a player waited for the first picture, which tells a slow start in a log that is sent in.</summary>

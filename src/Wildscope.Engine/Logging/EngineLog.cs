@@ -1,8 +1,9 @@
 namespace Wildscope.Engine;
 
 /// <summary>
-/// The engine's log of plain lines. Each line goes to memory (for tests), to "log.txt" in the
-/// data folder and, when asked, to the console. The previous run's file is kept as "log.previous.txt";
+/// The engine's log of plain lines. Each line goes to "log.txt" in the data folder, to the
+/// listeners of <see cref="LineWritten"/> (a test driver records them) and, when asked, to the console.
+/// It keeps no copy in memory, so a long session's log costs nothing but the file. The previous run's file is kept as "log.previous.txt";
 /// when that fails the run goes on logging, after the previous lines or in "log.run.txt", and says so once.
 /// </summary>
 public sealed class EngineLog : IDisposable
@@ -13,14 +14,15 @@ public sealed class EngineLog : IDisposable
     /// <summary>Where this run logs when the usual file cannot be opened.</summary>
     public const string FallbackFileName = "log.run.txt";
 
-    private readonly List<string> _lines = [];
     private readonly bool _echo;
     private readonly Lock _gate = new();
     private StreamWriter? _file;
 
-    public EngineLog(string? folder, bool echoToConsole)
+    /// <summary>A listener joins <see cref="LineWritten"/> before the first line, so it hears a line the opening itself writes.</summary>
+    public EngineLog(string? folder, bool echoToConsole, Action<string>? listener = null)
     {
         _echo = echoToConsole;
+        LineWritten += listener;
         if (folder is null)
         {
             return;
@@ -57,23 +59,11 @@ public sealed class EngineLog : IDisposable
 
     public event Action<string>? LineWritten;
 
-    public IReadOnlyList<string> Lines
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return [.. _lines];
-            }
-        }
-    }
-
     /// <summary>Safe to call from any thread; the game's worker-thread step logs through it.</summary>
     public void Write(string line)
     {
         lock (_gate)
         {
-            _lines.Add(line);
             if (_echo)
             {
                 Console.WriteLine(line);
@@ -88,36 +78,6 @@ public sealed class EngineLog : IDisposable
             }
         }
         LineWritten?.Invoke(line);
-    }
-
-    public int CountOf(string line)
-    {
-        lock (_gate)
-        {
-            var n = 0;
-            foreach (var l in _lines)
-            {
-                n += l == line ? 1 : 0;
-            }
-            return n;
-        }
-    }
-
-    public bool Contains(string line) => CountOf(line) > 0;
-
-    public bool AnyContaining(string fragment)
-    {
-        lock (_gate)
-        {
-            foreach (var l in _lines)
-            {
-                if (l.Contains(fragment, StringComparison.Ordinal))
-                {
-                    return true;
-                }
-            }
-            return false;
-        }
     }
 
     private static StreamWriter? TryOpen(string path, bool append, out string error)

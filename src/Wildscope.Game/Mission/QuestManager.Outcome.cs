@@ -21,19 +21,20 @@ public sealed partial class QuestManager
 
     public IEnumerator levelUp(float x)
     {
-        Show(GameBtns, false);
-        Show(mapPnl, false);
+        GameBtns.SetShown(false);
+        mapPnl.SetShown(false);
         if (isCompleted)
         {
             yield break;
         }
         isCompleted = true;
-        if (IsShown(Player))
+        Phase = MissionPhase.Won;
+        if (Player.IsShown())
         {
             TagPlayer(false);
         }
         yield return new WaitForSeconds(x);
-        Show(TargetPnl, false);
+        TargetPnl.SetShown(false);
         yield return new WaitForSeconds(1.5f);
         if (Player.Exists() && Player.Transform.Parent is not null)
         {
@@ -50,15 +51,15 @@ public sealed partial class QuestManager
     public void QuestCompleted()
     {
         currentQuest++;
-        SetInteractable(pauseBtn, false);
+        pauseBtn.SetInteractable(false);
         StoredKeys.Progress(World).Set(Settings, currentQuest);
         if (World == Mode.DailyMissions)
         {
             StoredKeys.D_Mission.Set(Settings, 1);
         }
-        Show(SuccessPanel, true);
+        SuccessPanel.SetShown(true);
         Wallet?.ChangeBalance(WalletCurrency.Coins, Math.Max(RewardScore, 0));
-        SetText(scoreOnSuccess, RewardScore.ToString(CultureInfo.InvariantCulture));
+        scoreOnSuccess.SetText(RewardScore.ToString(CultureInfo.InvariantCulture));
         if (currentQuest % 2 == 0)
         {
             ShowReminder();
@@ -75,24 +76,26 @@ public sealed partial class QuestManager
     /// </summary>
     public void QuestFail(bool revive)
     {
-        if (revive && !IsShown(RevivePanel))
+        if (revive && !RevivePanel.IsShown())
         {
+            Phase = MissionPhase.OfferOpen;
             Runtime.Time.TimeScale = 0;
-            Show(RevivePanel, true);
-            Show(FailurePanel, false);
-            Show(mapPnl, false);
-            Show(GameBtns, false);
+            RevivePanel.SetShown(true);
+            FailurePanel.SetShown(false);
+            mapPnl.SetShown(false);
+            GameBtns.SetShown(false);
             return;
         }
         if (Failed)
         {
             return;
         }
+        Phase = MissionPhase.Lost;
         Runtime.Time.TimeScale = 1;
-        SetInteractable(pauseBtn, false);
-        Show(RevivePanel, false);
-        Show(FailurePanel, true);
-        SetText(scoreOnFail, FailureCoins.ToString(CultureInfo.InvariantCulture));
+        pauseBtn.SetInteractable(false);
+        RevivePanel.SetShown(false);
+        FailurePanel.SetShown(true);
+        scoreOnFail.SetText(FailureCoins.ToString(CultureInfo.InvariantCulture));
         Failed = true;
         DropWeapon();
         Wallet?.ChangeBalance(WalletCurrency.Coins, FailureCoins);
@@ -104,7 +107,7 @@ public sealed partial class QuestManager
 
     public IEnumerator PlayerDie()
     {
-        Show(GameBtns, false);
+        BeginFailure();
         SetBulletInFlight(true);
         Runtime.Time.TimeScale = 0.1f;
         yield return new WaitForSeconds(0.6f);
@@ -119,13 +122,14 @@ public sealed partial class QuestManager
         Runtime.Time.TimeScale = 0;
         if (GetNow)
         {
-            Show(GetTimePnl, true);
-            Show(GameBtns, false);
-            Show(mapPnl, false);
+            Phase = MissionPhase.OfferOpen;
+            GetTimePnl.SetShown(true);
+            GameBtns.SetShown(false);
+            mapPnl.SetShown(false);
         }
         else
         {
-            Show(GetTimePnl, false);
+            GetTimePnl.SetShown(false);
             QuestFail(false);
         }
     }
@@ -134,10 +138,9 @@ public sealed partial class QuestManager
     {
         StopTime = false;
         TimeLeft = AddedSeconds;
-        Show(GetTimePnl, false);
-        Show(GameBtns, true);
-        Show(mapPnl, true);
-        Runtime.Time.TimeScale = 1;
+        ShowClock();
+        GetTimePnl.SetShown(false);
+        ResumeAfterOffer();
     }
 
     public void WatchVideoForReviveAndReward(int val)
@@ -181,19 +184,16 @@ public sealed partial class QuestManager
             TotalScore = Wallet.GetBalance(WalletCurrency.Coins);
         }
         var health = MathF.Floor(FPS_Component?.MaxHealth ?? 0) + ReviveBonusHealth;
-        Runtime.Time.TimeScale = 1;
         FPS_Component?.Revive(health);
-        SetInteractable(pauseBtn, true);
-        Show(RevivePanel, false);
-        Show(GameBtns, true);
-        Show(mapPnl, true);
+        RevivePanel.SetShown(false);
+        ResumeAfterOffer();
     }
 
     public void DoubleReward()
     {
         Wallet?.ChangeBalance(WalletCurrency.Coins, Math.Max(RewardScore, 0));
         RewardScore = RewardMath.Add(RewardScore, RewardScore);
-        SetText(scoreOnSuccess, RewardScore.ToString(CultureInfo.InvariantCulture));
+        scoreOnSuccess.SetText(RewardScore.ToString(CultureInfo.InvariantCulture));
         if (DblRwrd.Exists())
         {
             DblRwrd.GameObject.SetActive(false);
@@ -203,7 +203,7 @@ public sealed partial class QuestManager
     public void NextQuest()
     {
         OkPressed = false;
-        Show(SuccessPanel, false);
+        SuccessPanel.SetShown(false);
         Runtime.Time.TimeScale = 1;
         if (World == Mode.DailyMissions)
         {
@@ -223,9 +223,9 @@ public sealed partial class QuestManager
     public void GotoHome()
     {
         Runtime.Time.TimeScale = 1;
-        Show(pausePanel, false);
-        Show(FailurePanel, false);
-        Show(SuccessPanel, false);
+        pausePanel.SetShown(false);
+        FailurePanel.SetShown(false);
+        SuccessPanel.SetShown(false);
         StoredKeys.S_Name.Set(Settings, 0);
         StoredKeys.FromGame.Set(Settings, 0);
         SceneExits.Load(Runtime, SceneNames.MainMenu);
@@ -234,8 +234,8 @@ public sealed partial class QuestManager
     public void GoToCollection()
     {
         Runtime.Time.TimeScale = 1;
-        Show(FailurePanel, false);
-        Show(SuccessPanel, false);
+        FailurePanel.SetShown(false);
+        SuccessPanel.SetShown(false);
         StoredKeys.GotoCol.Set(Settings, 1);
         StoredKeys.S_Name.Set(Settings, 0);
         StoredKeys.FromGame.Set(Settings, 0);
@@ -252,20 +252,20 @@ public sealed partial class QuestManager
 
     public void GoToShop()
     {
-        Show(MainCanvas, false);
-        Show(PopUpCanvas, false);
-        Show(IAPCanvas, true);
-        Show(mapPnl, false);
+        MainCanvas.SetShown(false);
+        PopUpCanvas.SetShown(false);
+        IAPCanvas.SetShown(true);
+        mapPnl.SetShown(false);
     }
 
     public void CloseShop()
     {
-        Show(MainCanvas, true);
-        Show(PopUpCanvas, true);
-        Show(IAPCanvas, false);
-        if (!IsShown(FailurePanel) && !IsShown(SuccessPanel) && !IsShown(RevivePanel) && !IsShown(GetTimePnl))
+        MainCanvas.SetShown(true);
+        PopUpCanvas.SetShown(true);
+        IAPCanvas.SetShown(false);
+        if (!FailurePanel.IsShown() && !SuccessPanel.IsShown() && !RevivePanel.IsShown() && !GetTimePnl.IsShown())
         {
-            Show(mapPnl, true);
+            mapPnl.SetShown(true);
         }
     }
 

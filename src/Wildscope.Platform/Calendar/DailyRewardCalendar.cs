@@ -8,7 +8,7 @@ namespace Wildscope.Platform;
 /// <summary>
 /// The daily-reward calendar: one claim per calendar day, the due day stepping 1, 2, ... through the
 /// prize list and back to 1. Which day is due and the date of the last claim are kept in
-/// "daily-reward.json" in the data folder. The date is read from <see cref="Clock"/> once, when the
+/// "daily-reward.json" in the data folder. The date is read from the platform's wall clock once, when the
 /// calendar wakes, and then moved on by the engine's real-time clock, so a session that runs past
 /// midnight offers the next day.
 /// </summary>
@@ -35,7 +35,6 @@ public sealed class DailyRewardCalendar : Component, IDailyRewardCalendar, IPerF
     public IDailyPrizeHandler? PrizeHandler { get; set; }
 
     /// <summary>Where the real date comes from; tests put their own here before the calendar wakes.</summary>
-    public TimeProvider Clock { get; set; } = TimeProvider.System;
 
     public IReadOnlyList<DailyPrize> Prizes => _prizes;
 
@@ -107,7 +106,7 @@ public sealed class DailyRewardCalendar : Component, IDailyRewardCalendar, IPerF
 
     protected override void Awake()
     {
-        _wokeAt = Clock.GetLocalNow().DateTime;
+        _wokeAt = Runtime.Platform.WallClock.GetLocalNow().DateTime;
         _wokeAtRealTime = Runtime.Time.RealTime;
         _file = new AtomicJsonFile(Path.Combine(Runtime.App.PersistentDataPath, FileName), Runtime.Log, "Daily reward");
         var result = _file.Load(Read, Reset);

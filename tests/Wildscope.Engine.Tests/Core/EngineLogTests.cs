@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Testing;
 
 namespace Wildscope.Engine.Tests;
 
@@ -32,10 +33,11 @@ public sealed class EngineLogTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_folder, "log.txt"));
 
-        using (var log = new EngineLog(_folder, echoToConsole: false))
+        var heard = new LogRecorder();
+        using (var log = new EngineLog(_folder, echoToConsole: false, heard.Record))
         {
             log.Write("this run");
-            Assert.Equal(1, log.Lines.Count(l => l.Contains("logging to log.run.txt", StringComparison.Ordinal)));
+            Assert.Equal(1, heard.Lines.Count(l => l.Contains("logging to log.run.txt", StringComparison.Ordinal)));
         }
 
         Assert.Equal("this run", File.ReadAllLines(Path.Combine(_folder, "log.run.txt"))[^1]);

@@ -22,7 +22,7 @@ public sealed class MissionTablesTests : IDisposable
         }
         var animal = tables.Of(LevelType.AnimalHunt);
         Assert.Equal("Board Lane", animal[FixtureLevel.BoardLaneMission].Area);
-        Assert.Equal("Cage", animal[TargetObject.CageMission].Target);
+        Assert.Equal("Cage", animal[12].Target);
     }
 
     [Theory]

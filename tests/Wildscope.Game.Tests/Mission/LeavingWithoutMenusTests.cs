@@ -5,7 +5,7 @@ using Wildscope.Testing;
 
 namespace Wildscope.Game.Tests;
 
-/// <summary>The shipped build before its menus exist: every way out of the range still leads somewhere.</summary>
+/// <summary>A build of the range without the menus (as a development build may be): every way out of the range still leads somewhere.</summary>
 public sealed class LeavingWithoutMenusTests
 {
     public static TheoryData<string, string> Exits => new()
@@ -20,7 +20,7 @@ public sealed class LeavingWithoutMenusTests
     [MemberData(nameof(Exits))]
     public void A_way_out_to_a_missing_scene_goes_to_the_first_scene_and_says_so(string exit, string line)
     {
-        using var game = TestGame.Start(GameScenes.Register, prepareFolder: exit == "skipped tutorial" ? null : folder =>
+        using var game = TestGame.Start(static runtime => runtime.Scenes.Register(FixtureLevel.Name, FixtureLevel.Build), prepareFolder: exit == "skipped tutorial" ? null : folder =>
             File.WriteAllText(Path.Combine(folder, StoredSettings.FileName), """{"version":1,"ints":{"Tutorial":1},"strings":{}}"""));
         game.Load(FixtureLevel.Name);
         game.StepSeconds(1f);

@@ -2,6 +2,7 @@ using System.Text;
 using Wildscope.Content;
 using Wildscope.Engine;
 using Wildscope.Platform;
+using Wildscope.Testing;
 
 namespace Wildscope.Game.Tests;
 
@@ -9,9 +10,14 @@ namespace Wildscope.Game.Tests;
 public sealed class ByteOrderMarkTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "wildscope-tests", Guid.NewGuid().ToString("N"));
-    private readonly EngineLog _log = new(null, false);
+    private readonly LogRecorder _heard = new();
+    private readonly EngineLog _log;
 
-    public ByteOrderMarkTests() => Directory.CreateDirectory(_folder);
+    public ByteOrderMarkTests()
+    {
+        Directory.CreateDirectory(_folder);
+        _log = _heard.Detached();
+    }
 
     public static TheoryData<string, string, int> Files => new()
     {
@@ -38,7 +44,7 @@ public sealed class ByteOrderMarkTests : IDisposable
         };
 
         Assert.Equal(expected, value);
-        Assert.Empty(_log.Lines);
+        Assert.Empty(_heard.Lines);
     }
 
     public void Dispose()

@@ -178,7 +178,6 @@ public sealed class ScopeZoomTests
         range.Player.Weapons!.Select(FixtureLevel.SniperSlot);
         range.Game.Step();
         ClickRight(range);
-        range.Runtime.Ui.RebuildDrawList();
 
         var overlay = range.Object(ScopeHud.OverlayName).Transform;
         string[] ours = [ScopeHud.ZoomerName, "ZoomInLabel", "ZoomOutLabel"];
@@ -210,7 +209,6 @@ public sealed class ScopeZoomTests
         ClickRight(range);
         range.Game.PressKey(Key.N);
         range.Game.Step();
-        range.Runtime.Ui.RebuildDrawList();
         var clock = range.Object("TimerText").GetComponent<Text>()!;
 
         var strayFrames = 0;
@@ -221,7 +219,6 @@ public sealed class ScopeZoomTests
             range.Game.Input.Wheel = i % 40 < 20 ? 1f : -1f;
             var before = GC.GetAllocatedBytesForCurrentThread();
             range.Game.Step();
-            range.Runtime.Ui.RebuildDrawList();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             var clockChanged = !ReferenceEquals(shown, clock.Content);
             if (allocated > 0 && range.Log.Lines.Count == lines && !(clockChanged && allocated <= 128))

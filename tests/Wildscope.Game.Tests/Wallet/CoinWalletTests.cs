@@ -132,11 +132,12 @@ public sealed class CoinWalletTests
     [Fact]
     public void A_negative_starting_balance_setting_is_logged_and_taken_as_zero()
     {
-        using var log = new EngineLog(null, false);
+        var heard = new LogRecorder();
+        using var log = heard.Detached();
         var wallet = new CoinWallet(log, -5);
 
         Assert.Equal(0, wallet.GetBalance(Coins));
-        Assert.True(log.Contains("Wallet starting balance -5 is below zero; using 0"));
+        Assert.True(heard.Contains("Wallet starting balance -5 is below zero; using 0"));
     }
 
     [Fact]
