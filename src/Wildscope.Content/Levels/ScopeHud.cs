@@ -142,9 +142,11 @@ public static class ScopeHud
     }
 
     /// <summary>A frame piece placed by its centre; taps pass through it to the view.</summary>
+    /// <remarks>A plain image rather than a themed panel: the frame has no edges or corners of its own to draw.</remarks>
     private static void Dark(UiRect parent, string name, Vector2 centre, Vector2 size, Color color)
     {
-        var panel = UiKit.Panel(parent, name, Centre, centre, size, color);
-        panel.RaycastTarget = false;
+        var image = UiKit.Element(parent, name, Centre, centre, size).AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
     }
 }
