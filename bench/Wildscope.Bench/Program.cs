@@ -13,6 +13,8 @@ public static class Program
     {
         switch (args)
         {
+            case [CastBakeReport.Command]:
+                return CastBakeReport.Run();
             case [RenderingBenchmark.Command, .. var rest]:
                 return RenderingBenchmark.Run(rest);
             case [PacingBenchmark.Command, .. var rest]:
@@ -21,8 +23,6 @@ public static class Program
                 return StartBenchmark.Run(rest);
             case [SceneSwitchBenchmark.Command, .. var rest]:
                 return SceneSwitchBenchmark.Run(rest);
-            case [CastBakeReport.Command]:
-                return CastBakeReport.Run();
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

@@ -12,7 +12,11 @@ internal sealed class SpatialGrid
     private const int MaxCellsPerCollider = 512;
     private const int CoordinateLimit = 1 << 20;
 
-    private readonly Dictionary<long, List<Collider>> _cells = [];
+    // Cells are made as colliders first reach them (with the ring around, see Place); room for a
+    // level's worth up front keeps the table from regrowing in play when a creature finds new ground.
+    private const int ExpectedCells = 4096;
+
+    private readonly Dictionary<long, List<Collider>> _cells = new(ExpectedCells);
     private readonly List<Collider> _oversized = [];
     private readonly float _inverseCellSize;
     private bool _hasOccupied;
