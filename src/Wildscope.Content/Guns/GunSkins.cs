@@ -44,13 +44,14 @@ public static class GunSkins
             new Texture2D(key.Name, Size, Size, Painted.GetOrAdd((key.Type, key.Level), static k => new Lazy<byte[]>(() => Paint(k.Type, k.Level))).Value));
     }
 
+    /// <summary>Rows are painted side by side on the machine's cores: each pixel is plain maths of its place, so the picture is the same however they are shared out.</summary>
     private static byte[] Paint(int type, int level)
     {
         var (furniture, receiver) = Table[type][level];
         var seed = (type * 7) + (level * 3) + 1;
         var pixels = new byte[Size * Size * 4];
         const int Half = Size / 2;
-        for (var y = 0; y < Size; y++)
+        Parallel.For(0, Size, y =>
         {
             var top = y < Half;
             var v = ((top ? y : y - Half) + 0.5f) / Half;
@@ -64,7 +65,7 @@ public static class GunSkins
                 pixels[i + 2] = color.B8;
                 pixels[i + 3] = 255;
             }
-        }
+        });
         return pixels;
     }
 }

@@ -45,10 +45,11 @@ public static class HudTextures
         runtime.Rendering.Textures.Add(texture);
     }
 
+    /// <summary>Rows side by side on the machine's cores; each pixel depends on its place alone.</summary>
     private static Texture2D Paint(string name, int size, Func<float, float, float, Color> pixel)
     {
         var texture = new Texture2D(name, size, size);
-        for (var y = 0; y < size; y++)
+        Parallel.For(0, size, y =>
         {
             for (var x = 0; x < size; x++)
             {
@@ -57,7 +58,7 @@ public static class HudTextures
                 var v = (((y + 0.5f) / size) * 2f) - 1f;
                 texture.SetPixel(x, y, pixel(u, v, 2f / size));
             }
-        }
+        });
         return texture;
     }
 
