@@ -10,8 +10,9 @@ public class GunGalleryWindowTests : IClassFixture<XvfbServer>
         _x = x;
     }
 
+    /// <summary>Four runs in one test, one after the other, to keep the display's load low for the window tests beside it.</summary>
     [Fact]
-    public void The_sniper_rifles_three_skins_look_different_and_change_only_the_gun()
+    public void The_sniper_rifles_three_skins_look_different_and_a_shot_flashes_a_star_at_the_muzzle()
     {
         var shots = new[] { 0, 1, 2 }.Select(level => Shoot($$"""{"P_Type":2,"P_Level":{{level}}}""")).ToArray();
         for (var i = 0; i < shots.Length; i++)
@@ -27,14 +28,9 @@ public class GunGalleryWindowTests : IClassFixture<XvfbServer>
         var right = shots[0].MeanOf(0.75, 1, 0.8, 1);
         var left = shots[0].MeanOf(0, 0.25, 0.8, 1);
         Assert.True(right.G < left.G - 40, $"lower right {right}, lower left {left}");
-    }
 
-    [Fact]
-    public void A_shot_flashes_a_white_hot_star_at_the_muzzle()
-    {
-        var still = Shoot("""{"P_Type":3,"P_Level":0}""");
-        var fired = Shoot("""{"P_Type":3,"P_Level":0,"Gallery_Shot":1,"Gallery_FreezeMs":20}""");
-        Assert.True(HotPixels(fired) > HotPixels(still) + 200, $"{HotPixels(fired)} hot pixels after the shot, {HotPixels(still)} before");
+        var fired = Shoot("""{"P_Type":2,"P_Level":0,"Gallery_Shot":1,"Gallery_FreezeMs":20}""");
+        Assert.True(HotPixels(fired) > HotPixels(shots[0]) + 200, $"{HotPixels(fired)} hot pixels after the shot, {HotPixels(shots[0])} before");
     }
 
     private Screenshot Shoot(string ints)
