@@ -5,7 +5,8 @@ namespace Wildscope.Bench;
 /// <summary>
 /// Runs the benchmarks named by the command line, for example <c>--filter '*Physics*'</c>. The windowed
 /// measurements, which BenchmarkDotNet cannot host, go by name instead: <c>rendering [creatures] [frames]</c>,
-/// <c>pacing [scene] [frames]</c>, <c>start [runs]</c> and <c>scenes [runs]</c> (scene switches on the player's road); <c>cast</c> times baking the whole cast from cold.
+/// <c>pacing [scene] [frames]</c>, <c>start [runs]</c> and <c>scenes [runs]</c> (scene switches on the player's road); <c>cast</c> times baking the whole cast from cold;
+/// the headless crowds <c>simulation [N [predators]]</c> and <c>memory [N]</c>.
 /// </summary>
 public static class Program
 {
@@ -21,6 +22,12 @@ public static class Program
                 return PacingBenchmark.Run(rest);
             case [StartBenchmark.Command, .. var rest]:
                 return StartBenchmark.Run(rest);
+            case [SimulationBenchmark.Command, .. var rest]:
+                return SimulationBenchmark.Run(rest);
+            case [MemoryBenchmark.Command, .. var rest]:
+                return MemoryBenchmark.Run(rest);
+            case [MemoryBenchmark.ChildCommand, .. var rest]:
+                return MemoryBenchmark.RunChild(rest);
             case [SceneSwitchBenchmark.Command, .. var rest]:
                 return SceneSwitchBenchmark.Run(rest);
             default:
