@@ -78,9 +78,9 @@ internal static class RandomInputRun
             if (frame % FramesPerScene == 0)
             {
                 // Round the build's scenes in turn, so each gets its share whatever the game's own exits do.
-                target = nextScene;
+                target = NextPlayable(game, nextScene);
                 LoadScene(game, target);
-                nextScene = (nextScene + 1) % sceneCount;
+                nextScene = (target + 1) % sceneCount;
             }
             awayFrames = game.Runtime.Scenes.ActiveSceneIndex == target ? 0 : awayFrames + 1;
             if (awayFrames > ReturnAfterFrames)
@@ -89,6 +89,7 @@ internal static class RandomInputRun
                 awayFrames = 0;
             }
             player.Act();
+            var sceneBefore = game.Runtime.Scenes.ActiveSceneIndex;
             try
             {
                 game.Step();
@@ -98,9 +99,14 @@ internal static class RandomInputRun
                 result.Exceptions++;
                 result.Faults.Add($"seed {seed} frame {frame} in {game.Runtime.Scenes.ActiveSceneName}: {ex.GetType().Name}: {ex.Message}");
                 game.Input.Clear();
-                LoadScene(game, pick.Next(sceneCount));
+                LoadScene(game, NextPlayable(game, pick.Next(sceneCount)));
             }
             result.Frames++;
+            if (game.Runtime.Scenes.ActiveSceneIndex != sceneBefore)
+            {
+                // The game moved on by itself (a loading screen, an exit): that is a way on, not a dead end.
+                sinceControl = 0;
+            }
             var scene = game.Runtime.Scenes.ActiveSceneName;
             result.FramesIn[scene] = result.FramesIn.GetValueOrDefault(scene) + 1;
             if (frame % 30 == 0)
@@ -117,7 +123,7 @@ internal static class RandomInputRun
                     result.DeadEnds++;
                     result.Faults.Add($"seed {seed} frame {frame}: nothing to click for a minute in {game.Runtime.Scenes.ActiveSceneName} ({Describe(game)})");
                     sinceControl = 0;
-                    LoadScene(game, pick.Next(sceneCount));
+                    LoadScene(game, NextPlayable(game, pick.Next(sceneCount)));
                 }
             }
         }
@@ -131,6 +137,21 @@ internal static class RandomInputRun
             }
         }
         return result;
+    }
+
+    /// <summary>The next scene from <paramref name="index"/> on that a player can be in; the model galleries are viewers for artists, with no way on.</summary>
+    private static int NextPlayable(TestGame game, int index)
+    {
+        var count = game.Runtime.Scenes.SceneCountInBuild;
+        for (var i = 0; i < count; i++)
+        {
+            var candidate = (index + i) % count;
+            if (!(game.Runtime.Scenes.NameOfIndex(candidate) ?? "").EndsWith("Gallery", StringComparison.Ordinal))
+            {
+                return candidate;
+            }
+        }
+        return index;
     }
 
     private static void LoadScene(TestGame game, int index)

@@ -26,6 +26,8 @@ public sealed class LoadingBeforeMenu : Component, IPerFrame
 
     protected override void Start()
     {
+        // A screen starts in normal time: arriving from a paused mission must not freeze the bar.
+        Runtime.Time.TimeScale = 1;
         loadingOperation = Runtime.Scenes.LoadSceneAsync(SceneNames.MainMenu);
         if (loadingOperation is not null)
         {

@@ -64,6 +64,29 @@ public sealed class LoadingScreenTests
     }
 
     [Fact]
+    public void A_start_up_reached_from_a_paused_game_still_fills_its_bar_and_hands_over()
+    {
+        var game = TestGame.Start(runtime =>
+        {
+            runtime.Scenes.Register("Paused", scene => scene.Runtime.Time.TimeScale = 0);
+            runtime.Scenes.Register("Screen", scene =>
+            {
+                var canvas = UiKit.Canvas(scene, "C");
+                scene.CreateObject("L").AddComponent(new LoadingBeforeMenu { LoadingBar = UiKit.Bar(canvas, "Bar", Vector2.Zero, Vector2.Zero, new Vector2(100, 10), amount: 0f) });
+            });
+            runtime.Scenes.Register(SceneNames.MainMenu, _ => { });
+        });
+        using (game)
+        {
+            game.Load("Paused");
+            game.Step();
+            game.Load("Screen");
+            game.StepSeconds(5.2f);
+            Assert.Equal(SceneNames.MainMenu, Scene(game));
+        }
+    }
+
+    [Fact]
     public void A_second_start_up_in_the_same_run_resets_nothing()
     {
         using var game = Screen(scene => scene.CreateObject("Checker").AddComponent<GameLaunchChecker>());
