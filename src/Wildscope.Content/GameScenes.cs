@@ -10,5 +10,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
         runtime.Scenes.Register(FixtureLevel.Name, FixtureLevel.Build);
+        runtime.Scenes.Register(JungleLevel.Name, JungleLevel.Build);
+        runtime.Scenes.Register(ArcticLevel.Name, ArcticLevel.Build);
     }
 }

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Wildscope.Engine;
+using Wildscope.Platform;
+
+namespace Wildscope.Game.Tests;
+
+/// <summary>
+/// Plays a mission as a careful marksman: picks the nearest creature the mission counts that the gun's
+/// own ray can reach, aims at its body and fires, waits out the bullet camera, and reloads when empty.
+/// </summary>
+internal sealed class ScriptedHunter
+{
+    private readonly WorldGame _world;
+    private readonly List<NonPlayerCharacter> _creatures = [];
+    private readonly List<TargetObject> _targets = [];
+
+    public ScriptedHunter(WorldGame world)
+    {
+        _world = world;
+    }
+
+    /// <summary>Hunts until the mission is won or lost, or until the budget of game seconds is spent; true when won.</summary>
+    public bool Win(float budgetSeconds = 600f)
+    {
+        var game = _world.Game;
+        var qm = _world.Quest;
+        var limit = game.Time.RealTime + budgetSeconds;
+        while (game.Time.RealTime < limit)
+        {
+            if (qm.isCompleted && qm.SuccessPanel!.ActiveSelf)
+            {
+                return true;
+            }
+            if (qm.Failed || (qm.GetTimePnl?.ActiveSelf ?? false) || (qm.RevivePanel?.ActiveSelf ?? false) || _world.Player.Weapons?.Current is null)
+            {
+                return false;
+            }
+            if (_world.Player.BulletInFlight || !qm.GameBtns!.ActiveSelf)
+            {
+                game.Step();
+                continue;
+            }
+            if (!TryShoot(qm.CurrentLevel.Target))
+            {
+                Approach(npc => npc.Faction is 2 or 3 && DeathController.KillCounts(qm.CurrentLevel.Target, npc.Name));
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Shoots the first person or vehicle in sight, walking toward one while none is; true once one was killed.</summary>
+    public bool ShootInnocent(float budgetSeconds = 120f)
+    {
+        var game = _world.Game;
+        var limit = game.Time.RealTime + budgetSeconds;
+        while (game.Time.RealTime < limit && _world.Player.Weapons?.Current is not null)
+        {
+            Collect();
+            foreach (var npc in _creatures)
+            {
+                if (npc.Faction == 1 && npc.State != NpcState.Dead && Aim(npc.GameObject, out var point))
+                {
+                    var damage = npc.GetComponent<CharacterDamage>()!;
+                    for (var shot = 0; shot < 30 && !damage.IsDead && game.Time.RealTime < limit; shot++)
+                    {
+                        Fire(point);
+                        game.StepSeconds(0.3f);
+                        if (!Aim(npc.GameObject, out point))
+                        {
+                            break;
+                        }
+                    }
+                    if (damage.IsDead)
+                    {
+                        return true;
+                    }
+                }
+            }
+            Approach(npc => npc.Faction == 1);
+        }
+        return false;
+    }
+
+    /// <summary>With nothing in sight, walks half a second toward the nearest living creature that matches; a rider only waits.</summary>
+    private void Approach(Func<NonPlayerCharacter, bool> wanted)
+    {
+        var player = _world.Player;
+        NonPlayerCharacter? nearest = null;
+        var best = float.MaxValue;
+        foreach (var npc in _creatures)
+        {
+            var distance = Vector3.Distance(npc.Transform.Position, player.Transform.Position);
+            if (npc.State != NpcState.Dead && wanted(npc) && distance < best)
+            {
+                (nearest, best) = (npc, distance);
+            }
+        }
+        if (nearest is null || _world.Quest.CurrentLevel.inRide)
+        {
+            _world.Game.StepSeconds(0.25f);
+            return;
+        }
+        var to = nearest.Transform.Position - player.Transform.Position;
+        var yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+        player.Look(player.Transform.EulerAngles.Y - yaw, 0f);
+        player.MoveStick = new Vector2(0f, 1f);
+        _world.Game.StepSeconds(0.5f);
+        player.MoveStick = Vector2.Zero;
+    }
+
+    private bool TryShoot(string target)
+    {
+        if (_world.Player.Weapons?.Current is null)
+        {
+            return false;
+        }
+        Collect();
+        var eye = _world.Eye;
+        GameObject? best = null;
+        var bestPoint = Vector3.Zero;
+        var bestDistance = float.MaxValue;
+        foreach (var npc in _creatures)
+        {
+            if (npc.Faction is 2 or 3 && npc.State != NpcState.Dead && DeathController.KillCounts(target, npc.Name) && Aim(npc.GameObject, out var point) && ClearOfInnocents(eye, point))
+            {
+                var distance = Vector3.Distance(eye, point);
+                if (distance < bestDistance)
+                {
+                    (best, bestPoint, bestDistance) = (npc.GameObject, point, distance);
+                }
+            }
+        }
+        if (target == "Cage")
+        {
+            foreach (var cage in _targets)
+            {
+                if (cage.IsCage && cage.hitPoints > 0f && Aim(cage.GameObject, out var point))
+                {
+                    (best, bestPoint) = (cage.GameObject, point);
+                }
+            }
+        }
+        if (best is null)
+        {
+            return false;
+        }
+        Fire(bestPoint);
+        _world.Game.StepSeconds(Math.Max(_world.Gun.FireRate, 0.1f));
+        return true;
+    }
+
+    /// <summary>A careful marksman holds fire while a person or vehicle stands within a few metres of the line.</summary>
+    private bool ClearOfInnocents(Vector3 eye, Vector3 point)
+    {
+        foreach (var npc in _creatures)
+        {
+            if (npc.Faction != 1 || npc.State == NpcState.Dead)
+            {
+                continue;
+            }
+            var ab = point - eye;
+            var t = Math.Clamp(Vector3.Dot(npc.Transform.Position - eye, ab) / ab.LengthSquared(), 0f, 1f);
+            if (Vector3.Distance(npc.Transform.Position, eye + (ab * t)) < 4f)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void Fire(Vector3 point)
+    {
+        if (_world.Gun.BulletsLeft == 0 && !_world.Gun.Reloading)
+        {
+            _world.Gun.Reload();
+        }
+        _world.ShootAt(point);
+    }
+
+    /// <summary>The middle of the body (or the object itself), if the gun's ray reaches it.</summary>
+    private bool Aim(GameObject body, out Vector3 point)
+    {
+        var part = body.Transform.Find("Body") ?? body.Transform;
+        point = part.Position;
+        if (_world.Player.Weapons?.Current is null)
+        {
+            return false;
+        }
+        return Vector3.Distance(_world.Eye, point) < _world.Gun.Range && _world.InSight(point, body);
+    }
+
+    private void Collect()
+    {
+        _creatures.Clear();
+        _targets.Clear();
+        foreach (var obj in _world.Runtime.Objects.All)
+        {
+            if (!obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+            if (obj.GetComponent<NonPlayerCharacter>() is { } npc)
+            {
+                _creatures.Add(npc);
+            }
+            else if (obj.GetComponent<TargetObject>() is { } target)
+            {
+                _targets.Add(target);
+            }
+        }
+    }
+}
