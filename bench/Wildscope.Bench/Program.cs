@@ -3,18 +3,29 @@ using BenchmarkDotNet.Running;
 namespace Wildscope.Bench;
 
 /// <summary>
-/// Runs the benchmarks named by the command line, for example <c>--filter '*Physics*'</c>.
-/// <c>rendering [frames]</c> runs the windowed rendering measurement instead, which BenchmarkDotNet cannot host.
+/// Runs the benchmarks named by the command line, for example <c>--filter '*Physics*'</c>. The windowed
+/// measurements, which BenchmarkDotNet cannot host, go by name instead: <c>rendering [creatures] [frames]</c>,
+/// <c>pacing [scene] [frames]</c>, <c>start [runs]</c> and <c>scenes [runs]</c> (scene switches on the player's road); <c>cast</c> times baking the whole cast from cold.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args is [RenderingBenchmark.Command, .. var rest])
+        switch (args)
         {
-            return RenderingBenchmark.Run(rest);
+            case [RenderingBenchmark.Command, .. var rest]:
+                return RenderingBenchmark.Run(rest);
+            case [PacingBenchmark.Command, .. var rest]:
+                return PacingBenchmark.Run(rest);
+            case [StartBenchmark.Command, .. var rest]:
+                return StartBenchmark.Run(rest);
+            case [SceneSwitchBenchmark.Command, .. var rest]:
+                return SceneSwitchBenchmark.Run(rest);
+            case [CastBakeReport.Command]:
+                return CastBakeReport.Run();
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
         }
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-        return 0;
     }
 }

@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Game;
 
 namespace Wildscope.Content;
 
@@ -8,9 +9,22 @@ public static class GameScenes
     public static void Register(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
-        runtime.Scenes.Register(FixtureLevel.Name, FixtureLevel.Build);
-        runtime.Scenes.Register(JungleLevel.Name, JungleLevel.Build);
-        runtime.Scenes.Register(ArcticLevel.Name, ArcticLevel.Build);
+        Add(runtime, StartUpScene.Name, StartUpScene.Build);
+        Add(runtime, SceneNames.MainMenu, MainMenuScene.Build);
+        Add(runtime, SceneNames.LevelSelection, LevelSelectionScene.For(0));
+        Add(runtime, SceneNames.StuntsSelection, LevelSelectionScene.For(1));
+        Add(runtime, SceneNames.JungleLevelSelection, LevelSelectionScene.For(0));
+        Add(runtime, SceneNames.CityLevelSelection, CityLevelSelectionScene.Build);
+        Add(runtime, SceneNames.Loading, LoadingScreens.BuildLoading);
+        Add(runtime, SceneNames.GamePlay, LoadingScreens.BuildGamePlay);
+        Add(runtime, SceneNames.Jungle, JungleLevel.Build);
+        Add(runtime, SceneNames.Arctic, ArcticLevel.Build);
+        Add(runtime, FixtureLevel.Name, FixtureLevel.Build);
+        Add(runtime, DemoScene.Name, DemoScene.Build);
+        Add(runtime, CastGallery.Name, CastGallery.Build);
     }
+
+    /// <summary>A scene whose data tables are refused shows the error screen instead of a half-built scene.</summary>
+    private static void Add(Runtime runtime, string name, SceneBuilder build) =>
+        runtime.Scenes.Register(name, ContentErrorScreen.Guard(build));
 }

@@ -14,12 +14,13 @@ public sealed class TestGame : IDisposable
     private readonly Action<Runtime> _register;
     private readonly int _seed;
 
-    private TestGame(string folder, Action<Runtime> register, int seed)
+    private TestGame(string folder, Action<Runtime> register, int seed, DateTimeOffset now)
     {
         DataFolder = folder;
         _register = register;
         _seed = seed;
-        Platform = new HeadlessPlatform(folder);
+        Clock = new TestWallClock(now);
+        Platform = new HeadlessPlatform(folder) { WallClock = Clock };
         Runtime = Boot();
     }
 
@@ -27,11 +28,15 @@ public sealed class TestGame : IDisposable
 
     public HeadlessPlatform Platform { get; private set; }
 
+    /// <summary>The wall clock of every runtime this game boots; it moves only when a test sets it.</summary>
+    public TestWallClock Clock { get; }
+
     public Runtime Runtime { get; private set; }
 
     public StoredSettings Settings => Runtime.Settings;
 
-    public EngineLog Log => Runtime.Log;
+    /// <summary>The lines this game's runtimes logged; a restart starts a fresh record.</summary>
+    public LogRecorder Log { get; private set; } = new();
 
     public GameClock Time => Runtime.Time;
 
@@ -39,12 +44,12 @@ public sealed class TestGame : IDisposable
     public InputState Input { get; } = new();
 
     /// <summary>Starts a game whose scenes <paramref name="register"/> adds to the runtime.</summary>
-    public static TestGame Start(Action<Runtime>? register = null, int seed = 1, Action<string>? prepareFolder = null)
+    public static TestGame Start(Action<Runtime>? register = null, int seed = 1, Action<string>? prepareFolder = null, DateTimeOffset? now = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "wildscope-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         prepareFolder?.Invoke(folder);
-        return new TestGame(folder, register ?? (static _ => { }), seed);
+        return new TestGame(folder, register ?? (static _ => { }), seed, now ?? TestWallClock.DefaultNow);
     }
 
     public TestGame Load(string scene)
@@ -53,12 +58,15 @@ public sealed class TestGame : IDisposable
         return this;
     }
 
+    /// <summary>Steps frames and acts on each frame's requests as the desktop host does: the cursor lock reaches the next input.</summary>
     public void Step(int frames = 1, float delta = DefaultDelta)
     {
         for (var i = 0; i < frames; i++)
         {
-            Runtime.Frame(delta, Input);
+            var requests = Runtime.Frame(delta, Input);
             Input.ResetFrame();
+            Input.CursorLocked = requests.CursorLock;
+            requests.HandOver(Platform);
         }
     }
 
@@ -90,7 +98,7 @@ public sealed class TestGame : IDisposable
     public void Restart()
     {
         Runtime.Dispose();
-        Platform = new HeadlessPlatform(DataFolder);
+        Platform = new HeadlessPlatform(DataFolder) { WallClock = Clock };
         Runtime = Boot();
     }
 
@@ -212,7 +220,8 @@ public sealed class TestGame : IDisposable
 
     private Runtime Boot()
     {
-        var runtime = new Runtime(new RuntimeOptions { Platform = Platform, Seed = _seed, RethrowExceptions = true });
+        Log = new LogRecorder();
+        var runtime = new Runtime(new RuntimeOptions { Platform = Platform, Seed = _seed, RethrowExceptions = true, LogListener = Log.Record });
         _register(runtime);
         return runtime;
     }

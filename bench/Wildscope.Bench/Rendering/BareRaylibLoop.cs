@@ -31,7 +31,7 @@ public sealed class BareRaylibLoop : IDisposable
         _lighting = WorldRenderer.Lighting(runtime, camera);
         _clear = WorldRenderer.ToRaylib(camera.ClearColor);
         _material = Raylib.LoadMaterialDefault();
-        Gather(runtime, renderer);
+        Gather(runtime, renderer, camera);
     }
 
     /// <summary>Renderers whose parts this loop draws.</summary>
@@ -72,13 +72,15 @@ public sealed class BareRaylibLoop : IDisposable
         }
     }
 
-    private void Gather(Runtime runtime, WorldRenderer renderer)
+    private void Gather(Runtime runtime, WorldRenderer renderer, Wildscope.Engine.Camera camera)
     {
         var byPart = new Dictionary<(EngineMesh, EngineMaterial), List<Matrix4x4>>();
         foreach (var r in runtime.Rendering.Renderers)
         {
-            if (r is MeshRenderer { Mesh: { } mesh })
+            if (r is MeshRenderer { Mesh: { } mesh } single)
             {
+                // The same fine or coarse mesh our renderer picks from where the camera stands.
+                mesh = single.MeshAt(Vector3.Distance(r.Transform.Position, camera.Position))!;
                 Add(byPart, mesh, r.MaterialAt(0), r.Transform.LocalToWorld);
                 Objects++;
             }

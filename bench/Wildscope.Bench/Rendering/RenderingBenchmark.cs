@@ -7,13 +7,15 @@ using Wildscope.Engine;
 namespace Wildscope.Bench;
 
 /// <summary>
-/// Frame cost of the demo scene with 1,000 trees drawn through our renderer, against a bare raylib
-/// loop drawing the same uploaded meshes, in one run and one window, plus the managed bytes a frame
-/// allocates. It needs a display: run it under xvfb-run on a machine without one.
+/// Frame cost of the demo scene with 1,000 trees (or, with "creatures", 1,000 creatures of five kinds)
+/// drawn through our renderer, against a bare raylib loop drawing the same uploaded meshes, in one
+/// run and one window, plus the managed bytes a frame allocates. It needs a display: run it under
+/// xvfb-run on a machine without one.
 /// </summary>
 public static class RenderingBenchmark
 {
     public const string Command = "rendering";
+    public const string CreaturesOption = "creatures";
     public const int Trees = 1000;
     public const int WarmupFrames = 120;
     public const int DefaultFrames = 600;
@@ -22,7 +24,9 @@ public static class RenderingBenchmark
     public static int Run(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        var frames = args.Count > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : DefaultFrames;
+        var creatures = args.Count > 0 && args[0] == CreaturesOption;
+        var rest = creatures ? args.Skip(1).ToArray() : args;
+        var frames = rest.Count > 0 && int.TryParse(rest[0], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : DefaultFrames;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("The rendering benchmark needs a display: run it under xvfb-run.");
@@ -30,7 +34,8 @@ public static class RenderingBenchmark
         }
         var folder = Path.Combine(Path.GetTempPath(), "wildscope-bench", Guid.NewGuid().ToString("N"));
         using var runtime = new Runtime(new RuntimeOptions { Platform = new HeadlessPlatform(folder) });
-        runtime.Scenes.Register(DemoScene.Name, DemoScene.WithTrees(Trees));
+        var sceneName = creatures ? CreatureBenchScene.Name : DemoScene.Name;
+        runtime.Scenes.Register(sceneName, creatures ? CreatureBenchScene.Build : DemoScene.WithTrees(Trees));
         if (!GameHost.OpenWindow(new HostOptions()))
         {
             Console.Error.WriteLine("Could not open a window.");
@@ -39,7 +44,7 @@ public static class RenderingBenchmark
         using (var font = UiFont.Load(runtime.Log))
         using (var scene = new SceneRenderer(runtime, font))
         {
-            runtime.Scenes.LoadScene(DemoScene.Name);
+            runtime.Scenes.LoadScene(sceneName);
             var input = new InputState();
             FrameTimer.Measure(WarmupFrames, () => GameFrame(runtime, scene, input));
             var game = FrameTimer.Measure(frames, () => GameFrame(runtime, scene, input));
@@ -49,7 +54,8 @@ public static class RenderingBenchmark
             using var bare = new BareRaylibLoop(runtime, scene.World);
             FrameTimer.Measure(WarmupFrames, bare.DrawFrame);
             var floor = FrameTimer.Measure(frames, bare.DrawFrame);
-            Report(frames, bare.Objects, drawn, calls, game, world, floor);
+            var subject = creatures ? $"{CreatureBenchScene.Creatures} creatures of five kinds" : $"Demo scene, {Trees} trees";
+            Report(subject, frames, bare.Objects, drawn, calls, game, world, floor);
         }
         Raylib.CloseWindow();
         return 0;
@@ -71,10 +77,10 @@ public static class RenderingBenchmark
         Raylib.EndDrawing();
     }
 
-    private static void Report(int frames, int objects, int drawn, int calls, FrameTimes game, FrameTimes world, FrameTimes floor)
+    private static void Report(string subject, int frames, int objects, int drawn, int calls, FrameTimes game, FrameTimes world, FrameTimes floor)
     {
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"Demo scene, {Trees} trees ({objects} renderers, {drawn} parts in view, {calls} draw calls), {frames} frames at 1280x720"));
+        Console.WriteLine(string.Create(c, $"{subject} ({objects} renderers, {drawn} parts in view, {calls} draw calls), {frames} frames at 1280x720"));
         Console.WriteLine(FrameTimer.Line("game frame (update + world + UI)", game));
         Console.WriteLine(FrameTimer.Line("our world renderer", world));
         Console.WriteLine(FrameTimer.Line("bare raylib loop", floor));

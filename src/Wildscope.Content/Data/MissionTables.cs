@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Wildscope.Engine;
 using Wildscope.Game;
@@ -6,10 +7,17 @@ namespace Wildscope.Content;
 
 /// <summary>
 /// The missions of a level scene, one list per mode, read from a JSON table and checked when loaded:
-/// every entry names an area the scene has, a target, a kill count of 0 or more and a time limit.
+/// every entry names an area the scene has, a target, a kill count from 0 to 1000 and a time limit of
+/// 0 (none) to a day; each mode is given once.
 /// </summary>
 public sealed class MissionTables
 {
+    /// <summary>More than any mission's creatures could give.</summary>
+    public const int MaxKills = 1000;
+
+    /// <summary>A day; a longer time limit is a mistake in the table.</summary>
+    public const int MaxSeconds = 86_400;
+
     private static readonly string[] Fields =
         ["area", "target", "kills", "seconds", "ride", "cutScene", "instruction", "score", "reqGunType", "recGunLevel", "reqGunTypeMsg"];
 
@@ -22,14 +30,14 @@ public sealed class MissionTables
 
     public IReadOnlyList<MissionEntry> Of(LevelType mode) => _tables.TryGetValue(mode, out var entries) ? entries : [];
 
-    public static MissionTables Load(string path, IReadOnlyCollection<string> areaNames)
+    /// <summary>Level selection reads a world's table without its scene: it passes no area names, and areas go unchecked.</summary>
+    public static MissionTables Load(string path, IReadOnlyCollection<string>? areaNames)
     {
-        ArgumentNullException.ThrowIfNull(areaNames);
         var file = System.IO.Path.GetFileName(path);
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            doc = JsonFile.Parse(path);
         }
         catch (Exception ex) when (ex is IOException or JsonException or UnauthorizedAccessException)
         {
@@ -44,9 +52,13 @@ public sealed class MissionTables
             var tables = new Dictionary<LevelType, MissionEntry[]>();
             foreach (var mode in doc.RootElement.EnumerateObject())
             {
-                if (!Enum.TryParse<LevelType>(mode.Name, out var type) || !Enum.IsDefined(type))
+                if (!EnumNames.TryParse<LevelType>(mode.Name, out var type))
                 {
                     throw new ContentException($"{file}: unknown mode \"{mode.Name}\"");
+                }
+                if (tables.ContainsKey(type))
+                {
+                    throw new ContentException($"{file}: {mode.Name} is given twice");
                 }
                 if (mode.Value.ValueKind != JsonValueKind.Array)
                 {
@@ -81,7 +93,7 @@ public sealed class MissionTables
         return levels;
     }
 
-    private static MissionEntry ReadEntry(JsonElement item, string where, IReadOnlyCollection<string> areaNames)
+    private static MissionEntry ReadEntry(JsonElement item, string where, IReadOnlyCollection<string>? areaNames)
     {
         if (item.ValueKind != JsonValueKind.Object)
         {
@@ -95,21 +107,25 @@ public sealed class MissionTables
             }
         }
         var area = Text(item, where, "area");
-        if (!areaNames.Contains(area))
+        if (areaNames is not null && !areaNames.Contains(area))
         {
             throw new ContentException($"{where}.area: the scene has no area \"{area}\"");
         }
         var kills = Number(item, where, "kills");
-        if (kills < 0 || kills != MathF.Floor(kills))
+        if (kills < 0 || kills > MaxKills || kills != Math.Floor(kills))
         {
-            throw new ContentException($"{where}.kills: must be a whole number of 0 or more, not {kills}");
+            throw new ContentException($"{where}.kills: must be a whole number from 0 to {MaxKills}, not {Shown(kills)}");
         }
         var seconds = Number(item, where, "seconds");
-        return new MissionEntry(area, Text(item, where, "target"), (int)kills, seconds, Ride(item, where))
+        if (seconds < 0 || seconds > MaxSeconds)
+        {
+            throw new ContentException($"{where}.seconds: must be from 0 (no time limit) to {MaxSeconds}, not {Shown(seconds)}");
+        }
+        return new MissionEntry(area, Text(item, where, "target"), (int)kills, (float)seconds, Ride(item, where))
         {
             CutScene = OptionalText(item, where, "cutScene"),
             Instruction = OptionalText(item, where, "instruction"),
-            Score = OptionalWhole(item, where, "score", 0, 0, int.MaxValue),
+            Score = OptionalWhole(item, where, "score", 0, 0, RewardMath.MaxStartingReward),
             ReqGunType = OptionalWhole(item, where, "reqGunType", 1, 1, 5),
             RecGunLevel = OptionalWhole(item, where, "recGunLevel", 0, 0, 2),
             ReqGunTypeMsg = OptionalText(item, where, "reqGunTypeMsg"),
@@ -142,9 +158,9 @@ public sealed class MissionTables
             return absent;
         }
         var number = Number(item, where, field);
-        if (number < low || number > high || number != MathF.Floor(number))
+        if (number < low || number > high || number != Math.Floor(number))
         {
-            throw new ContentException($"{where}.{field}: must be a whole number from {low} to {high}, not {number}");
+            throw new ContentException($"{where}.{field}: must be a whole number from {low} to {high}, not {Shown(number)}");
         }
         return (int)number;
     }
@@ -154,8 +170,11 @@ public sealed class MissionTables
             ? value.GetString()!
             : throw new ContentException($"{where}.{field}: a text is required");
 
-    private static float Number(JsonElement item, string where, string field) =>
-        item.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number) && float.IsFinite(number)
+    private static string Shown(double number) => number.ToString("R", CultureInfo.InvariantCulture);
+
+    // Read as a double: a float would round 16777217 kills to 16777216 before any check saw it.
+    private static double Number(JsonElement item, string where, string field) =>
+        item.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var number) && double.IsFinite(number)
             ? number
             : throw new ContentException($"{where}.{field}: a number is required");
 }

@@ -77,7 +77,7 @@ public static class WorldLayoutReader
         if (f.Has("ride"))
         {
             var r = new LayoutFields(f.Raw("ride"), $"{where}.ride", "vehicle", "speed", "path");
-            ride = new RideLayout(r.Text("vehicle"), r.Number("speed", 0.5f, 80f), r.Path3("path", 2));
+            ride = new RideLayout(Kind(r.Text("vehicle"), $"{r.Where}.vehicle", kinds), r.Number("speed", 0.5f, 80f), r.Path3("path", 2));
         }
         return new AreaLayout(f.Text("name"), f.Point("at"), f.Number("facing", -360f, 360f, 0f), f.Number("height", 0f, 300f, 0f),
             f.Number("wake", 0.1f, 600f, 5f), [.. cast], spawn, ride);

@@ -100,12 +100,6 @@ public sealed class DemoPanel : Component
 
     private static Text AddText(Scene scene, GameObject parent, string name, string content, int size, Vector2 anchor, Vector2 position, Vector2 box)
     {
-        var obj = Child(scene, parent, name, anchor, position, box);
-        var text = obj.AddComponent<Text>();
-        text.Content = content;
-        text.Color = Color.White;
-        text.FontSize = size;
-        text.Wrap = false;
-        return text;
+        return UiFactory.Label(Child(scene, parent, name, anchor, position, box), content, size, Color.White, wrap: false);
     }
 }

@@ -101,22 +101,9 @@ public sealed class DemoWidgets : Component, IPerFrame
         scroll.Horizontal = false;
     }
 
-    private static GameObject Place(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.AddComponent<UiRect>().Place(anchor, position, size);
-        return obj;
-    }
+    private static GameObject Place(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiFactory.Element(parent, name, anchor, position, size);
 
-    private static Text Label(Scene scene, Transform parent, string name, string content, int size)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.AddComponent<UiRect>().StretchToParent();
-        var text = obj.AddComponent<Text>();
-        text.Content = content;
-        text.Color = Color.White;
-        text.FontSize = size;
-        text.Wrap = false;
-        return text;
-    }
+    private static Text Label(Scene scene, Transform parent, string name, string content, int size) =>
+        UiFactory.Label(UiFactory.Fill(parent, name), content, size, Color.White, wrap: false);
 }

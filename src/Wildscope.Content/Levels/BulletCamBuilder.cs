@@ -26,12 +26,18 @@ public static class BulletCamBuilder
     {
         ArgumentNullException.ThrowIfNull(scene);
         var pool = scene.CreateObject("Object Pool").AddComponent(new ObjectPool { Preload = 1 });
-        var mesh = MeshFactory.Box(new Vector3(0.03f, 0.03f, 0.12f));
-        var brass = new Material(name: "Bullet") { Color = new Color(0.85f, 0.65f, 0.25f) };
+        var copper = new Material(name: "Bullet") { Color = new Color(0.8f, 0.5f, 0.28f) };
+        var trail = new Material(Shader.UnlitTransparent, "Bullet Trail") { Color = new Color(1f, 0.9f, 0.7f, 0.35f) };
         return pool.AddSlot(new Template("Bullet", root =>
         {
             root.Layer = KitLayers.Player;
-            root.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = brass });
+            root.AddComponent(new MeshRenderer { Mesh = ShotMeshes.Bullet, SharedMaterial = copper });
+            // A faint streak of disturbed air behind it, so it reads against the sky in slow motion.
+            var streak = root.Runtime.CreateObject("Trail", root.Transform);
+            streak.Layer = KitLayers.Player;
+            streak.Transform.LocalPosition = new Vector3(0f, 0f, -0.02f);
+            streak.Transform.LocalScale = new Vector3(0.5f, 0.5f, -12f);
+            streak.AddComponent(new MeshRenderer { Mesh = ShotMeshes.Bullet, SharedMaterial = trail });
             var mount = root.Runtime.CreateObject("CamMount", root.Transform);
             root.AddComponent(new Projectile { Damage = ProjectileDamage, CameraMount = mount.Transform });
         }));
@@ -43,10 +49,13 @@ public static class BulletCamBuilder
         ArgumentNullException.ThrowIfNull(weapon);
         var runtime = weapon.Runtime;
         var gun = weapon.GameObject;
-        var muzzle = runtime.CreateObject("Muzzle", gun.Transform);
+        // The close-up's flash stands where the gun's own muzzle star does.
+        var flash = weapon.MuzzleFlash?.Transform;
+        var muzzle = runtime.CreateObject("Muzzle", flash?.Parent ?? gun.Transform);
         muzzle.Layer = KitLayers.Player;
-        muzzle.Transform.LocalPosition = MuzzleSpot;
-        muzzle.AddComponent(new MeshRenderer { Mesh = MeshFactory.Sphere(0.05f), SharedMaterial = new Material(name: "Muzzle") { Color = new Color(1f, 0.6f, 0.2f, 0.8f) } });
+        muzzle.Transform.LocalPosition = flash?.LocalPosition ?? MuzzleSpot;
+        muzzle.Transform.LocalScale = new Vector3(1.4f);
+        muzzle.AddComponent(new MeshRenderer { Mesh = ShotMeshes.Flash, SharedMaterial = new Material(Shader.UnlitTransparent, "Muzzle") });
         muzzle.SetActive(false);
 
         var followCam = runtime.CreateObject("FollowCam", gun.Transform);

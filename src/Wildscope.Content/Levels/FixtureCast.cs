@@ -11,57 +11,24 @@ public static class FixtureCast
     public const float DeerHitPoints = 100f;
     public const float BoardHitPoints = 150f;
     public const float CageHitPoints = 100f;
-    public const float DeerBarHeight = 2.4f;
 
     public static NonPlayerCharacter Deer(Scene scene, Transform parent, string name, Vector3 position, TerrainData ground)
     {
-        var obj = scene.CreateObject(name, parent);
-        obj.Transform.Position = OnGround(position, ground);
-        obj.Transform.EulerAngles = new Vector3(0, 90, 0);
-        var npc = CreatureBuilder.Build(obj, CreatureFrame.Deer, NpcKind.Prey, faction: 2, DeerHitPoints);
-        obj.AddComponent<DeathController>();
-        CreatureBar.Add(obj, name, DeerBarHeight);
-        obj.AddComponent<MinimapMarker>();
+        var npc = CastBuilder.Creature(scene, parent, CastKind.Deer, name, position, ground);
+        npc.Transform.EulerAngles = new Vector3(0, 90, 0);
         return npc;
     }
 
     public static NonPlayerCharacter Person(Scene scene, Transform parent, Vector3 position, TerrainData ground)
     {
-        var obj = scene.CreateObject("Ranger", parent);
-        obj.Transform.Position = OnGround(position, ground);
-        var npc = CreatureBuilder.Build(obj, CreatureFrame.Person, NpcKind.Person, faction: 1, 60f);
+        var npc = CastBuilder.Creature(scene, parent, CastKind.Ranger, "Ranger", position, ground, withBar: false);
         npc.StandWatch = true;
-        obj.AddComponent<DeathController>();
         return npc;
     }
 
     /// <summary>A parked jeep: one solid body the kit can destroy, with a blast shown when it is.</summary>
-    public static DeathController Vehicle(Scene scene, Transform parent, Vector3 position, TerrainData ground)
-    {
-        var obj = scene.CreateObject("Jeep", parent);
-        obj.Layer = KitLayers.Creatures;
-        obj.Transform.Position = OnGround(position, ground);
-        var paint = new Material(name: "Jeep Paint") { Color = new Color(0.28f, 0.36f, 0.2f) };
-        var tyre = new Material(name: "Jeep Tyre") { Color = new Color(0.08f, 0.08f, 0.08f) };
-        var body = Box(scene, obj.Transform, "Body", new Vector3(0, 0.9f, 0), new Vector3(1.8f, 0.8f, 3.6f), paint);
-        body.Layer = KitLayers.Creatures;
-        body.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 0.8f, 3.6f) });
-        Box(scene, obj.Transform, "Cabin", new Vector3(0, 1.6f, -0.4f), new Vector3(1.6f, 0.6f, 1.6f), paint);
-        foreach (var (x, z) in new[] { (-0.9f, 1.2f), (0.9f, 1.2f), (-0.9f, -1.2f), (0.9f, -1.2f) })
-        {
-            var wheel = scene.CreateObject("Wheel", obj.Transform);
-            wheel.Transform.LocalPosition = new Vector3(x, 0.4f, z);
-            wheel.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-            wheel.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cylinder(0.4f, 0.3f, 10), SharedMaterial = tyre });
-        }
-        obj.AddComponent(new CharacterDamage { HitPoints = 150f });
-        obj.AddComponent(new NonPlayerCharacter { Kind = NpcKind.Vehicle, Faction = 1, LookPoint = body.Transform, StandWatch = true });
-        var blast = scene.CreateObject("Blast", obj.Transform);
-        blast.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
-        blast.AddComponent(new MeshRenderer { Mesh = MeshFactory.Sphere(2.2f, 10, 8), SharedMaterial = new Material(name: "Blast") { Color = new Color(1f, 0.55f, 0.1f, 0.85f) } });
-        blast.SetActive(false);
-        return obj.AddComponent(new DeathController { IsVehicle = true, VehicleBlast = blast });
-    }
+    public static DeathController Vehicle(Scene scene, Transform parent, Vector3 position, TerrainData ground) =>
+        CastBuilder.Machine(scene, parent, CastKind.Jeep, "Jeep", position, ground).GetComponent<DeathController>()!;
 
     /// <summary>A standing board on layer 0 that falls back when shot down and stands up again.</summary>
     public static TargetObject Board(Scene scene, Transform parent, string name, Vector3 position, TerrainData ground)

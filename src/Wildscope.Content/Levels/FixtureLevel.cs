@@ -120,15 +120,15 @@ public static class FixtureLevel
         root.AddComponent<SniperZoomController>();
         player.Weapons!.Transform.Parent!.GameObject.AddComponent<AimHighlighter>();
         var bulletSlot = BulletCamBuilder.AddPool(scene);
-        var rifle = PlayerBuilder.AddWeapon(player, 1, "Rifle", w =>
+        var rifle = GunRack.Add(player, GunKind.SubmachineGun, "Rifle", w =>
         {
             (w.Damage, w.FireRate, w.MagazineSize, w.BulletsLeft, w.BulletsPerReload) = (60, 0.25f, 10, 10, 10);
         });
-        var shotgun = PlayerBuilder.AddWeapon(player, 2, "Shotgun", w =>
+        var shotgun = GunRack.Add(player, GunKind.PumpShotgun, "Shotgun", w =>
         {
             (w.Damage, w.FireRate, w.MagazineSize, w.BulletsLeft, w.BulletsPerReload, w.Range, w.Accuracy) = (90, 0.8f, 6, 6, 1, 60f, 70f);
         });
-        var sniper = PlayerBuilder.AddWeapon(player, SniperSlot, "Sniper", w =>
+        var sniper = GunRack.Add(player, GunKind.SniperRifle, "Sniper", w =>
         {
             (w.Damage, w.FireRate, w.MagazineSize, w.BulletsLeft, w.BulletsPerReload, w.IsSniper) = (120, 1.2f, 5, 5, 5, true);
         });

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Game;
@@ -7,7 +8,9 @@ namespace Wildscope.Content;
 /// <summary>
 /// The in-level interface the mission controller drives: play controls and read-outs on the main
 /// canvas, the briefing, outcome panels, offers and notices on the pop-up canvas. Every control is
-/// bound to the controller's operation, as a scene editor would bind it.
+/// bound to the controller's operation, as a scene editor would bind it. Every card that asks for a
+/// click frees the cursor while it is open. On the desktop small key hints stand for the phone's
+/// on-screen FIRE, RELOAD, NIGHT and stick, which a touch player turns on from the pause card.
 /// </summary>
 public static class MissionHud
 {
@@ -17,6 +20,21 @@ public static class MissionHud
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+
+    /// <summary>The key hints, top to bottom, each named for the tutorial that points at it.</summary>
+    private static readonly (string Name, string Keys, string Action)[] KeyHints =
+    [
+        ("FireHint", "LEFT CLICK", "fire"),
+        ("ScopeHint", "RIGHT CLICK / WHEEL", "scope"),
+        ("ReloadHint", "R", "reload"),
+        ("NightHint", "N", "night vision"),
+        ("MoveHint", "W A S D", "move"),
+        ("PauseHint", "ESC", "pause"),
+    ];
+
+    private const float HintRow = 28f;
+    private const float HintWidth = 330f;
 
     public static void Build(Scene scene, QuestManager qm)
     {
@@ -32,10 +50,12 @@ public static class MissionHud
         BuildSuccess(popUps, qm);
         BuildFailure(popUps, qm);
         BuildOffers(popUps, qm);
-        BuildPause(popUps, qm);
         BuildNotices(popUps, qm);
         BuildReminders(popUps, qm);
         BuildTutorial(popUps, qm);
+        // Last, so a pause during the lesson draws over its card and takes the clicks.
+        BuildPause(popUps, qm);
+        BuildTouchToggle(qm);
     }
 
     private static void BuildPlayControls(Canvas main, QuestManager qm)
@@ -44,12 +64,49 @@ public static class MissionHud
         qm.GameBtns = controls;
         var crosshair = UiKit.Panel(controls.GetComponent<UiRect>()!, "Crosshair", Centre, Vector2.Zero, new Vector2(6, 6), UiStyle.TextLight);
         crosshair.RaycastTarget = false;
+        BuildKeyHints(controls.GetComponent<UiRect>()!);
         UiKit.Button(controls.GetComponent<UiRect>()!, "FireBtn", "FIRE", BottomRight, new Vector2(-40, 40), new Vector2(150, 150), color: UiStyle.ButtonDanger, fontSize: UiStyle.HeadingSize);
         UiKit.Button(controls.GetComponent<UiRect>()!, "ReloadBtn", "RELOAD", BottomRight, new Vector2(-210, 40), new Vector2(130, 60), color: UiStyle.ButtonQuiet);
         qm.MoveControls = UiKit.Panel(controls.GetComponent<UiRect>()!, "MoveControls", new Vector2(0f, 0f), new Vector2(40, 40), new Vector2(160, 160), new Color(1f, 1f, 1f, 0.12f)).GameObject;
         qm.pauseBtn = UiKit.Button(main, "PauseBtn", "II", TopRight, new Vector2(-20, -20), new Vector2(70, 70), qm.Pause, UiStyle.ButtonQuiet, UiStyle.HeadingSize);
         qm.mapPnl = UiKit.Panel(main, "MapPnl", TopRight, new Vector2(-110, -20), new Vector2(160, 160), new Color(0.1f, 0.25f, 0.12f, 0.6f)).GameObject;
         UiKit.Label(qm.mapPnl.GetComponent<UiRect>()!, "MapLabel", "MAP", Top, new Vector2(0, -6), new Vector2(150, 24), UiStyle.SmallSize);
+    }
+
+    private static void BuildKeyHints(UiRect controls)
+    {
+        var height = (KeyHints.Length * HintRow) + 12f;
+        var panel = UiKit.Panel(controls, "KeyHints", BottomLeft, new Vector2(20, 20), new Vector2(HintWidth, height), new Color(0f, 0f, 0f, 0.35f));
+        panel.RaycastTarget = false;
+        for (var i = 0; i < KeyHints.Length; i++)
+        {
+            var (name, keys, action) = KeyHints[i];
+            var y = -6f - (i * HintRow);
+            var row = UiKit.Element(panel, name, TopLeft, new Vector2(0, y), new Vector2(HintWidth, HintRow));
+            var rect = row.GetComponent<UiRect>()!;
+            UiKit.Label(rect, "Keys", keys, TopLeft, new Vector2(12, 0), new Vector2(200, HintRow), UiStyle.SmallSize, UiStyle.TextGold, TextAlignment.MiddleLeft);
+            UiKit.Label(rect, "Action", action, TopRight, new Vector2(-12, 0), new Vector2(120, HintRow), UiStyle.SmallSize, alignment: TextAlignment.MiddleRight);
+        }
+    }
+
+    /// <summary>The phone's on-screen controls, off on the desktop until a touch player turns them on.</summary>
+    private static void BuildTouchToggle(QuestManager qm)
+    {
+        var controls = qm.GameBtns!.Transform;
+        var card = qm.pausePanel!.Transform.Find("Card")!.GameObject.GetComponent<UiRect>()!;
+        var toggle = UiKit.Button(card, "TouchControlsBtn", "", Top, new Vector2(0, -110), new Vector2(360, 56), color: UiStyle.ButtonQuiet);
+        var touch = qm.GameBtns.AddComponent(new TouchControls
+        {
+            Controls =
+            [
+                controls.Find("FireBtn")?.GameObject,
+                controls.Find("ReloadBtn")?.GameObject,
+                controls.Find(ScopeHud.NightVisionButtonName)?.GameObject,
+                qm.MoveControls,
+            ],
+            ToggleLabel = toggle.GameObject.GetComponentInChildren<Text>(includeInactive: true),
+        });
+        toggle.OnClick.AddPersistentListener(touch.Toggle);
     }
 
     private static void BuildReadOuts(Canvas main, QuestManager qm)
@@ -121,15 +178,16 @@ public static class MissionHud
     {
         var revive = Card(popUps, "RevivePanel", "REVIVE?", out var revivePanel);
         qm.RevivePanel = revivePanel;
-        UiKit.Button(revive, "ReviveCoinsBtn", "1000 COINS", Bottom, new Vector2(-150, 100), new Vector2(260, 64), () => qm.RevivePlayer(true));
+        UiKit.Button(revive, "ReviveCoinsBtn", QuestManager.ReviveCost.ToString(CultureInfo.InvariantCulture) + " COINS", Bottom, new Vector2(-150, 100), new Vector2(260, 64), () => qm.RevivePlayer(true));
         UiKit.Button(revive, "ReviveVideoBtn", "WATCH VIDEO", Bottom, new Vector2(150, 100), new Vector2(260, 64), () => qm.WatchVideoForReviveAndReward(QuestManager.AdRevive), UiStyle.ButtonQuiet);
         UiKit.Button(revive, "ReviveNoBtn", "NO THANKS", Bottom, new Vector2(0, 24), new Vector2(220, 50), () => qm.QuestFail(false), UiStyle.ButtonQuiet, UiStyle.SmallSize);
         revivePanel.SetActive(false);
 
         var time = Card(popUps, "GetTimePnl", "TIME IS UP", out var timePanel);
         qm.GetTimePnl = timePanel;
-        UiKit.Label(time, "MoreTimeText", "Watch a video for 60 more seconds?", Top, new Vector2(0, -110), new Vector2(560, 40), UiStyle.BodySize);
-        UiKit.Button(time, "MoreTimeVideoBtn", "+60s (VIDEO)", Bottom, new Vector2(150, 30), new Vector2(260, 64), () => qm.WatchVideoForReviveAndReward(QuestManager.AdMoreTime));
+        var seconds = QuestManager.AddedSeconds.ToString(CultureInfo.InvariantCulture);
+        UiKit.Label(time, "MoreTimeText", "Watch a video for " + seconds + " more seconds?", Top, new Vector2(0, -110), new Vector2(560, 40), UiStyle.BodySize);
+        UiKit.Button(time, "MoreTimeVideoBtn", "+" + seconds + "s (VIDEO)", Bottom, new Vector2(150, 30), new Vector2(260, 64), () => qm.WatchVideoForReviveAndReward(QuestManager.AdMoreTime));
         UiKit.Button(time, "MoreTimeRefuseBtn", "GIVE UP", Bottom, new Vector2(-150, 30), new Vector2(260, 64), () => qm.GetMoreTime(false), UiStyle.ButtonQuiet);
         timePanel.SetActive(false);
     }
@@ -163,41 +221,62 @@ public static class MissionHud
         }
     }
 
-    /// <summary>The lesson teaches fire, reload and pause in turn, then asks for the practice kill.</summary>
+    /// <summary>
+    /// The lesson teaches fire, reload and pause in turn, then asks for the practice kill. Its card
+    /// with NEXT and SKIP asks for a click, so the cursor is free while a step is shown; the
+    /// practice kill is play, with the cursor held for aiming.
+    /// </summary>
     private static void BuildTutorial(Canvas popUps, QuestManager qm)
     {
         var panel = UiKit.Fill(popUps, "TutorialPnl");
         var tutorial = panel.AddComponent<Tutorial>();
         qm.TutorialPnl = panel;
-        var info = UiKit.Panel(panel.GetComponent<UiRect>()!, "TutorialInfo", Top, new Vector2(0, -110), new Vector2(640, 90));
-        tutorial.InfoPnl = info.GameObject;
-        (string Control, string Text, Vector2 HandAnchor, Vector2 HandAt)[] steps =
+        var steps = UiKit.Fill(panel.GetComponent<UiRect>()!, "TutorialInfo");
+        steps.AddComponent<ModalPanel>();
+        tutorial.InfoPnl = steps;
+        var stepsRect = steps.GetComponent<UiRect>()!;
+        var info = UiKit.Panel(stepsRect, "TutorialCard", Top, new Vector2(0, -110), new Vector2(640, 90));
+        var handX = 20f + HintWidth + 10f;
+        (string Control, string Text, Vector2 HandAnchor, Vector2 HandAt)[] lessons =
         [
-            ("FireBtn", "Tap FIRE or click to shoot", BottomRight, new Vector2(-200, 200)),
-            ("ReloadBtn", "RELOAD refills the magazine (or press R)", BottomRight, new Vector2(-240, 110)),
-            ("PauseBtn", "Pause any time (or press Escape)", TopRight, new Vector2(-110, -40)),
+            ("FireHint", "Click the left mouse button to shoot", BottomLeft, new Vector2(handX, HintCentre("FireHint"))),
+            ("ReloadHint", "Press R to reload the magazine", BottomLeft, new Vector2(handX, HintCentre("ReloadHint"))),
+            ("PauseBtn", "Press Escape or click II to pause", TopRight, new Vector2(-110, -40)),
         ];
-        tutorial.ins = new BtnsInfo[steps.Length];
-        for (var i = 0; i < steps.Length; i++)
+        tutorial.ins = new BtnsInfo[lessons.Length];
+        for (var i = 0; i < lessons.Length; i++)
         {
-            var text = UiKit.Label(info, "TutorialText" + i, steps[i].Text, Centre, Vector2.Zero, new Vector2(620, 80), UiStyle.HeadingSize);
+            var (controlName, content, handAnchor, handAt) = lessons[i];
+            var text = UiKit.Label(info, "TutorialText" + i, content, Centre, Vector2.Zero, new Vector2(620, 80), UiStyle.HeadingSize);
             text.GameObject.SetActive(false);
-            var hand = UiKit.Label(panel.GetComponent<UiRect>()!, "TutorialHand" + i, ">", steps[i].HandAnchor, steps[i].HandAt, new Vector2(60, 60), UiStyle.TitleSize, UiStyle.TextGold);
+            var hand = UiKit.Label(panel.GetComponent<UiRect>()!, "TutorialHand" + i, handAnchor.X > 0.5f ? ">" : "<", handAnchor, handAt, new Vector2(60, 60), UiStyle.TitleSize, UiStyle.TextGold);
             hand.GameObject.SetActive(false);
-            var control = qm.GameBtns!.Transform.Find(steps[i].Control)?.GameObject ?? qm.pauseBtn?.GameObject;
+            var control = FindControl(qm.GameBtns!.Transform, controlName) ?? qm.pauseBtn?.GameObject;
             tutorial.ins[i] = new BtnsInfo { Obj = control, animatedHand = hand.GameObject, infoText = text };
         }
-        var next = UiKit.Button(panel.GetComponent<UiRect>()!, "TutorialNextBtn", "NEXT", Top, new Vector2(0, -215), new Vector2(200, 56), tutorial.Next);
+        var next = UiKit.Button(stepsRect, "TutorialNextBtn", "NEXT", Top, new Vector2(0, -215), new Vector2(200, 56), tutorial.Next);
         tutorial.Nextbtn = next.GameObject;
         next.GameObject.SetActive(false);
-        UiKit.Button(panel.GetComponent<UiRect>()!, "TutorialSkipBtn", "SKIP", TopLeft, new Vector2(20, -100), new Vector2(120, 50), tutorial.SkipTutorial, UiStyle.ButtonQuiet);
+        UiKit.Button(stepsRect, "TutorialSkipBtn", "SKIP", TopLeft, new Vector2(20, -100), new Vector2(120, 50), tutorial.SkipTutorial, UiStyle.ButtonQuiet);
         panel.SetActive(false);
     }
 
-    /// <summary>A dimmed full-screen panel with a titled card in its middle; returns the card.</summary>
+    /// <summary>Height above the bottom of the screen of a key hint's middle, for the hand that points at it.</summary>
+    private static float HintCentre(string name)
+    {
+        var index = Array.FindIndex(KeyHints, h => h.Name == name);
+        var top = 20f + (KeyHints.Length * HintRow) + 12f - 6f;
+        return top - (index * HintRow) - (HintRow / 2f) - 30f;
+    }
+
+    private static GameObject? FindControl(Transform controls, string name) =>
+        controls.Find(name)?.GameObject ?? controls.Find("KeyHints")?.Find(name)?.GameObject;
+
+    /// <summary>A dimmed full-screen panel with a titled card in its middle that asks for a click; returns the card.</summary>
     private static Panel Card(Canvas canvas, string name, string title, out GameObject panel)
     {
         var backdrop = UiKit.Backdrop(canvas, name);
+        backdrop.GameObject.AddComponent<ModalPanel>();
         panel = backdrop.GameObject;
         var card = UiKit.Panel(backdrop, "Card", Centre, Vector2.Zero, new Vector2(640, 380));
         UiKit.Label(card, "Title", title, Top, new Vector2(0, -20), new Vector2(600, 56), UiStyle.TitleSize, UiStyle.TextGold);

@@ -4,8 +4,9 @@ using Wildscope.Engine;
 namespace Wildscope.Content;
 
 /// <summary>
-/// Builds interface elements the way a scene editor would lay them out. Positions are in
-/// reference units (1280x720, y up) from an anchor point of the parent, given as fractions of it: (0, 0) bottom-left, (0.5, 0.5) centre.
+/// Builds interface elements the way a scene editor would lay them out, in the game's style, on the
+/// engine's plain pieces. Positions are in reference units (1280x720, y up) from an anchor point of
+/// the parent, given as fractions of it: (0, 0) bottom-left, (0.5, 0.5) centre.
 /// </summary>
 public static class UiKit
 {
@@ -18,68 +19,72 @@ public static class UiKit
     }
 
     /// <summary>An empty element whose pivot sits at <paramref name="position"/> from the parent's <paramref name="anchor"/>.</summary>
-    public static GameObject Element(Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = parent.Runtime.CreateObject(name, parent.Transform);
-        var rect = obj.AddComponent<UiRect>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return obj;
-    }
+    public static GameObject Element(Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiFactory.Element(parent.Transform, name, anchor, position, size);
 
     /// <summary>An element covering its whole parent, for full-screen groups and backdrops.</summary>
-    public static GameObject Fill(Component parent, string name)
-    {
-        var obj = parent.Runtime.CreateObject(name, parent.Transform);
-        obj.AddComponent<UiRect>().StretchToParent();
-        return obj;
-    }
+    public static GameObject Fill(Component parent, string name) => UiFactory.Fill(parent.Transform, name);
 
     public static Panel Panel(Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
     {
-        var panel = Element(parent, name, anchor, position, size).AddComponent<Panel>();
-        panel.Color = color ?? UiStyle.PanelFill;
+        var panel = UiFactory.Panel(Element(parent, name, anchor, position, size), color ?? UiStyle.PanelFill);
+        panel.CornerRadius = UiStyle.PanelCorner;
+        if (color is null)
+        {
+            panel.OutlineColor = UiStyle.PanelLine;
+        }
         return panel;
     }
 
     /// <summary>A full-screen dimming panel that also stops taps reaching what lies below.</summary>
-    public static Panel Backdrop(Component parent, string name)
-    {
-        var panel = Fill(parent, name).AddComponent<Panel>();
-        panel.Color = UiStyle.Backdrop;
-        return panel;
-    }
+    public static Panel Backdrop(Component parent, string name) => UiFactory.Panel(Fill(parent, name), UiStyle.Backdrop);
 
     public static Text Label(Component parent, string name, string content, Vector2 anchor, Vector2 position, Vector2 size,
         int fontSize = UiStyle.BodySize, Color? color = null, TextAlignment alignment = TextAlignment.MiddleCenter)
     {
-        var text = Element(parent, name, anchor, position, size).AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = fontSize;
-        text.Color = color ?? UiStyle.TextLight;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
+        var text = UiFactory.Label(Element(parent, name, anchor, position, size), content, fontSize, color ?? UiStyle.TextLight, alignment);
+        text.Shadow = UiStyle.TextShadow;
         return text;
+    }
+
+    /// <summary>A heading in the title weight.</summary>
+    public static Text Title(Component parent, string name, string content, Vector2 anchor, Vector2 position, Vector2 size,
+        int fontSize = UiStyle.TitleSize, Color? color = null)
+    {
+        var text = Label(parent, name, content, anchor, position, size, fontSize, color ?? UiStyle.TextGold);
+        text.Bold = true;
+        return text;
+    }
+
+    public static Icon Icon(Component parent, string name, IconShape shape, Vector2 anchor, Vector2 position, float size, Color? color = null)
+    {
+        var icon = Element(parent, name, anchor, position, new Vector2(size, size)).AddComponent<Icon>();
+        icon.Shape = shape;
+        icon.Color = color ?? UiStyle.TextLight;
+        return icon;
+    }
+
+    /// <summary>Gives a control the theme's hover, pressed and disabled states.</summary>
+    public static T States<T>(T control) where T : Selectable
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        control.HighlightedColor = UiStyle.Hover;
+        control.PressedColor = UiStyle.Pressed;
+        control.DisabledColor = UiStyle.Disabled;
+        return control;
     }
 
     /// <summary>A button with a centred caption; <paramref name="onClick"/> is bound as content binds it.</summary>
     public static Button Button(Component parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
         Action? onClick = null, Color? color = null, int fontSize = UiStyle.BodySize)
     {
-        var obj = Element(parent, name, anchor, position, size);
-        var image = obj.AddComponent<Image>();
-        image.Color = color ?? UiStyle.ButtonFill;
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = image;
-        if (onClick is not null)
-        {
-            button.OnClick.AddPersistentListener(onClick);
-        }
-        var label = Label(image, "Label", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, UiStyle.TextLight);
-        label.GameObject.GetComponent<UiRect>()!.StretchToParent();
+        var button = States(UiFactory.Button(Element(parent, name, anchor, position, size), color ?? UiStyle.ButtonFill, caption, fontSize, UiStyle.TextLight, onClick));
+        var image = (Image)button.TargetGraphic!;
+        image.CornerRadius = UiStyle.ButtonCorner;
+        image.OutlineColor = UiStyle.ButtonLine;
+        var label = button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+        label.Shadow = UiStyle.TextShadow;
+        label.Bold = true;
         return button;
     }
 
@@ -88,7 +93,9 @@ public static class UiKit
     {
         var track = Panel(parent, name, anchor, position, size, UiStyle.BarBack);
         track.RaycastTarget = false;
+        track.CornerRadius = UiStyle.BarCorner;
         var image = Fill(track, "Fill").AddComponent<Image>();
+        image.CornerRadius = UiStyle.BarCorner;
         image.Color = fill ?? UiStyle.BarFill;
         image.FillMethod = ImageFillMethod.Horizontal;
         image.FillAmount = amount;

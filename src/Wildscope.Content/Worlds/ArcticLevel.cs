@@ -16,7 +16,7 @@ public static class ArcticLevel
         MissionsFile = "levels/arctic.json",
         LayoutFile = "levels/arctic-layout.json",
         Seed = 23,
-        Kinds = ["Reindeer", "Arctic Fox", "Musk Ox", "Polar Bear", "Wolf", "Deer", "Raptor", "Rex", "Trike", "Longneck", "Researcher", "Ranger", "Truck", "Snowmobile", CastCatalogue.Cage],
+        Kinds = ["Reindeer", "Arctic Fox", "Musk Ox", "Polar Bear", "Wolf", "Raptor", "Tyrannosaurus", "Triceratops", "Brachiosaurus", "Researcher", "Ranger", "Truck", "Snowmobile", "Helicopter", CageShape.Kind],
         HillHeight = 40f,
         RidgeHeight = 34f,
         River = [new(-700, 120), new(-450, 60), new(-250, -40), new(-50, -60), new(150, -20), new(400, -90), new(700, -40)],

@@ -16,7 +16,7 @@ public static class JungleLevel
         MissionsFile = "levels/jungle.json",
         LayoutFile = "levels/jungle-layout.json",
         Seed = 11,
-        Kinds = ["Deer", "Boar", "Buffalo", "Elephant", "Tiger", "Raptor", "Rex", "Trike", "Longneck", "Villager", "Ranger", "Jeep", "Truck", CastCatalogue.Cage],
+        Kinds = ["Deer", "Boar", "Buffalo", "Elephant", "Tiger", "Raptor", "Tyrannosaurus", "Triceratops", "Brachiosaurus", "Villager", "Ranger", "Jeep", "Truck", "Helicopter", CageShape.Kind],
         HillHeight = 34f,
         RidgeHeight = 22f,
         River = [new(-700, -80), new(-400, -20), new(-200, 60), new(0, 20), new(200, -60), new(400, -20), new(700, 60)],

@@ -38,15 +38,14 @@ public static class MissionLint
         var any = target.Length == 0 || target.Contains("Hunt", StringComparison.Ordinal);
         foreach (var member in area.Cast)
         {
-            var kind = CastCatalogue.Get(member.Kind);
-            if (kind.Role == CastRole.Cage ? target == CastCatalogue.Cage : kind.Hunted && (any || Wildscope.Game.DeathController.KillCounts(target, member.Name)))
+            if (member.Kind == CageShape.Kind ? target == CageShape.Kind : WorldCast.Hunted(member.Kind) && (any || Wildscope.Game.DeathController.KillCounts(target, member.Name)))
             {
                 return true;
             }
         }
         foreach (var name in area.Spawn?.Kinds ?? [])
         {
-            if (CastCatalogue.Get(name).Hunted && (any || Wildscope.Game.DeathController.KillCounts(target, name)))
+            if (WorldCast.Hunted(name) && (any || Wildscope.Game.DeathController.KillCounts(target, name)))
             {
                 return true;
             }

@@ -13,6 +13,7 @@ namespace Wildscope.Content;
 public static class WorldAreas
 {
     public const float CarSeat = 1.1f;
+    public const string Helicopter = "Helicopter";
 
     public static Dictionary<string, GameObject> Build(Scene scene, WorldLayout layout, WorldCast cast)
     {
@@ -31,7 +32,7 @@ public static class WorldAreas
     {
         var obj = scene.CreateObject(area.Name);
         var stand = cast.OnGround(new Vector3(area.At.X, 0f, area.At.Y));
-        stand.Y = MathF.Max(stand.Y, WorldTerrain.WaterLevel + 1.2f) + area.Height + (area.Ride is { Vehicle: not CastCatalogue.Helicopter } ? CarSeat : 0f);
+        stand.Y = MathF.Max(stand.Y, WorldTerrain.WaterLevel + 1.2f) + area.Height + (area.Ride is { Vehicle: not Helicopter } ? CarSeat : 0f);
         obj.Transform.Position = stand;
         obj.Transform.EulerAngles = new Vector3(0f, area.Facing, 0f);
         if (area.Ride is { } ride)
@@ -42,10 +43,9 @@ public static class WorldAreas
         var activator = new ActiveEnemyAfterTime { Activetime = area.Wake, ShowOnMap = true };
         foreach (var member in area.Cast)
         {
-            var kind = CastCatalogue.Get(member.Kind);
             var at = AreaMath.ToWorld(area, member.At);
             var facing = MathF.Atan2(area.At.X - at.X, area.At.Y - at.Y) * 180f / MathF.PI + 90f;
-            var placed = cast.Place(kind, member.Name, obj.Transform, new Vector3(at.X, 0f, at.Y), facing);
+            var placed = cast.Place(member.Kind, member.Name, obj.Transform, new Vector3(at.X, 0f, at.Y), facing);
             Behave(scene, placed, area, member, activator);
             if (member.Late)
             {
@@ -64,7 +64,7 @@ public static class WorldAreas
             var templates = new Template?[spawn.Kinds.Length];
             for (var i = 0; i < templates.Length; i++)
             {
-                templates[i] = cast.TemplateOf(CastCatalogue.Get(spawn.Kinds[i]));
+                templates[i] = cast.TemplateOf(spawn.Kinds[i]);
             }
             spawner.AddComponent(new EnemySpawnerScript { enemyToSpawn = [new EnemyData { Enemies = templates, Radius = spawn.Radius, delay = spawn.Delay }] });
         }
@@ -116,19 +116,26 @@ public static class WorldAreas
         return group.Transform;
     }
 
-    /// <summary>The ride vehicle must be the area's first child: the mission controller seats the player on it.</summary>
+    /// <summary>
+    /// The ride vehicle must be the area's first child: the mission controller seats the player on it. It carries
+    /// the player, so nothing of it stops a shot or can be shot.
+    /// </summary>
     private static void BuildRide(Scene scene, GameObject area, AreaLayout layout, RideLayout ride, WorldCast cast)
     {
-        var flying = ride.Vehicle == CastCatalogue.Helicopter;
-        var vehicle = scene.CreateObject(ride.Vehicle, area.Transform);
-        vehicle.Transform.LocalPosition = new Vector3(0f, flying ? -0.6f : -CarSeat, 0f);
-        vehicle.AddComponent<ModelRenderer>().Model = VehicleShapes.Model(ride.Vehicle, scene.Runtime.Rendering.Meshes);
-        if (flying)
+        var flying = ride.Vehicle == Helicopter;
+        var vehicle = cast.Place(ride.Vehicle, ride.Vehicle, area.Transform, area.Transform.Position, layout.Facing);
+        vehicle.Transform.LocalPosition = new Vector3(flying ? 1.2f : 0.4f, flying ? -1.2f : -CarSeat, flying ? 0f : -0.6f);
+        vehicle.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        foreach (var collider in vehicle.GetComponentsInChildren<Collider>(includeInactive: true))
         {
-            var rotor = scene.CreateObject("Rotor", vehicle.Transform);
-            rotor.Transform.LocalPosition = new Vector3(-1.6f, 2.7f, 0f);
-            rotor.AddComponent<ModelRenderer>().Model = VehicleShapes.Rotor(scene.Runtime.Rendering.Meshes);
-            rotor.AddComponent(new RotateObjectC { rotateX = 0f, rotateY = 900f, rotateZ = 0f });
+            collider.Enabled = false;
+        }
+        foreach (var part in new Component?[] { vehicle.GetComponent<NonPlayerCharacter>(), vehicle.GetComponent<DeathController>(), vehicle.GetComponent<MinimapMarker>() })
+        {
+            if (part is not null)
+            {
+                part.Enabled = false;
+            }
         }
         var path = scene.CreateObject(layout.Name + " Route", area.Transform);
         for (var i = 0; i < ride.Path.Length; i++)
@@ -136,7 +143,7 @@ public static class WorldAreas
             var p = ride.Path[i];
             var at = AreaMath.ToWorld(layout, new Vector2(p.X, p.Y));
             var ground = MathF.Max(cast.OnGround(new Vector3(at.X, 0f, at.Y)).Y, WorldTerrain.WaterLevel);
-            scene.CreateObject("Point " + i, path.Transform).Transform.Position = new Vector3(at.X, ground + p.Z + (flying ? -0.6f : 0f), at.Y);
+            scene.CreateObject("Point " + i, path.Transform).Transform.Position = new Vector3(at.X, ground + p.Z + (flying ? -1.2f : 0f), at.Y);
         }
         vehicle.AddComponent(new PathMover { Path = path.Transform, Speed = ride.Speed, FollowGround = !flying, TurnRate = flying ? 25f : 50f });
     }

@@ -6,14 +6,18 @@ using Wildscope.Platform;
 namespace Wildscope.Content;
 
 /// <summary>
-/// Places the cast of a world by kind. Every creature, person, vehicle and cage of the worlds comes through
-/// <see cref="Place"/>, so the bodies they wear are chosen in this one spot.
+/// Places the cast of a world by name through the shared cast catalogue (animals, dinosaurs and people with
+/// their bars and markers, vehicles that can be destroyed), plus the hanging cage; swimmers get their water sensor.
 /// </summary>
 public sealed class WorldCast
 {
+    public const float CageHitPoints = 100f;
+
+    private static readonly CastKind[] Swimmers = [CastKind.Boar, CastKind.Buffalo, CastKind.Elephant, CastKind.PolarBear, CastKind.MuskOx];
+
     private readonly Scene _scene;
     private readonly TerrainData _ground;
-    private readonly Dictionary<string, Model> _vehicleModels = [];
+    private Model? _cage;
 
     public WorldCast(Scene scene, TerrainData ground)
     {
@@ -21,116 +25,84 @@ public sealed class WorldCast
         _ground = ground;
     }
 
-    /// <summary>The shared materials of the hunted bodies, which night vision swaps.</summary>
+    /// <summary>The shared materials of the hunted kinds, which night vision swaps.</summary>
     public List<Material> AnimalMaterials { get; } = [];
 
-    public AnimatorController? Swimming { get; init; }
+    /// <summary>Whether a layout may name this kind: a member of the catalogue or the cage.</summary>
+    public static bool Knows(string name) => name == CageShape.Kind || CastCatalog.Find(name) is not null;
 
-    public GameObject Place(CastKind kind, string name, Transform? parent, Vector3 position, float facing)
-    {
-        ArgumentNullException.ThrowIfNull(kind);
-        return kind.Role switch
-        {
-            CastRole.Vehicle => Vehicle(kind, name, parent, position, facing),
-            CastRole.Cage => PlaceCage(name, parent, position),
-            _ => Creature(kind, name, parent, position, facing),
-        };
-    }
+    /// <summary>Whether a creature of this kind counts for the hunted side.</summary>
+    public static bool Hunted(string name) => CastCatalog.Find(name) is { Role: CastRole.Animal };
 
-    /// <summary>A recipe for the spawners: the copy is built like a placed creature, hunting the player if it is a predator.</summary>
-    public Template TemplateOf(CastKind kind) => new(kind.Name, root =>
+    public GameObject Place(string kind, string name, Transform? parent, Vector3 position, float facing)
     {
-        Dress(root, kind);
-        if (root.GetComponent<NonPlayerCharacter>() is { } npc)
+        if (kind == CageShape.Kind)
         {
-            npc.HuntPlayer = kind.Behaviour == NpcKind.Predator;
+            return PlaceCage(name, parent, position);
         }
-    });
-
-    public Vector3 OnGround(Vector3 position) => position with { Y = _ground.HeightAt(position.X, position.Z) };
-
-    private GameObject Creature(CastKind kind, string name, Transform? parent, Vector3 position, float facing)
-    {
-        var obj = _scene.CreateObject(name, parent);
-        obj.Transform.Position = OnGround(position);
+        var member = CastCatalog.Find(kind) ?? throw new ContentException($"no cast kind \"{kind}\"");
+        GameObject obj;
+        if (member.Role is CastRole.Vehicle or CastRole.Aircraft)
+        {
+            obj = CastBuilder.Machine(_scene, parent, member.Kind, name, position, _ground);
+        }
+        else
+        {
+            obj = CastBuilder.Creature(_scene, parent, member.Kind, name, position, _ground).GameObject;
+            Collect(obj, member);
+        }
         obj.Transform.EulerAngles = new Vector3(0f, facing, 0f);
-        Dress(obj, kind);
         return obj;
     }
 
-    private void Dress(GameObject obj, CastKind kind)
+    /// <summary>A recipe for the spawners: the copy is dressed like a placed creature, and hunts the player if it is a predator.</summary>
+    public Template TemplateOf(string kind)
     {
-        var npc = CreatureBuilder.Build(obj, kind.Frame!, kind.Behaviour, kind.Faction, kind.HitPoints);
-        npc.RunSpeed = kind.RunSpeed;
-        npc.AttackDamage = kind.AttackDamage;
-        obj.AddComponent<DeathController>();
-        if (kind.Hunted)
+        var member = CastCatalog.Find(kind) ?? throw new ContentException($"no cast kind \"{kind}\"");
+        return new Template(member.Name, root =>
         {
-            CreatureBar.Add(obj, kind.Name, kind.BarHeight);
-            obj.AddComponent(new MinimapMarker { Color = kind.Role == CastRole.Dinosaur ? new Color(0.95f, 0.55f, 0.1f) : new Color(0.9f, 0.2f, 0.15f) });
-            var material = obj.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.SharedMaterial;
-            if (material is not null)
+            var npc = CastBuilder.Dress(root, member.Kind);
+            npc.HuntPlayer = member.Behaviour == NpcKind.Predator;
+            root.AddComponent<DeathController>();
+            CreatureBar.Add(root, member.Name, CastBuilder.BarHeight(member.Rig));
+            root.AddComponent<MinimapMarker>();
+        });
+    }
+
+    public Vector3 OnGround(Vector3 position) => position with { Y = _ground.HeightAt(position.X, position.Z) };
+
+    private void Collect(GameObject obj, CastMember member)
+    {
+        if (member.Role == CastRole.Animal)
+        {
+            var material = obj.Runtime.Rendering.Materials.Get(member.Name);
+            if (!AnimalMaterials.Contains(material))
             {
                 AnimalMaterials.Add(material);
             }
         }
-        else
-        {
-            obj.AddComponent(new MinimapMarker { Color = new Color(0.3f, 0.6f, 1f) });
-        }
-        if (kind.Swims)
+        if (Array.IndexOf(Swimmers, member.Kind) >= 0)
         {
             var sensor = _scene.Runtime.CreateObject("Swim Sensor", obj.Transform);
-            sensor.Transform.LocalPosition = new Vector3(0f, kind.Frame!.LegLength * 0.5f, 0f);
+            sensor.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
             sensor.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
             sensor.AddComponent(new CanSwimOrWalk
             {
                 MainModel = obj,
-                AnimatorComponent = npc.Animator,
-                GroundAnimator = CreatureAnimation.Controller,
-                SwimmingAnimator = Swimming ?? CreatureAnimation.Controller,
+                AnimatorComponent = obj.GetComponent<Animator>(),
                 checkOnStart = true,
             });
         }
-    }
-
-    private GameObject Vehicle(CastKind kind, string name, Transform? parent, Vector3 position, float facing)
-    {
-        var obj = _scene.CreateObject(name, parent);
-        obj.Layer = KitLayers.Creatures;
-        obj.Transform.Position = OnGround(position);
-        obj.Transform.EulerAngles = new Vector3(0f, facing, 0f);
-        var size = VehicleShapes.BodySize(kind.Name);
-        var body = _scene.CreateObject("Body", obj.Transform);
-        body.Layer = KitLayers.Creatures;
-        body.Transform.LocalPosition = new Vector3(0f, size.Y / 2f + 0.3f, 0f);
-        body.AddComponent(new BoxCollider { Size = size });
-        if (!_vehicleModels.TryGetValue(kind.Name, out var model))
-        {
-            model = VehicleShapes.Model(kind.Name, _scene.Runtime.Rendering.Meshes);
-            _vehicleModels[kind.Name] = model;
-        }
-        var look = obj.AddComponent<ModelRenderer>();
-        look.Model = model;
-        obj.AddComponent(new CharacterDamage { HitPoints = kind.HitPoints });
-        obj.AddComponent(new NonPlayerCharacter { Kind = NpcKind.Vehicle, Faction = 1, LookPoint = body.Transform, RunSpeed = kind.RunSpeed, StandWatch = true });
-        obj.AddComponent(new MinimapMarker { Color = new Color(0.3f, 0.6f, 1f) });
-        var blast = _scene.CreateObject("Blast", obj.Transform);
-        blast.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
-        blast.AddComponent(new MeshRenderer { Mesh = _scene.Runtime.Rendering.Meshes.Sphere(2.4f, 12, 8), SharedMaterial = VehicleShapes.Blast() });
-        blast.SetActive(false);
-        obj.AddComponent(new DeathController { IsVehicle = true, VehicleBlast = blast });
-        return obj;
     }
 
     private GameObject PlaceCage(string name, Transform? parent, Vector3 position)
     {
         var obj = _scene.CreateObject(name, parent);
         obj.Transform.Position = OnGround(position) + new Vector3(0f, 5f, 0f);
-        var size = new Vector3(1.4f, 1.6f, 1.4f);
-        obj.AddComponent(new BoxCollider { Size = size });
+        obj.AddComponent(new BoxCollider { Size = new Vector3(1.4f, 1.6f, 1.4f) });
         obj.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
-        obj.AddComponent<ModelRenderer>().Model = VehicleShapes.CageModel(_scene.Runtime.Rendering.Meshes);
-        return obj.AddComponent(new TargetObject { hitPoints = CastCatalogue.Get(CastCatalogue.Cage).HitPoints, IsCage = true }).GameObject;
+        obj.AddComponent<ModelRenderer>().Model = _cage ??= CageShape.Make(_scene.Runtime.Rendering.Meshes);
+        obj.AddComponent(new TargetObject { hitPoints = CageHitPoints, IsCage = true });
+        return obj;
     }
 }

@@ -94,7 +94,7 @@ public static class WorldLevel
     {
         var practice = scene.CreateObject(PracticeAreaName);
         practice.Transform.Position = cast.OnGround(new Vector3(spot.X, 0f, spot.Y));
-        var deer = cast.Place(CastCatalogue.Get("Deer"), PracticeDeerName, practice.Transform, practice.Transform.Position + new Vector3(0f, 0f, PracticeDeerDistance), 90f);
+        var deer = cast.Place("Deer", PracticeDeerName, practice.Transform, practice.Transform.Position + new Vector3(0f, 0f, PracticeDeerDistance), 90f);
         deer.GetComponent<NonPlayerCharacter>()!.StandWatch = true;
         deer.SetActive(false);
         var activator = practice.AddComponent(new ActiveEnemyAfterTime { Activetime = 1f, Enemy = [deer], StayStill = true });

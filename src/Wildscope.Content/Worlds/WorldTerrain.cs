@@ -172,7 +172,7 @@ public static class WorldTerrain
     {
         ForCells(from, to, 6f, cell, (i, p, t) =>
         {
-            if (t < 0.97f && !NearStand(p, stands))
+            if (t < 0.995f && !NearStand(p, stands))
             {
                 var line = float.Lerp(fromY, toY, t) - 1.5f;
                 heights[i] = MathF.Min(heights[i], line);

@@ -6,7 +6,8 @@ namespace Wildscope.Desktop;
 /// <summary>
 /// Plays the audio model's requests on the device each frame: a source's clip on its own voice
 /// (restarted while it loops), one-shots on free voices of their clip, pitch and volume per
-/// request and the global volume applied live. With no device it only empties the queue.
+/// request and the global volume applied live. With no device, or once the device proves to play
+/// into nothing, it only empties the queue.
 /// </summary>
 public sealed class AudioPlayer : IDisposable
 {
@@ -21,6 +22,19 @@ public sealed class AudioPlayer : IDisposable
         _runtime = runtime;
         _output = output;
         _bank = new ClipBank(runtime.Log);
+    }
+
+    /// <summary>Call every frame, focused or not: a device found to play into nothing is let go of.</summary>
+    public void WatchDevice()
+    {
+        if (_output.IsReady && _output.PlaysIntoNothing())
+        {
+            // Its thread would spin for a listener who hears nothing: let go of every sound, then of the device.
+            _main.Clear();
+            _oneShots.Clear();
+            _bank.Dispose();
+            _output.Dispose();
+        }
     }
 
     public void Update()

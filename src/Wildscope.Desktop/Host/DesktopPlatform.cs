@@ -22,6 +22,8 @@ public sealed class DesktopPlatform : IHostPlatform
 
     public string ProductName => HeadlessPlatform.DefaultProductName;
 
+    public TimeProvider WallClock => TimeProvider.System;
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>Where failures to open an address are reported; set once the runtime's log exists.</summary>

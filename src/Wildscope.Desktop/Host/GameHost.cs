@@ -1,4 +1,6 @@
+using System.ComponentModel;
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using Wildscope.Engine;
 
@@ -7,13 +9,16 @@ namespace Wildscope.Desktop;
 /// <summary>
 /// The window and its loop: sample input, run one frame of the game, draw it. While the window is
 /// not focused the game is not stepped and takes no input, so nothing moves behind the player's back.
-/// The loop paces itself at 60 fps and polls input several times while it waits, so a click shorter
-/// than a frame still arrives as a press and a release. With a frame limit every frame is 1/60 s of game.
+/// The loop starts frames on a fixed 60 fps schedule and polls input several times while it waits, so a
+/// click shorter than a frame still arrives as a press and a release. With a frame limit every frame is 1/60 s of game.
 /// </summary>
 public sealed class GameHost
 {
     public const string WindowTitle = "Wildscope";
     public const int TargetFps = 60;
+    public const string CursorHeldLine = "Cursor held for mouse look";
+    public const string CursorFreeLine = "Cursor free";
+    public const string FirstFrameLine = "First frame drawn";
 
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / TargetFps);
 
@@ -21,13 +26,21 @@ public sealed class GameHost
     private readonly Runtime _runtime;
     private readonly DesktopPlatform _platform;
     private readonly InputSampler _input = new();
+    private readonly Action _pollWhileWaiting;
 
     public GameHost(HostOptions options, Runtime runtime, DesktopPlatform platform)
     {
         _options = options;
         _runtime = runtime;
         _platform = platform;
+        _pollWhileWaiting = PollWhileWaiting;
     }
+
+    /// <summary>Time from one frame's start to the next; zero runs frames back to back.</summary>
+    public TimeSpan FrameInterval { get; init; } = FrameTime;
+
+    /// <summary>Told when each frame started and when it had been drawn.</summary>
+    public Action<FrameTiming>? FrameDrawn { get; init; }
 
     /// <summary>Opens the window with the options' size and flags; false when raylib could not.</summary>
     public static bool OpenWindow(HostOptions options)
@@ -57,18 +70,36 @@ public sealed class GameHost
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
     public int Run(string startScene)
     {
-        if (!OpenWindow(_options))
-        {
-            Console.Error.WriteLine("Wildscope could not open its window.");
-            return 1;
-        }
-        var audio = AudioOutput.Open(_runtime.Log);
-        var font = UiFont.Load(_runtime.Log);
-        var scene = new SceneRenderer(_runtime, font);
-        var player = new AudioPlayer(_runtime, audio);
+        // The first scene is built while the window opens, which is most of the wait at a start.
+        // Until it is done this thread uses nothing of the runtime but its log, which any thread may write.
+        var loading = Task.Run(() => _runtime.Scenes.LoadScene(startScene));
         try
         {
-            _runtime.Scenes.LoadScene(startScene);
+            if (!OpenWindow(_options))
+            {
+                Console.Error.WriteLine("Wildscope could not open its window.");
+                return 1;
+            }
+            return RunInWindow(loading);
+        }
+        finally
+        {
+            // Whatever happened, the runtime is never disposed under a load still running.
+            ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
+        }
+    }
+
+    private int RunInWindow(Task loading)
+    {
+        var audio = AudioOutput.Open(_runtime.Log);
+        var font = UiFont.Load(_runtime.Log);
+        SceneRenderer? scene = null;
+        AudioPlayer? player = null;
+        try
+        {
+            loading.GetAwaiter().GetResult();
+            scene = new SceneRenderer(_runtime, font);
+            player = new AudioPlayer(_runtime, audio);
             return Loop(scene, player);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
@@ -80,8 +111,8 @@ public sealed class GameHost
         }
         finally
         {
-            player.Dispose();
-            scene.Dispose();
+            player?.Dispose();
+            scene?.Dispose();
             font.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
@@ -92,8 +123,7 @@ public sealed class GameHost
     {
         var limit = _options.FrameLimit;
         var shown = 0;
-        var clock = Stopwatch.StartNew();
-        var frameStart = clock.Elapsed;
+        var pacer = new FramePacer(FrameInterval);
         var delta = (float)FrameTime.TotalSeconds;
         var wasFocused = true;
         while (!Raylib.WindowShouldClose() && !_platform.QuitRequested)
@@ -104,10 +134,10 @@ public sealed class GameHost
             {
                 Raylib.ToggleFullscreen();
             }
-            _runtime.Rendering.SetScreenSize(input.WindowWidth, input.WindowHeight);
+            player.WatchDevice();
             if (focused)
             {
-                _runtime.Frame(delta, input);
+                Apply(_runtime.Frame(delta, input));
                 player.Update();
             }
             else if (wasFocused)
@@ -115,29 +145,63 @@ public sealed class GameHost
                 _input.ReleaseAll();
             }
             wasFocused = focused;
-            _input.ApplyCursorLock(focused);
+            // An unfocused window always frees the cursor.
+            if (_input.ApplyCursorLock(focused && _runtime.Requests.CursorLock))
+            {
+                _runtime.Log.Write(_input.CursorLocked ? CursorHeldLine : CursorFreeLine);
+            }
             _input.BeginNextFrame();
             Raylib.BeginDrawing();
             scene.Draw();
             Raylib.EndDrawing();
             _input.Poll();
             shown++;
+            FrameDrawn?.Invoke(new FrameTiming(pacer.FrameStart, pacer.Now));
+            if (shown == 1)
+            {
+                ReportStart();
+            }
             if (limit > 0 && shown >= limit)
             {
                 return Finish();
             }
-            while (clock.Elapsed - frameStart < FrameTime)
-            {
-                Thread.Sleep(1);
-                Raylib.PollInputEvents();
-                _input.Poll();
-            }
-            var now = clock.Elapsed;
+            var elapsed = pacer.WaitForNextFrame(_pollWhileWaiting);
             // A counted run steps the game by exact frames, so the same run draws the same pictures.
-            delta = limit > 0 ? (float)FrameTime.TotalSeconds : (float)(now - frameStart).TotalSeconds;
-            frameStart = now;
+            delta = limit > 0 ? (float)FrameTime.TotalSeconds : (float)elapsed.TotalSeconds;
         }
         return 0;
+    }
+
+    /// <summary>What the game asked for during its frame: addresses, quitting and a window size.</summary>
+    private void Apply(FrameRequests requests)
+    {
+        if (requests.ScreenSize is { } size && !Raylib.IsWindowFullscreen())
+        {
+            Raylib.SetWindowSize(size.Width, size.Height);
+        }
+        requests.HandOver(_platform);
+    }
+
+    /// <summary>How long a player waited for the first picture, which tells a slow start in a log that is sent in.</summary>
+    private void ReportStart()
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            var seconds = (DateTime.Now - self.StartTime).TotalSeconds;
+            _runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"{FirstFrameLine} {seconds:0.00} s after start"));
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or Win32Exception)
+        {
+            // Some systems do not tell a process when it started.
+            _runtime.Log.Write(FirstFrameLine);
+        }
+    }
+
+    private void PollWhileWaiting()
+    {
+        Raylib.PollInputEvents();
+        _input.Poll();
     }
 
     private int Finish()

@@ -114,13 +114,12 @@ public sealed class InputSampler
     /// <summary>Starts gathering the next frame's events.</summary>
     public void BeginNextFrame() => _state.ResetFrame();
 
-    /// <summary>Holds or frees the cursor as the game asked; an unfocused window always frees it.</summary>
-    public void ApplyCursorLock(bool focused)
+    /// <summary>Holds or frees the cursor as the game asked after its frame; the next frame's input says which it is. True on a change.</summary>
+    public bool ApplyCursorLock(bool wanted)
     {
-        var wanted = focused && _state.CursorLockRequested;
         if (wanted == CursorLocked)
         {
-            return;
+            return false;
         }
         if (wanted)
         {
@@ -131,8 +130,10 @@ public sealed class InputSampler
             Raylib.EnableCursor();
         }
         CursorLocked = wanted;
+        _state.CursorLocked = wanted;
         // The jump of the cursor when raylib recentres it is not a look movement.
         _hasPointer = false;
+        return true;
     }
 
     /// <summary>Forgets what was held, for a window that lost focus while keys were down.</summary>

@@ -25,17 +25,27 @@ public sealed class DrawBatch
     /// <summary>Frames in a row this batch had nothing to draw.</summary>
     public int IdleFrames { get; private set; }
 
-    /// <summary>raylib's layout: each matrix transposed from System.Numerics.</summary>
+    /// <summary>
+    /// raylib's layout: each matrix transposed from System.Numerics. The projective row of an affine
+    /// matrix is free, so it carries the copy's tint (less one, so a plain zero row means white);
+    /// the vertex shader reads it and clears it before use.
+    /// </summary>
     public Matrix4x4[] Transforms => _transforms;
 
-    public void Add(in Matrix4x4 world)
+    public void Add(in Matrix4x4 world, Color tint)
     {
         if (Count == _transforms.Length)
         {
             Array.Resize(ref _transforms, Count * 2);
         }
-        _transforms[Count++] = Matrix4x4.Transpose(world);
+        var m = Matrix4x4.Transpose(world);
+        m.M41 = tint.R - 1f;
+        m.M42 = tint.G - 1f;
+        m.M43 = tint.B - 1f;
+        _transforms[Count++] = m;
     }
+
+    public void Add(in Matrix4x4 world) => Add(world, Color.White);
 
     /// <summary>Orders the copies farthest first from <paramref name="eye"/>, so see-through ones blend over what lies behind.</summary>
     public void SortBackToFront(Vector3 eye)

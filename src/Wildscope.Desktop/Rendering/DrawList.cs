@@ -21,7 +21,7 @@ public sealed class DrawList
     public int PartCount { get; private set; }
 
     /// <summary>Adds one part; a mesh without triangles is skipped, since raylib cannot upload it.</summary>
-    public void Add(EngineMesh mesh, Material material, in Matrix4x4 world)
+    public void Add(EngineMesh mesh, Material material, in Matrix4x4 world, Color tint)
     {
         if (mesh.TriangleCount == 0)
         {
@@ -33,9 +33,11 @@ public sealed class DrawList
             _index.Add((mesh.Id, material), batch);
             _batches.Add(batch);
         }
-        batch.Add(world);
+        batch.Add(world, tint);
         PartCount++;
     }
+
+    public void Add(EngineMesh mesh, Material material, in Matrix4x4 world) => Add(mesh, material, world, Color.White);
 
     /// <summary>Starts a new frame.</summary>
     public void Reset()

@@ -30,7 +30,7 @@ public sealed class SceneRenderer : IDisposable
             World.Forget();
             _sceneChanged = false;
         }
-        var items = _runtime.Ui.RebuildDrawList();
+        var items = _runtime.Ui.DrawList;
         World.Draw(items);
         Ui.Draw(items);
     }
@@ -39,6 +39,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _runtime.Scenes.SceneLoaded -= OnSceneLoaded;
         World.Dispose();
+        Ui.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
     }

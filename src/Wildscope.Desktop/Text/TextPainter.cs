@@ -13,6 +13,7 @@ namespace Wildscope.Desktop;
 public sealed class TextPainter
 {
     public const float Spacing = 0f;
+    private const string Dots = "...";
 
     private readonly UiFont _font;
     private readonly List<(int Start, int Length)> _lines = [];
@@ -38,8 +39,13 @@ public sealed class TextPainter
     }
 
     /// <summary>Draws the text in a window rectangle; returns where the caret at <paramref name="caret"/> sits, if asked.</summary>
-    public unsafe Vector2 Draw(string text, Rectangle area, float size, TextAlignment alignment, bool wrap, Raylib_cs.Color tint, int caret = -1)
+    public unsafe Vector2 Draw(string text, Rectangle area, float size, TextAlignment alignment, bool wrap, Raylib_cs.Color tint, int caret = -1, bool ellipsis = false)
     {
+        if (ellipsis && caret < 0)
+        {
+            DrawEllipsis(text, area, size, alignment, tint);
+            return Vector2.Zero;
+        }
         Layout(text, area.Width, size, wrap);
         var lineHeight = size;
         var top = Vertical(alignment) switch
@@ -70,6 +76,52 @@ public sealed class TextPainter
             }
         }
         return caretAt;
+    }
+
+    /// <summary>One line; when it is wider than the area, as much as fits followed by "...".</summary>
+    private unsafe void DrawEllipsis(string text, Rectangle area, float size, TextAlignment alignment, Raylib_cs.Color tint)
+    {
+        var line = text.AsSpan();
+        var newline = line.IndexOf('\n');
+        if (newline >= 0)
+        {
+            line = line[..newline];
+        }
+        var width = Measure(line, size);
+        var cut = line.Length;
+        if (width > area.Width)
+        {
+            var room = area.Width - Measure(Dots, size);
+            // Each step measures a shorter prefix; names are short once clipped, so start from what could fit.
+            cut = Math.Min(line.Length, (int)(area.Width / MathF.Max(size * 0.25f, 1f)) + 1);
+            while (cut > 0 && Measure(line[..cut], size) > room)
+            {
+                cut--;
+            }
+            width = Measure(line[..cut], size) + Measure(Dots, size);
+        }
+        var needed = Encoding.UTF8.GetMaxByteCount(cut + Dots.Length) + 1;
+        if (_utf8.Length < needed)
+        {
+            _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+        }
+        var written = Encoding.UTF8.GetBytes(line[..cut], _utf8);
+        if (cut < line.Length)
+        {
+            written += Encoding.UTF8.GetBytes(Dots, _utf8.AsSpan(written));
+        }
+        _utf8[written] = 0;
+        var x = Align(alignment, area, width);
+        var y = Vertical(alignment) switch
+        {
+            0 => area.Y,
+            1 => area.Y + ((area.Height - size) * 0.5f),
+            _ => area.Y + area.Height - size,
+        };
+        fixed (byte* bytes = _utf8)
+        {
+            Raylib.DrawTextEx(_font.Font, (sbyte*)bytes, new Vector2(MathF.Round(x), MathF.Round(y)), size, Spacing, tint);
+        }
     }
 
     /// <summary>Splits into lines at newlines and, when wrapping, before a word that would cross the width.</summary>

@@ -18,6 +18,15 @@ public sealed class UiFont : IDisposable
         "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
     ];
 
+    /// <summary>The heavy weight of the same families, for titles.</summary>
+    public static readonly string[] BoldCandidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+    ];
+
     private bool _owned;
 
     private UiFont(Font font, bool owned)
@@ -28,11 +37,16 @@ public sealed class UiFont : IDisposable
 
     public Font Font { get; }
 
-    public static UiFont Load(EngineLog log)
+    public static UiFont Load(EngineLog log) => Load(log, Candidates);
+
+    /// <summary>The title weight; without a bold font on the system, the regular one.</summary>
+    public static UiFont LoadBold(EngineLog log) => Load(log, BoldCandidates);
+
+    private static UiFont Load(EngineLog log, string[] candidates)
     {
         ArgumentNullException.ThrowIfNull(log);
         var codepoints = LatinCodepoints();
-        foreach (var path in Candidates)
+        foreach (var path in candidates)
         {
             if (!File.Exists(path))
             {
@@ -44,6 +58,10 @@ public sealed class UiFont : IDisposable
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return new UiFont(font, owned: true);
             }
+        }
+        if (!ReferenceEquals(candidates, Candidates))
+        {
+            return Load(log, Candidates);
         }
         log.Write(FallbackLine);
         return new UiFont(Raylib.GetFontDefault(), owned: false);

@@ -9,7 +9,7 @@ namespace Wildscope.Desktop;
 /// Draws the UI model over the 3D view: the engine's draw list, back to front, each canvas scaled
 /// from its reference size to the window, with masked items clipped by scissor.
 /// </summary>
-public sealed class UiRenderer
+public sealed class UiRenderer : IDisposable
 {
     public const float CaretBlinkSeconds = 0.5f;
     public const float CaretWidth = 2f;
@@ -17,14 +17,23 @@ public sealed class UiRenderer
     private readonly Runtime _runtime;
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
+    private readonly UiFont _boldFont;
+    private readonly TextPainter _bold;
     private readonly RadialFill _radial = new();
+    private readonly ShapePainter _shapes = new();
+    private readonly IconPainter _icons = new();
 
     public UiRenderer(Runtime runtime, TextureCache textures, UiFont font)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
         _runtime = runtime;
         _textures = textures;
         _text = new TextPainter(font);
+        _boldFont = UiFont.LoadBold(runtime.Log);
+        _bold = new TextPainter(_boldFont);
     }
+
+    public void Dispose() => _boldFont.Dispose();
 
     /// <summary>Draws the screen canvases of <paramref name="items"/>, and the texts of world canvases where they project.</summary>
     public void Draw(IReadOnlyList<UiDrawItem> items)
@@ -72,25 +81,50 @@ public sealed class UiRenderer
             return;
         }
         var window = ToRectangle(item.Canvas.CanvasToWindow(item.Rect));
+        var scale = item.Canvas.ScaleFactor;
         switch (item.Graphic)
         {
             case Text text:
-                var size = MathF.Max(1f, text.FontSize * item.Canvas.ScaleFactor);
-                var caret = caretOwner is null ? -1 : Math.Clamp(caretOwner.CaretPosition, 0, text.Content.Length);
-                var at = _text.Draw(text.Content, window, size, text.Alignment, text.Wrap, color, caret);
-                if (caretOwner is not null && CaretVisible())
-                {
-                    Raylib.DrawRectangleRec(new Rectangle(at.X, at.Y, CaretWidth, size), color with { A = 255 });
-                }
+                DrawText(text, window, scale, color, caretOwner);
+                break;
+            case EngineImage image when !image.HasSprite && image.FillMethod is ImageFillMethod.None or ImageFillMethod.Horizontal or ImageFillMethod.Vertical:
+                var filled = ToRectangle(item.Canvas.CanvasToWindow(image.FilledRect(item.Rect)));
+                _shapes.Fill(filled, image.CornerRadius * scale, color);
+                _shapes.Outline(window, image.CornerRadius * scale, image.OutlineWidth * scale, Tinted(image.OutlineColor, image.Tint));
                 break;
             case EngineImage image:
                 DrawImage(image, item, window, color);
                 break;
+            case Icon icon:
+                _icons.Draw(icon.Shape, window, color);
+                break;
             default:
-                Raylib.DrawRectangleRec(window, color);
+                _shapes.Fill(window, item.Graphic.CornerRadius * scale, color);
+                _shapes.Outline(window, item.Graphic.CornerRadius * scale, item.Graphic.OutlineWidth * scale, Tinted(item.Graphic.OutlineColor, item.Graphic.Tint));
                 break;
         }
     }
+
+    private void DrawText(Text text, Rectangle window, float scale, Raylib_cs.Color color, InputField? caretOwner)
+    {
+        var painter = text.Bold ? _bold : _text;
+        var size = MathF.Max(1f, text.FontSize * scale);
+        var caret = caretOwner is null ? -1 : Math.Clamp(caretOwner.CaretPosition, 0, text.Content.Length);
+        if (text.Shadow.A > 0f && caret < 0)
+        {
+            var offset = MathF.Max(1f, MathF.Round(size * 0.06f));
+            var shadow = WorldRenderer.ToRaylib(text.Shadow * new Engine.Color(1f, 1f, 1f, text.DrawColor.A));
+            var behind = window with { X = window.X + offset, Y = window.Y + offset };
+            painter.Draw(text.Content, behind, size, text.Alignment, text.Wrap, shadow, -1, text.Ellipsis);
+        }
+        var at = painter.Draw(text.Content, window, size, text.Alignment, text.Wrap, color, caret, text.Ellipsis);
+        if (caretOwner is not null && CaretVisible())
+        {
+            Raylib.DrawRectangleRec(new Rectangle(at.X, at.Y, CaretWidth, size), color with { A = 255 });
+        }
+    }
+
+    private static Raylib_cs.Color Tinted(Engine.Color outline, Engine.Color tint) => WorldRenderer.ToRaylib(outline * tint);
 
     private void DrawImage(EngineImage image, in UiDrawItem item, Rectangle window, Raylib_cs.Color color)
     {

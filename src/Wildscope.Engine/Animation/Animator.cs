@@ -9,8 +9,8 @@ namespace Wildscope.Engine;
 /// </summary>
 public sealed class Animator : Component, ILateFrame
 {
-    private readonly HashSet<string> _reportedStates = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _reportedParameters = new(StringComparer.Ordinal);
+    private readonly LogOnce _reportedStates = new();
+    private readonly LogOnce _reportedParameters = new();
     private readonly Dictionary<string, Transform> _bones = new(StringComparer.Ordinal);
     private AnimatorController? _controller;
     private float[] _values = [];
@@ -239,9 +239,9 @@ public sealed class Animator : Component, ILateFrame
         return _values[index];
     }
 
-    private void Report(HashSet<string> reported, string kind, string name)
+    private void Report(LogOnce reported, string kind, string name)
     {
-        if (IsAlive && reported.Add(name ?? ""))
+        if (IsAlive && reported.First(name))
         {
             Runtime.Log.Write($"Animator \"{GameObject.Name}\" has no {kind} \"{name}\"");
         }

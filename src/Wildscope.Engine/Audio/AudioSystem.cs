@@ -14,7 +14,7 @@ public sealed class AudioSystem
     private readonly List<AudioRequest> _requests = [];
     private readonly List<AudioSource> _sources = [];
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly LogOnce _reported = new();
     private float _globalVolume = 1f;
 
     internal AudioSystem(Runtime runtime)
@@ -55,7 +55,7 @@ public sealed class AudioSystem
         {
             return clip;
         }
-        if (_reported.Add(name))
+        if (_reported.First(name))
         {
             Runtime.Log.Write($"Audio clip \"{name}\" not found");
         }

@@ -204,6 +204,15 @@ public sealed class ComponentLifecycle
         _late.Compact();
     }
 
+    /// <summary>What a frame changes is listed when it ends; a change between frames (a scene load, a test) is listed before the next taps.</summary>
+    private void NoteChangeOutsideFrame()
+    {
+        if (!_runtime.InFrame)
+        {
+            _runtime.Ui.ListBeforeTaps();
+        }
+    }
+
     private void Wake(Component component)
     {
         component.Awoken = true;
@@ -216,6 +225,7 @@ public sealed class ComponentLifecycle
 
     private void GoLive(Component component)
     {
+        NoteChangeOutsideFrame();
         component.Live = true;
         _runtime.Guard(component, static c => c.CallOnEnable());
         if (!component.Live)
@@ -234,6 +244,7 @@ public sealed class ComponentLifecycle
 
     private void GoDormant(Component component)
     {
+        NoteChangeOutsideFrame();
         component.Live = false;
         Unregister(component);
         _runtime.Guard(component, static c => c.CallOnDisable());

@@ -8,7 +8,8 @@ namespace Wildscope.Engine;
 /// clock, activates a finished background load, starts components enabled since the last frame,
 /// runs the fixed physics steps, hands input to the UI, calls every per-frame component, resumes
 /// routines, calls late components, resumes end-of-frame waits, removes objects whose delay is
-/// over and finally performs a scene load asked for during the frame.
+/// over, performs a scene load asked for during the frame and lists the UI to draw. It returns the
+/// frame's requests to the host (cursor lock, quit, addresses, window size).
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -23,10 +24,10 @@ public sealed class Runtime : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         Platform = options.Platform;
         RethrowsExceptions = options.RethrowExceptions;
-        Log = new EngineLog(Platform.DataFolder, options.EchoLogToConsole);
+        Log = new EngineLog(Platform.DataFolder, options.EchoLogToConsole, options.LogListener);
         Settings = new StoredSettings(Platform.DataFolder, Log);
         Random = new GameRandom(options.Seed);
-        App = new Application(Platform, Log);
+        App = new Application(Platform, Log, Requests);
         Time = new GameClock();
         Lifecycle = new ComponentLifecycle(this);
         Routines = new RoutineScheduler(this);
@@ -44,6 +45,9 @@ public sealed class Runtime : IDisposable
     /// instances are views through it, so a new runtime sees none of an earlier one's objects.
     /// </summary>
     public static Runtime? Current => _current;
+
+    /// <summary>What the game asked of the host during the last frame; the host reads it after the frame.</summary>
+    public FrameRequests Requests { get; } = new();
 
     /// <summary>Services and registries owned by this runtime.</summary>
     public RuntimeServices Services { get; } = new();
@@ -85,7 +89,8 @@ public sealed class Runtime : IDisposable
 
     public bool IsDisposed { get; private set; }
 
-    public void Frame(float realDelta, InputState? input = null)
+    /// <summary>Runs one frame on the host's input and returns what the game asks of the host.</summary>
+    public FrameRequests Frame(float realDelta, InputState? input = null)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         MakeCurrent();
@@ -94,6 +99,8 @@ public sealed class Runtime : IDisposable
         {
             Time.Advance(realDelta);
             Input = input ?? _idleInput.CarryOver(Input);
+            Requests.BeginFrame();
+            Rendering.SetScreenSize(Input.WindowWidth, Input.WindowHeight);
             Scenes.AdvanceBackgroundLoads(Time.UnscaledDeltaTime);
             Lifecycle.RunStarts();
             RunPhysicsSteps();
@@ -111,6 +118,8 @@ public sealed class Runtime : IDisposable
         Scenes.RunPendingLoad();
         Lifecycle.Compact();
         Objects.Compact();
+        Ui.RebuildDrawList();
+        return Requests;
     }
 
     /// <summary>Creates an object in the active scene, or under <paramref name="parent"/> in its scene.</summary>
@@ -185,7 +194,7 @@ public sealed class Runtime : IDisposable
     internal void ReportException(Component? source, Exception ex)
     {
         var where = source is null ? "engine" : $"{source.GameObject.Name}/{source.GetType().Name}";
-        Log.Write($"Exception in {where}: {ex.GetType().Name}: {ex.Message}");
+        Log.Write($"Exception in {where}: {ex.GetType().Name}: {LogText.Escape(ex.Message)}");
     }
 
     public void Dispose()

@@ -9,6 +9,9 @@ public sealed class RuntimeOptions
 
     public bool EchoLogToConsole { get; init; }
 
+    /// <summary>Hears every log line from the first; the test driver records them this way.</summary>
+    public Action<string>? LogListener { get; init; }
+
     /// <summary>Tests let a component's exception fail the test; the game logs it and carries on.</summary>
     public bool RethrowExceptions { get; init; }
 }

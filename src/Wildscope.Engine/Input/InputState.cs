@@ -4,7 +4,7 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// One frame's input as the host sampled it (or a test built it). Held states, the pointer
-/// position, the window size and the cursor-lock request last across <see cref="ResetFrame"/>;
+/// position, the window size and the cursor lock last across <see cref="ResetFrame"/>;
 /// presses, releases, deltas, wheel and typed text belong to one frame. A press and a release
 /// of the same button within one frame are both reported, so a fast click still counts.
 /// </summary>
@@ -49,8 +49,8 @@ public sealed class InputState
     /// <summary>Window pixels of pointer movement per unit of the "Mouse X"/"Mouse Y" axes.</summary>
     public float MouseAxisPixels { get; set; } = 10f;
 
-    /// <summary>Set by the game for mouse-look; the host hides and holds the cursor while true.</summary>
-    public bool CursorLockRequested { get; set; }
+    /// <summary>The host holds and hides the cursor for mouse look (as the game last asked); only then does the mouse turn the view.</summary>
+    public bool CursorLocked { get; set; }
 
     /// <summary>Characters typed this frame, printable ones only.</summary>
     public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, _typedCount);
@@ -160,7 +160,7 @@ public sealed class InputState
         Stick = Vector2.Zero;
         WindowWidth = DefaultWindowWidth;
         WindowHeight = DefaultWindowHeight;
-        CursorLockRequested = false;
+        CursorLocked = false;
     }
 
     /// <summary>
@@ -179,7 +179,7 @@ public sealed class InputState
             WindowWidth = previous.WindowWidth;
             WindowHeight = previous.WindowHeight;
             MouseAxisPixels = previous.MouseAxisPixels;
-            CursorLockRequested = previous.CursorLockRequested;
+            CursorLocked = previous.CursorLocked;
         }
         ResetFrame();
         return this;

@@ -1,64 +1,69 @@
 namespace Wildscope.Engine;
 
 /// <summary>
-/// The engine's log of plain lines. Each line goes to memory (for tests), to "log.txt" in the
-/// data folder and, when asked, to the console. The previous run's file is kept as "log.previous.txt".
+/// The engine's log of plain lines. Each line goes to "log.txt" in the data folder, to the
+/// listeners of <see cref="LineWritten"/> (a test driver records them) and, when asked, to the console.
+/// It keeps no copy in memory, so a long session's log costs nothing but the file. The previous run's file is kept as "log.previous.txt";
+/// when that fails the run goes on logging, after the previous lines or in "log.run.txt", and says so once.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
     public const string FileName = "log.txt";
     public const string PreviousFileName = "log.previous.txt";
 
-    private readonly List<string> _lines = [];
+    /// <summary>Where this run logs when the usual file cannot be opened.</summary>
+    public const string FallbackFileName = "log.run.txt";
+
     private readonly bool _echo;
     private readonly Lock _gate = new();
     private StreamWriter? _file;
 
-    public EngineLog(string? folder, bool echoToConsole)
+    /// <summary>A listener joins <see cref="LineWritten"/> before the first line, so it hears a line the opening itself writes.</summary>
+    public EngineLog(string? folder, bool echoToConsole, Action<string>? listener = null)
     {
         _echo = echoToConsole;
+        LineWritten += listener;
         if (folder is null)
         {
             return;
         }
+        var path = Path.Combine(folder, FileName);
+        string? note = null;
         try
         {
-            var path = Path.Combine(folder, FileName);
             if (File.Exists(path))
             {
                 File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
             }
-            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Write($"Log file unavailable: {ex.Message}");
+            // The previous run's lines stay at the top of the current file instead.
+            note = $"Previous log could not be kept as {PreviousFileName} ({LogText.Escape(ex.Message)}); this run's lines follow it in {FileName}";
         }
-        catch (UnauthorizedAccessException ex)
+        var opened = TryOpen(path, append: note is not null, out var error);
+        if (opened is null)
         {
-            Write($"Log file unavailable: {ex.Message}");
+            var fallback = Path.Combine(folder, FallbackFileName);
+            opened = TryOpen(fallback, append: false, out var fallbackError);
+            note = opened is null
+                ? $"Log file unavailable: {LogText.Escape(error)}; {LogText.Escape(fallbackError)}"
+                : $"Log file {FileName} unavailable ({LogText.Escape(error)}); logging to {FallbackFileName}";
+        }
+        _file = opened;
+        if (note is not null)
+        {
+            Write(note);
         }
     }
 
     public event Action<string>? LineWritten;
-
-    public IReadOnlyList<string> Lines
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return [.. _lines];
-            }
-        }
-    }
 
     /// <summary>Safe to call from any thread; the game's worker-thread step logs through it.</summary>
     public void Write(string line)
     {
         lock (_gate)
         {
-            _lines.Add(line);
             if (_echo)
             {
                 Console.WriteLine(line);
@@ -75,33 +80,18 @@ public sealed class EngineLog : IDisposable
         LineWritten?.Invoke(line);
     }
 
-    public int CountOf(string line)
+    private static StreamWriter? TryOpen(string path, bool append, out string error)
     {
-        lock (_gate)
+        try
         {
-            var n = 0;
-            foreach (var l in _lines)
-            {
-                n += l == line ? 1 : 0;
-            }
-            return n;
+            error = "";
+            var stream = new FileStream(path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.Read);
+            return new StreamWriter(stream) { AutoFlush = true };
         }
-    }
-
-    public bool Contains(string line) => CountOf(line) > 0;
-
-    public bool AnyContaining(string fragment)
-    {
-        lock (_gate)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            foreach (var l in _lines)
-            {
-                if (l.Contains(fragment, StringComparison.Ordinal))
-                {
-                    return true;
-                }
-            }
-            return false;
+            error = ex.Message;
+            return null;
         }
     }
 

@@ -55,13 +55,19 @@ internal sealed class SpatialGrid
         }
         (state.MinX, state.MinY, state.MinZ, state.MaxX, state.MaxY, state.MaxZ) = (minX, minY, minZ, maxX, maxY, maxZ);
         GrowOccupied(minX, minY, minZ, maxX, maxY, maxZ);
-        for (var x = minX; x <= maxX; x++)
+        // The ring of cells around is made too, so a part that sways across a cell border (a grazing
+        // head, a swinging tail) finds its next cell already there and the sway allocates nothing.
+        for (var x = minX - 1; x <= maxX + 1; x++)
         {
-            for (var y = minY; y <= maxY; y++)
+            for (var y = minY - 1; y <= maxY + 1; y++)
             {
-                for (var z = minZ; z <= maxZ; z++)
+                for (var z = minZ - 1; z <= maxZ + 1; z++)
                 {
-                    CellAt(x, y, z, create: true)!.Add(collider);
+                    var cell = CellAt(x, y, z, create: true)!;
+                    if (x >= minX && x <= maxX && y >= minY && y <= maxY && z >= minZ && z <= maxZ)
+                    {
+                        cell.Add(collider);
+                    }
                 }
             }
         }
@@ -161,7 +167,8 @@ internal sealed class SpatialGrid
         {
             return null;
         }
-        cell = [];
+        // Room for a creature's few hit boxes, so the first to arrive does not grow the list.
+        cell = new List<Collider>(8);
         _cells.Add(key, cell);
         return cell;
     }

@@ -1,15 +1,17 @@
 namespace Wildscope.Engine;
 
-/// <summary>The game's view of the app: its data folder, identity, opening addresses and quitting.</summary>
+/// <summary>The game's view of the app: its data folder and identity; opening addresses and quitting go to the host as requests.</summary>
 public sealed class Application
 {
     private readonly IHostPlatform _platform;
     private readonly EngineLog _log;
+    private readonly FrameRequests _requests;
 
-    internal Application(IHostPlatform platform, EngineLog log)
+    internal Application(IHostPlatform platform, EngineLog log, FrameRequests requests)
     {
         _platform = platform;
         _log = log;
+        _requests = requests;
     }
 
     public string PersistentDataPath => _platform.DataFolder;
@@ -18,9 +20,9 @@ public sealed class Application
 
     public string ProductName => _platform.ProductName;
 
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _requests.Quit;
 
-    /// <summary>Opens a web address; anything but an absolute http or https address is refused.</summary>
+    /// <summary>Asks the host to open a web address after the frame; anything but an absolute http or https address is refused.</summary>
     public bool OpenUrl(string? address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)
@@ -29,13 +31,9 @@ public sealed class Application
             _log.Write("Refused to open an address that is not http or https");
             return false;
         }
-        _platform.OpenAddress(uri);
+        _requests.OpenAddress(uri);
         return true;
     }
 
-    public void Quit()
-    {
-        QuitRequested = true;
-        _platform.Quit();
-    }
+    public void Quit() => _requests.RequestQuit();
 }

@@ -20,6 +20,9 @@ public sealed class HeadlessPlatform : IHostPlatform
 
     public string ProductName { get; init; } = DefaultProductName;
 
+    /// <summary>The machine's clock unless a test driver gives its own.</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
+
     public IReadOnlyList<Uri> OpenedAddresses => _opened;
 
     public bool QuitRequested { get; private set; }

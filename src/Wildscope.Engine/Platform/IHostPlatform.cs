@@ -10,6 +10,9 @@ public interface IHostPlatform
 
     string ProductName { get; }
 
+    /// <summary>The wall clock (dates of daily rewards, notifications, event times); game time is the runtime's own.</summary>
+    TimeProvider WallClock { get; }
+
     /// <summary>Only ever called with an absolute http or https address.</summary>
     void OpenAddress(Uri address);
 

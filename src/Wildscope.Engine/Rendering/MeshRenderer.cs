@@ -10,6 +10,27 @@ public sealed class MeshRenderer : Renderer
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>A coarser copy drawn when the object looks small: beyond <see cref="NearDistance"/> at a 60 degree view.</summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>The coarsest copy, drawn beyond <see cref="DistantFactor"/> times <see cref="NearDistance"/>.</summary>
+    public Mesh? DistantMesh { get; set; }
+
+    /// <summary>Metres at a 60 degree view up to which <see cref="Mesh"/> is drawn; a zoomed view keeps it further.</summary>
+    public float NearDistance { get; set; } = 15f;
+
+    public const float DistantFactor = 4f;
+
+    /// <summary>The copy to draw at <paramref name="distance"/> metres as a 60 degree view would see it.</summary>
+    public Mesh? MeshAt(float distance)
+    {
+        if (distance > NearDistance * DistantFactor && DistantMesh is not null)
+        {
+            return DistantMesh;
+        }
+        return distance > NearDistance && FarMesh is not null ? FarMesh : Mesh;
+    }
+
     public override Bounds WorldBounds
     {
         get

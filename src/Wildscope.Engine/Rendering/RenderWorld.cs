@@ -33,9 +33,12 @@ public sealed class RenderWorld
     /// <summary>Shared primitives; prefer these to new factory meshes for repeated shapes.</summary>
     public MeshCache Meshes { get; } = new();
 
+    /// <summary>Materials shared by name, such as one per kind of creature.</summary>
+    public MaterialLibrary Materials { get; } = new();
+
     public FogSettings Fog { get; } = new();
 
-    /// <summary>The window's drawing size in pixels, which the host keeps up to date.</summary>
+    /// <summary>The window's drawing size in pixels, taken from each frame's input.</summary>
     public int ScreenWidth { get; private set; } = DefaultScreenWidth;
 
     public int ScreenHeight { get; private set; } = DefaultScreenHeight;
@@ -115,7 +118,7 @@ public sealed class RenderWorld
         }
     }
 
-    public void SetScreenSize(int width, int height)
+    internal void SetScreenSize(int width, int height)
     {
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);

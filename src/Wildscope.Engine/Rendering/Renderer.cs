@@ -53,6 +53,12 @@ public abstract class Renderer : Component
         set => SharedMaterial = value;
     }
 
+    /// <summary>
+    /// This renderer's own colour over its shared material, sent with each drawn copy rather than as a
+    /// material of its own, so creatures of one kind still draw together. Vertex alpha masks it.
+    /// </summary>
+    public Color Tint { get; set; } = Color.White;
+
     /// <summary>Where the renderer's shape is now, for culling and camera checks.</summary>
     public abstract Bounds WorldBounds { get; }
 

@@ -7,7 +7,7 @@ namespace Wildscope.Engine;
 public sealed class ShaderRegistry
 {
     private readonly Dictionary<string, Shader> _byName = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly LogOnce _reported = new();
     private readonly EngineLog? _log;
 
     public ShaderRegistry(EngineLog? log)
@@ -27,7 +27,7 @@ public sealed class ShaderRegistry
             return shader;
         }
         var shown = name ?? "(null)";
-        if (_reported.Add(shown))
+        if (_reported.First(shown))
         {
             _log?.Write($"Shader \"{shown}\" not found, using \"{Shader.Standard.Name}\"");
         }

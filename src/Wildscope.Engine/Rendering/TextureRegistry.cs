@@ -9,7 +9,7 @@ namespace Wildscope.Engine;
 public sealed class TextureRegistry
 {
     private readonly Dictionary<string, Texture2D> _byName = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly LogOnce _reported = new();
     private readonly EngineLog? _log;
 
     public TextureRegistry(EngineLog? log)
@@ -36,7 +36,7 @@ public sealed class TextureRegistry
         {
             return texture;
         }
-        if (_reported.Add(name))
+        if (_reported.First(name))
         {
             _log?.Write($"Texture \"{name}\" not found");
         }
@@ -86,7 +86,7 @@ public sealed class TextureRegistry
     private Texture2D Fail(string name, string source, string reason)
     {
         _log?.Write($"Texture \"{source}\" could not be loaded: {reason}");
-        _reported.Add(name);
+        _reported.First(name);
         return Add(TextureFactory.Missing(name));
     }
 }

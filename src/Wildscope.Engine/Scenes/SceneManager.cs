@@ -171,7 +171,7 @@ public sealed class SceneManager
         }
         catch (Exception ex) when (!_runtime.RethrowsExceptions)
         {
-            _runtime.Log.Write($"Scene '{name}' failed to build: {ex.Message}");
+            _runtime.Log.Write($"Scene '{name}' failed to build: {LogText.Escape(ex.Message)}");
         }
         finally
         {

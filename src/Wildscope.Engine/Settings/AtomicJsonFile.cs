@@ -34,6 +34,10 @@ public sealed class AtomicJsonFile
     {
         ArgumentNullException.ThrowIfNull(read);
         ArgumentNullException.ThrowIfNull(reset);
+        if (Directory.Exists(Path))
+        {
+            _log.Write($"{_label} file {System.IO.Path.GetFileName(Path)} is a folder; it is left alone and nothing can be loaded or saved there");
+        }
         if (!File.Exists(Path) && !File.Exists(BackupPath))
         {
             return AtomicLoadResult.Missing;
@@ -51,7 +55,8 @@ public sealed class AtomicJsonFile
         return TryRead(BackupPath, read, reset) ? AtomicLoadResult.Loaded : AtomicLoadResult.Damaged;
     }
 
-    public void Save(Action<Utf8JsonWriter> write)
+    /// <summary>True once the new contents are on disk in place of the old; a failure is logged.</summary>
+    public bool Save(Action<Utf8JsonWriter> write)
     {
         ArgumentNullException.ThrowIfNull(write);
         var temp = Path + ".tmp";
@@ -73,10 +78,12 @@ public sealed class AtomicJsonFile
             {
                 File.Move(temp, Path);
             }
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"{_label} could not be saved: {ex.Message}");
+            _log.Write($"{_label} could not be saved: {LogText.Escape(ex.Message)}");
+            return false;
         }
     }
 
@@ -89,7 +96,7 @@ public sealed class AtomicJsonFile
             {
                 return false;
             }
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonFile.Parse(path);
             read(doc.RootElement);
             return true;
         }
@@ -108,7 +115,7 @@ public sealed class AtomicJsonFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"Damaged {_label.ToLowerInvariant()} file could not be moved aside: {ex.Message}");
+            _log.Write($"Damaged {_label.ToLowerInvariant()} file could not be moved aside: {LogText.Escape(ex.Message)}");
         }
     }
 }

@@ -14,7 +14,21 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 DefaultReferenceResolution = new(1280f, 720f);
 
-    public int SortOrder { get; set; }
+    private int _sortOrder;
+
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            _sortOrder = value;
+            // A canvas set up before it joins an object has nothing listed yet.
+            if (GameObject is not null && !Runtime.InFrame)
+            {
+                Runtime.Ui.ListBeforeTaps();
+            }
+        }
+    }
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 

@@ -10,6 +10,7 @@ public abstract class Selectable : Component, IPointerHandler
     private Color _normal = Color.White;
     private Color _pressed = new(0.78f, 0.78f, 0.78f);
     private Color _disabled = new(0.78f, 0.78f, 0.78f, 0.5f);
+    private Color _highlighted = Color.White;
 
     public bool Interactable
     {
@@ -58,7 +59,20 @@ public abstract class Selectable : Component, IPointerHandler
         }
     }
 
+    /// <summary>The tint while the pointer rests over the control.</summary>
+    public Color HighlightedColor
+    {
+        get => _highlighted;
+        set
+        {
+            _highlighted = value;
+            ApplyTint();
+        }
+    }
+
     public bool IsPressed { get; private set; }
+
+    public bool IsHovered { get; private set; }
 
     public bool AcceptsPointer => _interactable && IsActiveAndEnabled;
 
@@ -79,6 +93,15 @@ public abstract class Selectable : Component, IPointerHandler
         }
     }
 
+    internal void SetHovered(bool hovered)
+    {
+        if (hovered != IsHovered)
+        {
+            IsHovered = hovered;
+            ApplyTint();
+        }
+    }
+
     /// <summary>Pressed and released over this control.</summary>
     protected abstract void Clicked(UiPointerEvent pointer);
 
@@ -89,6 +112,7 @@ public abstract class Selectable : Component, IPointerHandler
     protected override void OnDisable()
     {
         IsPressed = false;
+        IsHovered = false;
         ApplyTint();
     }
 
@@ -102,6 +126,6 @@ public abstract class Selectable : Component, IPointerHandler
         {
             return;
         }
-        TargetGraphic.Tint = !_interactable ? _disabled : IsPressed ? _pressed : _normal;
+        TargetGraphic.Tint = !_interactable ? _disabled : IsPressed ? _pressed : IsHovered ? _highlighted : _normal;
     }
 }

@@ -25,4 +25,13 @@ public sealed class Text : UiGraphic
 
     /// <summary>Wrap at the rectangle's width; otherwise a line runs past it.</summary>
     public bool Wrap { get; set; } = true;
+
+    /// <summary>Drawn in the heavy weight, for titles.</summary>
+    public bool Bold { get; set; }
+
+    /// <summary>A drop shadow behind the letters, so a text reads over sky and snow; transparent draws none.</summary>
+    public Color Shadow { get; set; } = Color.Clear;
+
+    /// <summary>Clip a line that would run past the rectangle with an ellipsis instead of wrapping or overflowing.</summary>
+    public bool Ellipsis { get; set; }
 }

@@ -52,7 +52,26 @@ internal sealed class UiPointerRouter
         {
             Scroll(position, input.Wheel);
         }
-        IsPointerOverUi = _active || pressHitUi || _ui.RaycastItem(position, out _) >= 0;
+        var overIndex = _ui.RaycastItem(position, out var over);
+        IsPointerOverUi = _active || pressHitUi || overIndex >= 0;
+        Hover(overIndex >= 0 ? Accepting(FindUp<Selectable>(over.Graphic.GameObject)) : null);
+    }
+
+    /// <summary>The control under the pointer, for its highlighted tint.</summary>
+    public Selectable? Hovered { get; private set; }
+
+    private void Hover(Selectable? control)
+    {
+        if (ReferenceEquals(control, Hovered))
+        {
+            return;
+        }
+        if (Hovered is { IsAlive: true })
+        {
+            Hovered.SetHovered(false);
+        }
+        Hovered = control;
+        control?.SetHovered(true);
     }
 
     /// <summary>Drops any press in progress without a click, as when the UI fails mid-gesture.</summary>

@@ -13,8 +13,10 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiDrawItem> _drawList = [];
     private readonly List<ScrollRect> _scrollRects = [];
+    private readonly List<ModalPanel> _modals = [];
     private readonly UiPointerRouter _router;
     private long _sequence;
+    private bool _listStale;
 
     internal UiSystem(Runtime runtime)
     {
@@ -27,24 +29,33 @@ public sealed class UiSystem
 
     public int WindowHeight { get; private set; } = InputState.DefaultWindowHeight;
 
-    /// <summary>Enabled canvases in draw order as of the last <see cref="RebuildDrawList"/>.</summary>
+    /// <summary>Enabled canvases in draw order as of the end of the last frame.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
-    /// <summary>The graphics of the last <see cref="RebuildDrawList"/>, back to front.</summary>
+    /// <summary>
+    /// The graphics shown at the end of the last frame, back to front: the renderer draws them and
+    /// the next frame's taps are tested against them, so a tap lands on what the player saw.
+    /// </summary>
     public IReadOnlyList<UiDrawItem> DrawList => _drawList;
 
     /// <summary>True when the pointer is on a UI target or a UI press is held, so the game should not treat it as a shot.</summary>
     public bool IsPointerOverUi => _router.IsPointerOverUi;
 
+    /// <summary>A panel that asks for a click is open: the cursor belongs to the interface.</summary>
+    public bool ModalOpen => _modals.Count > 0;
+
     /// <summary>The input field that takes typed text, if any.</summary>
     public InputField? FocusedField { get; private set; }
 
-    /// <summary>Lists every visible graphic in draw order; the host calls it before drawing. Allocation free once warm.</summary>
-    public IReadOnlyList<UiDrawItem> RebuildDrawList()
+    /// <summary>Lists every visible graphic in draw order, once at the end of each frame. Allocation free once warm.</summary>
+    internal void RebuildDrawList()
     {
         UiDrawListBuilder.Build(_canvases, _drawList);
-        return _drawList;
+        _listStale = false;
     }
+
+    /// <summary>Something changed since the last list outside any frame; the next frame lists again before it routes taps.</summary>
+    internal void ListBeforeTaps() => _listStale = true;
 
     /// <summary>The top-most tap target under a window point in the last draw list, or null.</summary>
     public UiGraphic? Raycast(Vector2 windowPoint) =>
@@ -97,13 +108,26 @@ public sealed class UiSystem
 
     internal void Unregister(ScrollRect scrollRect) => _scrollRects.Remove(scrollRect);
 
+    internal void Open(ModalPanel panel)
+    {
+        if (!_modals.Contains(panel))
+        {
+            _modals.Add(panel);
+        }
+    }
+
+    internal void Close(ModalPanel panel) => _modals.Remove(panel);
+
     internal void SetFocus(InputField? field) => FocusedField = field;
 
     internal void Dispatch(InputState input)
     {
         WindowWidth = input.WindowWidth > 0 ? input.WindowWidth : InputState.DefaultWindowWidth;
         WindowHeight = input.WindowHeight > 0 ? input.WindowHeight : InputState.DefaultWindowHeight;
-        RebuildDrawList();
+        if (_listStale)
+        {
+            RebuildDrawList();
+        }
         try
         {
             _router.Route(input);

@@ -1,9 +1,11 @@
 namespace Wildscope.Game;
 
-/// <summary>What the kit's weapon reads from the mission controller to tell a last kill.</summary>
+/// <summary>What the kit reads from the mission controller: the kill count toward the goal and the phase of play.</summary>
 public interface IMissionProgress
 {
     int EnemyDead { get; }
 
     int KillsInLevel { get; }
+
+    MissionPhase Phase { get; }
 }

@@ -9,7 +9,7 @@ public interface INonPlayerCharacter
 
     bool Enabled { get; }
 
-    /// <summary>1: people and vehicles that must not be harmed; 2 or 3: the hunted side.</summary>
+    /// <summary>One of <see cref="Factions"/>: the innocent, or the hunted side (prey or predator).</summary>
     int Faction { get; }
 
     /// <summary>Where cameras look at and orbit the character.</summary>

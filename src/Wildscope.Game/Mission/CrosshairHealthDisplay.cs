@@ -7,43 +7,17 @@ public static class CrosshairHealthDisplay
 {
     public static void Show(QuestManager? qm, HealthBar1? bar)
     {
-        if (!qm.Exists() || !qm.EnemyHP_Obj.Exists() || !bar.Exists())
+        if (qm.Exists() && bar.Exists())
         {
-            return;
-        }
-        var barFill = bar._healthSlider?.FillAmount ?? 0f;
-        if (!qm.EnemyHP_Obj.ActiveSelf)
-        {
-            qm.EnemyHP_Obj.SetActive(true);
-        }
-        else if (qm.EnemyHP_Bar is not null && qm.EnemyHP_Bar.FillAmount == barFill)
-        {
-            return;
-        }
-        if (qm.EnemyHP_Bar is not null)
-        {
-            qm.EnemyHP_Bar.FillAmount = barFill;
-        }
-        if (qm.EnemyHP_Name is not null)
-        {
-            qm.EnemyHP_Name.Content = bar.NameLabel()?.Content ?? "";
+            qm.ShowTargetHealth(bar.NameLabel()?.Content ?? "", bar._healthSlider?.FillAmount ?? 0f);
         }
     }
 
     public static void Hide(QuestManager? qm)
     {
-        if (!qm.Exists() || !qm.EnemyHP_Obj.Exists() || !qm.EnemyHP_Obj.ActiveSelf)
+        if (qm.Exists())
         {
-            return;
-        }
-        qm.EnemyHP_Obj.SetActive(false);
-        if (qm.EnemyHP_Bar is not null)
-        {
-            qm.EnemyHP_Bar.FillAmount = 0;
-        }
-        if (qm.EnemyHP_Name is not null)
-        {
-            qm.EnemyHP_Name.Content = "";
+            qm.HideTargetHealth();
         }
     }
 }

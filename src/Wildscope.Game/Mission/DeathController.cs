@@ -35,10 +35,10 @@ public sealed class DeathController : Component, ICreatureDeathHook
         }
         switch (CD?.Npc?.Faction)
         {
-            case 2 or 3:
+            case Factions.Prey or Factions.Predator:
                 EnemyKill();
                 break;
-            case 1:
+            case Factions.Innocent:
                 StartRoutine(IsVehicle ? VehicleDestroyedRoutine() : InnocentKilledRoutine());
                 break;
         }
@@ -57,10 +57,10 @@ public sealed class DeathController : Component, ICreatureDeathHook
         {
             return;
         }
-        if (qm.TutorialPnl.Exists() && qm.TutorialPnl.ActiveSelf)
+        if (qm.InTutorial)
         {
             HideHealthBar();
-            qm.TutorialPnl.GetComponent<Tutorial>()?.TutoialEnd();
+            qm.TutorialPnl!.GetComponent<Tutorial>()?.TutoialEnd();
         }
         else
         {
@@ -69,13 +69,12 @@ public sealed class DeathController : Component, ICreatureDeathHook
             HideHealthBar();
             if (counts)
             {
-                qm.enemyDead++;
-                qm.CheckQuestProgress();
+                qm.CountKill(true);
             }
         }
-        qm.RewardScore += KillPoints;
+        qm.AddPoints(KillPoints);
         Runtime.Destroy(Body, DestroyTime);
-        CrosshairHealthDisplay.Hide(qm);
+        qm.HideTargetHealth();
     }
 
     private void HideHealthBar()
@@ -87,53 +86,26 @@ public sealed class DeathController : Component, ICreatureDeathHook
         }
     }
 
-    private IEnumerator InnocentKilledRoutine()
-    {
-        SetShown(QM?.GameBtns, false);
-        yield return new WaitForSeconds(1f);
-        SetShown(QM?.GameBtns, false);
-        SetShown(QM?.InnocentKilled, true);
-        yield return new WaitForSeconds(4f);
-        yield return EndWithFailure(QM?.InnocentKilled);
-    }
+    private IEnumerator InnocentKilledRoutine() => FailureNotice(QM?.InnocentKilled);
 
-    private IEnumerator VehicleDestroyedRoutine()
-    {
-        SetShown(QM?.GameBtns, false);
-        yield return new WaitForSeconds(1f);
-        SetShown(VehicleBlast, true);
-        SetShown(QM?.VehicleDestroyed, true);
-        yield return new WaitForSeconds(4f);
-        yield return EndWithFailure(QM?.VehicleDestroyed);
-    }
+    private IEnumerator VehicleDestroyedRoutine() => FailureNotice(QM?.VehicleDestroyed, VehicleBlast);
 
     /// <summary>Exists for a wrong-dinosaur kill; no kill path starts it.</summary>
-    public IEnumerator WrongDinoRoutine()
-    {
-        SetShown(QM?.GameBtns, false);
-        yield return new WaitForSeconds(1f);
-        SetShown(QM?.WrongDinoKilled, true);
-        SetShown(QM?.GameBtns, false);
-        yield return new WaitForSeconds(4f);
-        yield return EndWithFailure(QM?.WrongDinoKilled);
-    }
+    public IEnumerator WrongDinoRoutine() => FailureNotice(QM?.WrongDinoKilled);
 
-    private IEnumerator EndWithFailure(GameObject? notice)
+    /// <summary>A kill that loses the mission: the controls go, the notice shows for four seconds, then the failure.</summary>
+    private IEnumerator FailureNotice(GameObject? notice, GameObject? blast = null)
     {
-        SetShown(notice, false);
+        QM?.BeginFailure();
+        yield return new WaitForSeconds(1f);
+        blast.SetShown(true);
+        QM?.ShowNotice(notice, true);
+        yield return new WaitForSeconds(4f);
+        QM?.ShowNotice(notice, false);
         Runtime.Destroy(Body, DestroyTime);
         if (QM.Exists())
         {
             QM.QuestFail(false);
-        }
-        yield break;
-    }
-
-    private static void SetShown(GameObject? obj, bool shown)
-    {
-        if (obj.Exists())
-        {
-            obj.SetActive(shown);
         }
     }
 }

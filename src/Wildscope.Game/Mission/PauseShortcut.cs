@@ -13,7 +13,7 @@ public sealed class PauseShortcut : Component, IPerFrame
         {
             return;
         }
-        if (QM.pausePanel.Exists() && QM.pausePanel.ActiveSelf)
+        if (QM.Phase == MissionPhase.Paused)
         {
             QM.Resume();
         }

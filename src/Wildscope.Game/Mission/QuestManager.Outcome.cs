@@ -21,19 +21,20 @@ public sealed partial class QuestManager
 
     public IEnumerator levelUp(float x)
     {
-        Show(GameBtns, false);
-        Show(mapPnl, false);
+        GameBtns.SetShown(false);
+        mapPnl.SetShown(false);
         if (isCompleted)
         {
             yield break;
         }
         isCompleted = true;
-        if (IsShown(Player))
+        Phase = MissionPhase.Won;
+        if (Player.IsShown())
         {
             TagPlayer(false);
         }
         yield return new WaitForSeconds(x);
-        Show(TargetPnl, false);
+        TargetPnl.SetShown(false);
         yield return new WaitForSeconds(1.5f);
         if (Player.Exists() && Player.Transform.Parent is not null)
         {
@@ -50,15 +51,15 @@ public sealed partial class QuestManager
     public void QuestCompleted()
     {
         currentQuest++;
-        SetInteractable(pauseBtn, false);
+        pauseBtn.SetInteractable(false);
         StoredKeys.Progress(World).Set(Settings, currentQuest);
         if (World == Mode.DailyMissions)
         {
             StoredKeys.D_Mission.Set(Settings, 1);
         }
-        Show(SuccessPanel, true);
-        Wallet?.ChangeBalance(WalletCurrency.Coins, RewardScore);
-        SetText(scoreOnSuccess, RewardScore.ToString(CultureInfo.InvariantCulture));
+        SuccessPanel.SetShown(true);
+        Wallet?.ChangeBalance(WalletCurrency.Coins, Math.Max(RewardScore, 0));
+        scoreOnSuccess.SetText(RewardScore.ToString(CultureInfo.InvariantCulture));
         if (currentQuest % 2 == 0)
         {
             ShowReminder();
@@ -75,23 +76,26 @@ public sealed partial class QuestManager
     /// </summary>
     public void QuestFail(bool revive)
     {
-        if (revive && !IsShown(RevivePanel))
+        if (revive && !RevivePanel.IsShown())
         {
+            Phase = MissionPhase.OfferOpen;
             Runtime.Time.TimeScale = 0;
-            Show(RevivePanel, true);
-            Show(FailurePanel, false);
-            Show(mapPnl, false);
-            Show(GameBtns, false);
+            RevivePanel.SetShown(true);
+            FailurePanel.SetShown(false);
+            mapPnl.SetShown(false);
+            GameBtns.SetShown(false);
             return;
         }
         if (Failed)
         {
             return;
         }
+        Phase = MissionPhase.Lost;
         Runtime.Time.TimeScale = 1;
-        Show(RevivePanel, false);
-        Show(FailurePanel, true);
-        SetText(scoreOnFail, FailureCoins.ToString(CultureInfo.InvariantCulture));
+        pauseBtn.SetInteractable(false);
+        RevivePanel.SetShown(false);
+        FailurePanel.SetShown(true);
+        scoreOnFail.SetText(FailureCoins.ToString(CultureInfo.InvariantCulture));
         Failed = true;
         DropWeapon();
         Wallet?.ChangeBalance(WalletCurrency.Coins, FailureCoins);
@@ -103,7 +107,7 @@ public sealed partial class QuestManager
 
     public IEnumerator PlayerDie()
     {
-        Show(GameBtns, false);
+        BeginFailure();
         SetBulletInFlight(true);
         Runtime.Time.TimeScale = 0.1f;
         yield return new WaitForSeconds(0.6f);
@@ -118,13 +122,14 @@ public sealed partial class QuestManager
         Runtime.Time.TimeScale = 0;
         if (GetNow)
         {
-            Show(GetTimePnl, true);
-            Show(GameBtns, false);
-            Show(mapPnl, false);
+            Phase = MissionPhase.OfferOpen;
+            GetTimePnl.SetShown(true);
+            GameBtns.SetShown(false);
+            mapPnl.SetShown(false);
         }
         else
         {
-            Show(GetTimePnl, false);
+            GetTimePnl.SetShown(false);
             QuestFail(false);
         }
     }
@@ -133,10 +138,9 @@ public sealed partial class QuestManager
     {
         StopTime = false;
         TimeLeft = AddedSeconds;
-        Show(GetTimePnl, false);
-        Show(GameBtns, true);
-        Show(mapPnl, true);
-        Runtime.Time.TimeScale = 1;
+        ShowClock();
+        GetTimePnl.SetShown(false);
+        ResumeAfterOffer();
     }
 
     public void WatchVideoForReviveAndReward(int val)
@@ -180,19 +184,16 @@ public sealed partial class QuestManager
             TotalScore = Wallet.GetBalance(WalletCurrency.Coins);
         }
         var health = MathF.Floor(FPS_Component?.MaxHealth ?? 0) + ReviveBonusHealth;
-        Runtime.Time.TimeScale = 1;
         FPS_Component?.Revive(health);
-        SetInteractable(pauseBtn, true);
-        Show(RevivePanel, false);
-        Show(GameBtns, true);
-        Show(mapPnl, true);
+        RevivePanel.SetShown(false);
+        ResumeAfterOffer();
     }
 
     public void DoubleReward()
     {
-        Wallet?.ChangeBalance(WalletCurrency.Coins, RewardScore);
-        RewardScore *= 2;
-        SetText(scoreOnSuccess, RewardScore.ToString(CultureInfo.InvariantCulture));
+        Wallet?.ChangeBalance(WalletCurrency.Coins, Math.Max(RewardScore, 0));
+        RewardScore = RewardMath.Add(RewardScore, RewardScore);
+        scoreOnSuccess.SetText(RewardScore.ToString(CultureInfo.InvariantCulture));
         if (DblRwrd.Exists())
         {
             DblRwrd.GameObject.SetActive(false);
@@ -202,7 +203,7 @@ public sealed partial class QuestManager
     public void NextQuest()
     {
         OkPressed = false;
-        Show(SuccessPanel, false);
+        SuccessPanel.SetShown(false);
         Runtime.Time.TimeScale = 1;
         if (World == Mode.DailyMissions)
         {
@@ -214,7 +215,7 @@ public sealed partial class QuestManager
         StoredKeys.FromGame.Set(Settings, 1);
         LevelType = LevelTypeField(World);
         StoredKeys.GameType.Set(Settings, LevelType);
-        Runtime.Scenes.LoadScene(SceneToLoad);
+        SceneExits.Load(Runtime, SceneToLoad);
     }
 
     public void RetryQuest() => Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveSceneName);
@@ -222,22 +223,23 @@ public sealed partial class QuestManager
     public void GotoHome()
     {
         Runtime.Time.TimeScale = 1;
-        Show(FailurePanel, false);
-        Show(SuccessPanel, false);
+        pausePanel.SetShown(false);
+        FailurePanel.SetShown(false);
+        SuccessPanel.SetShown(false);
         StoredKeys.S_Name.Set(Settings, 0);
         StoredKeys.FromGame.Set(Settings, 0);
-        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+        SceneExits.Load(Runtime, SceneNames.MainMenu);
     }
 
     public void GoToCollection()
     {
         Runtime.Time.TimeScale = 1;
-        Show(FailurePanel, false);
-        Show(SuccessPanel, false);
+        FailurePanel.SetShown(false);
+        SuccessPanel.SetShown(false);
         StoredKeys.GotoCol.Set(Settings, 1);
         StoredKeys.S_Name.Set(Settings, 0);
         StoredKeys.FromGame.Set(Settings, 0);
-        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+        SceneExits.Load(Runtime, SceneNames.MainMenu);
     }
 
     public void GotoInApp()
@@ -245,25 +247,25 @@ public sealed partial class QuestManager
         Runtime.Time.TimeScale = 1;
         StoredKeys.S_Name.Set(Settings, 0);
         StoredKeys.FromGame.Set(Settings, 0);
-        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+        SceneExits.Load(Runtime, SceneNames.MainMenu);
     }
 
     public void GoToShop()
     {
-        Show(MainCanvas, false);
-        Show(PopUpCanvas, false);
-        Show(IAPCanvas, true);
-        Show(mapPnl, false);
+        MainCanvas.SetShown(false);
+        PopUpCanvas.SetShown(false);
+        IAPCanvas.SetShown(true);
+        mapPnl.SetShown(false);
     }
 
     public void CloseShop()
     {
-        Show(MainCanvas, true);
-        Show(PopUpCanvas, true);
-        Show(IAPCanvas, false);
-        if (!IsShown(FailurePanel) && !IsShown(SuccessPanel) && !IsShown(RevivePanel) && !IsShown(GetTimePnl))
+        MainCanvas.SetShown(true);
+        PopUpCanvas.SetShown(true);
+        IAPCanvas.SetShown(false);
+        if (!FailurePanel.IsShown() && !SuccessPanel.IsShown() && !RevivePanel.IsShown() && !GetTimePnl.IsShown())
         {
-            Show(mapPnl, true);
+            mapPnl.SetShown(true);
         }
     }
 

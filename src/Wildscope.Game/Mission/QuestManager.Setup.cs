@@ -41,11 +41,11 @@ public sealed partial class QuestManager
 
     private void StartUpChecks()
     {
-        Show(TargetPnl, false);
-        Show(Player, false);
+        TargetPnl.SetShown(false);
+        Player.SetShown(false);
         if (StoredKeys.Tutorial.Get(Settings) != 1 && !Test)
         {
-            Show(TutorialPnl, true);
+            TutorialPnl.SetShown(true);
             return;
         }
         if (CurrentLevel.CutScene.Exists())
@@ -61,8 +61,8 @@ public sealed partial class QuestManager
     private IEnumerator PlayCutScene()
     {
         Runtime.Time.TimeScale = 1;
-        Show(GameBtns, false);
-        Show(CurrentLevel.CutScene, true);
+        GameBtns.SetShown(false);
+        CurrentLevel.CutScene.SetShown(true);
         yield return new WaitForSeconds(1f);
         WriteBriefing();
     }
@@ -70,7 +70,7 @@ public sealed partial class QuestManager
     private void LoadTheLevel()
     {
         Runtime.Time.TimeScale = 1;
-        Show(GameBtns, false);
+        GameBtns.SetShown(false);
         PlacePlayer();
         WriteBriefing();
         isCompleted = false;
@@ -91,7 +91,7 @@ public sealed partial class QuestManager
             SetSpawnersEnabled(level, false);
             level.SetActive(true);
         }
-        Show(Player, true);
+        Player.SetShown(true);
         if (CurrentLevel.inRide && Player.Exists())
         {
             var vehicle = RideVehicle();
@@ -99,7 +99,7 @@ public sealed partial class QuestManager
             {
                 Player.Transform.SetParent(vehicle.Transform);
             }
-            Show(MoveControls, false);
+            MoveControls.SetShown(false);
         }
         NewWeaponScript ??= Player?.GetComponentInChildren<IWeaponList>(includeInactive: true);
         if (NewWeaponScript is null)
@@ -116,28 +116,28 @@ public sealed partial class QuestManager
 
     private void WriteBriefing()
     {
-        Show(InstructionPanel, true);
-        SetText(RewardField, RewardScore.ToString(CultureInfo.InvariantCulture));
+        InstructionPanel.SetShown(true);
+        RewardField.SetText(RewardScore.ToString(CultureInfo.InvariantCulture));
         var kills = CurrentLevel.EnemyKillInLevel.ToString(CultureInfo.InvariantCulture);
         if (CurrentLevel.Target.Contains("Hunt", StringComparison.Ordinal))
         {
-            SetText(TargetNameField, "Animals");
-            SetText(LevelDiscriptionField, "Get " + kills + " Kills");
+            TargetNameField.SetText("Animals");
+            LevelDiscriptionField.SetText("Get " + kills + " Kills");
         }
         else
         {
-            SetText(TargetNameField, CurrentLevel.Target);
-            SetText(LevelDiscriptionField, "Kill " + kills);
+            TargetNameField.SetText(CurrentLevel.Target);
+            LevelDiscriptionField.SetText("Kill " + kills);
         }
     }
 
     private void RunTimer()
     {
-        if (!IsShown(TimerPnl) || isCompleted || Failed)
+        if (!TimerPnl.IsShown() || isCompleted || Failed)
         {
             return;
         }
-        if (!StopTime && IsShown(GameBtns) && !IsShown(TutorialPnl))
+        if (!StopTime && Phase == MissionPhase.Playing)
         {
             TimeLeft -= Runtime.Time.DeltaTime;
             if (MathF.Floor(TimeLeft) <= 0)
@@ -164,23 +164,24 @@ public sealed partial class QuestManager
         if (whole != _shownClockSecond)
         {
             _shownClockSecond = whole;
-            SetText(TimerText, ClockText(TimeLeft));
+            TimerText.SetText(ClockText(TimeLeft));
         }
     }
 
     private void ShowTimeUp()
     {
-        if (_shownClockSecond != int.MinValue)
+        // Compared by text: a limit under a second never showed a whole second before running out.
+        _shownClockSecond = int.MinValue;
+        if (TimerText.Exists() && !string.Equals(TimerText.Content, TimeUpText, StringComparison.Ordinal))
         {
-            _shownClockSecond = int.MinValue;
-            SetText(TimerText, TimeUpText);
+            TimerText.SetText(TimeUpText);
         }
     }
 
     private void ShowAmmunition()
     {
         var weapon = FPS_Component?.CurrentWeapon;
-        if (weapon is null || isCompleted || Failed || !OkPressed || !IsShown(Player))
+        if (weapon is null || isCompleted || Failed || !OkPressed || !Player.IsShown())
         {
             return;
         }
@@ -188,12 +189,12 @@ public sealed partial class QuestManager
         {
             _shownBullets = weapon.BulletsLeft;
             _shownMagazine = weapon.MagazineSize;
-            SetText(C_Amo, _shownBullets.ToString(CultureInfo.InvariantCulture) + " / " + _shownMagazine.ToString(CultureInfo.InvariantCulture));
+            C_Amo.SetText(_shownBullets.ToString(CultureInfo.InvariantCulture) + " / " + _shownMagazine.ToString(CultureInfo.InvariantCulture));
         }
     }
 
     private void ShowKillCounter() =>
-        SetText(TargetText, enemyDead.ToString(CultureInfo.InvariantCulture) + " - " + KillsInLevel.ToString(CultureInfo.InvariantCulture));
+        TargetText.SetText(enemyDead.ToString(CultureInfo.InvariantCulture) + " - " + KillsInLevel.ToString(CultureInfo.InvariantCulture));
 
     private void SetSpawnersEnabled(GameObject level, bool enabled)
     {
@@ -209,31 +210,5 @@ public sealed partial class QuestManager
     {
         var level = CurrentLevel.Level;
         return level.Exists() && level.Transform.ChildCount > 0 ? level.Transform.GetChild(0).GameObject : null;
-    }
-
-    private static void Show(GameObject? obj, bool shown)
-    {
-        if (obj.Exists())
-        {
-            obj.SetActive(shown);
-        }
-    }
-
-    private static bool IsShown(GameObject? obj) => obj.Exists() && obj.ActiveSelf;
-
-    private static void SetText(Text? text, string content)
-    {
-        if (text.Exists())
-        {
-            text.Content = content;
-        }
-    }
-
-    private static void SetInteractable(Button? button, bool interactable)
-    {
-        if (button.Exists())
-        {
-            button.Interactable = interactable;
-        }
     }
 }

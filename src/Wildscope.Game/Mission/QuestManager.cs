@@ -114,8 +114,8 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
     {
         Runtime.Time.TimeScale = 1;
         Runtime.Services.Publish(this);
-        Show(mapPnl, true);
-        Show(water, false);
+        mapPnl.SetShown(true);
+        water.SetShown(false);
         if (Test)
         {
             StoredKeys.LevelType.Set(Settings, MissionType);
@@ -127,12 +127,12 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
         }
         World = (Mode)StoredKeys.LevelType.Get(Settings);
         currentQuest = StoredKeys.CurrentLevel.Get(Settings);
-        RewardScore = StoredKeys.Points.Get(Settings);
+        RewardScore = RewardMath.StartingReward(StoredKeys.Points.Get(Settings), Runtime.Log);
         pId = StoredKeys.P_Type.Get(Settings) + 1;
         texId = StoredKeys.P_Level.Get(Settings);
         FPS_Component = Player?.GetComponentInChildren<IFpsPlayer>(includeInactive: true);
         enemyDead = 0;
-        SetInteractable(pauseBtn, false);
+        pauseBtn.SetInteractable(false);
         var table = ChooseTable();
         if (table.Length == 0)
         {
@@ -143,7 +143,7 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
         StartUpChecks();
     }
 
-    protected override void Start() => Show(mapPnl, false);
+    protected override void Start() => mapPnl.SetShown(false);
 
     protected override void OnEnable() => Ads.onRewardedVideoAdCompletedEvent += videoWatched;
 
@@ -156,6 +156,7 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
 
     public void Update()
     {
+        ResumeWhenAdCloses();
         RunTimer();
         ShowAmmunition();
     }
@@ -163,8 +164,8 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
     public void StartGame()
     {
         StoredKeys.FromGame.Set(Settings, 0);
-        Show(mapPnl, true);
-        Show(InstructionPanel, false);
+        mapPnl.SetShown(true);
+        InstructionPanel.SetShown(false);
         if (CurrentLevel.CutScene.Exists())
         {
             CurrentLevel.CutScene.SetActive(false);
@@ -176,7 +177,7 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
             {
                 TimerPnl.SetActive(true);
                 TimeLeft = TimeToComplete;
-                SetText(TimerText, ClockText(TimeLeft));
+                TimerText.SetText(ClockText(TimeLeft));
             }
             else
             {
@@ -186,8 +187,8 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
         Runtime.Log.Write("Type " + LevelType.ToString(CultureInfo.InvariantCulture));
         if (KillsInLevel >= 1)
         {
-            Show(TargetPnl, true);
-            SetText(TargetNameText, CurrentLevel.Target.Length > 0 ? CurrentLevel.Target : "Hunt");
+            TargetPnl.SetShown(true);
+            TargetNameText.SetText(CurrentLevel.Target.Length > 0 ? CurrentLevel.Target : "Hunt");
             ShowKillCounter();
         }
         var level = CurrentLevel.Level;
@@ -202,15 +203,16 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
                 SetSpawnersEnabled(level, true);
             }
         }
-        Show(GameBtns, true);
-        SetInteractable(pauseBtn, true);
+        GameBtns.SetShown(true);
+        pauseBtn.SetInteractable(true);
         OkPressed = true;
-        Show(water, true);
+        Phase = MissionPhase.Playing;
+        water.SetShown(true);
         if (World != Mode.DailyMissions && CurrentLevel.inRide)
         {
             var vehicle = RideVehicle();
             vehicle?.GetComponent<IPathMover>()?.StartMoving();
-            Show(MoveControls, false);
+            MoveControls.SetShown(false);
         }
     }
 
@@ -220,7 +222,7 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
         {
             return;
         }
-        if (IsShown(TargetPnl) && KillsInLevel > 0)
+        if (TargetPnl.IsShown() && KillsInLevel > 0)
         {
             ShowKillCounter();
         }
@@ -232,20 +234,32 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
 
     public void Pause()
     {
-        Show(pausePanel, true);
-        SetInteractable(pauseBtn, false);
-        Show(mapPnl, false);
-        Show(GameBtns, false);
+        // A mission that is over has its own panels; pausing on top of them would strand the player.
+        if (Failed || isCompleted)
+        {
+            return;
+        }
+        if (Phase != MissionPhase.Paused)
+        {
+            _phaseBeforePause = Phase;
+            Phase = MissionPhase.Paused;
+            Runtime.Log.Write("Mission paused");
+        }
+        pausePanel.SetShown(true);
+        pauseBtn.SetInteractable(false);
+        mapPnl.SetShown(false);
+        GameBtns.SetShown(false);
         Runtime.Time.TimeScale = 0;
     }
 
     public void Resume()
     {
+        LeavePause();
         Runtime.Time.TimeScale = 1;
-        Show(mapPnl, true);
-        Show(GameBtns, true);
-        SetInteractable(pauseBtn, true);
-        Show(pausePanel, false);
+        mapPnl.SetShown(true);
+        GameBtns.SetShown(true);
+        pauseBtn.SetInteractable(true);
+        pausePanel.SetShown(false);
     }
 
     public IEnumerator HitInfo(string pos)
@@ -278,7 +292,7 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
         }
         foreach (var reminder in ModeReminders)
         {
-            Show(reminder, false);
+            reminder.SetShown(false);
         }
         var r = Runtime.Random.Range(0, 2);
         int? entry = World switch
@@ -290,35 +304,45 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
         };
         if (entry is { } index && index < ModeReminders.Length)
         {
-            Show(ModeReminders[index], true);
+            ModeReminders[index].SetShown(true);
         }
     }
 
     public IEnumerator TextInfo(GameObject? info, float sec)
     {
         yield return new WaitForSeconds(sec);
-        Show(info, false);
+        info.SetShown(false);
     }
 
     public IEnumerator waitForAnimation(float x)
     {
         yield return new WaitForSeconds(x);
-        if (IsShown(pausePanel))
+        if (pausePanel.IsShown())
         {
-            SetInteractable(resumeBtn, true);
+            resumeBtn.SetInteractable(true);
             Runtime.Time.TimeScale = 0;
         }
-        if (IsShown(SuccessPanel))
+        if (SuccessPanel.IsShown())
         {
-            SetInteractable(nextLevelBtn, true);
+            nextLevelBtn.SetInteractable(true);
         }
     }
 
     public IEnumerator pauseToResume()
     {
         yield return new WaitForSeconds(1f);
-        Show(GameBtns, true);
-        SetInteractable(pauseBtn, true);
-        Show(pausePanel, false);
+        LeavePause();
+        GameBtns.SetShown(true);
+        pauseBtn.SetInteractable(true);
+        pausePanel.SetShown(false);
+    }
+
+    private void LeavePause()
+    {
+        if (Phase == MissionPhase.Paused)
+        {
+            Phase = _phaseBeforePause;
+            Runtime.Log.Write("Mission resumed");
+        }
     }
 }

@@ -46,6 +46,9 @@ public static class StoredKeys
     public static readonly IntKey AvaterNo = new("AvaterNo");
     public static readonly IntKey SetAvatar = new("SetAvatar");
 
+    /// <summary>1: the phone's on-screen controls are shown beside the key hints.</summary>
+    public static readonly IntKey TouchControls = new("TouchControls");
+
     /// <summary>1: the privacy panel shows at start; 2: agreed.</summary>
     public static readonly IntKey Policy = new("Policy", 1);
 

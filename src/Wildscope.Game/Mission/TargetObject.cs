@@ -30,6 +30,7 @@ public sealed class TargetObject : Component, IPerFrame, ITargetDamageHook
     public bool IsCage;
 
     private readonly List<BoxCollider> _boxes = [];
+    private System.Numerics.Quaternion _upright = System.Numerics.Quaternion.Identity;
 
     bool ITargetDamageHook.IsHuman => IsHuman;
 
@@ -40,6 +41,7 @@ public sealed class TargetObject : Component, IPerFrame, ITargetDamageHook
         myTransform ??= GameObject;
         QM ??= QuestManager.ins;
         orgHitPoints = hitPoints;
+        _upright = myTransform.Transform.LocalRotation;
     }
 
     public void ApplyDamage(float damage)
@@ -89,11 +91,7 @@ public sealed class TargetObject : Component, IPerFrame, ITargetDamageHook
         }
         if (QM.Exists())
         {
-            if (QM.currentQuest != CageMission)
-            {
-                QM.enemyDead++;
-            }
-            QM.CheckQuestProgress();
+            QM.CountKill(QM.currentQuest != CageMission);
         }
         StartRoutine(Praise());
     }
@@ -136,6 +134,9 @@ public sealed class TargetObject : Component, IPerFrame, ITargetDamageHook
         }
         yield return new WaitForSeconds(resetTime);
         SetBoxCollidersEnabled(target, true);
+        // Stood up here rather than by an animator, which not every board has: a board left
+        // lying flat would count as down again the moment it is hit.
+        target.Transform.LocalRotation = _upright;
         if (renderer.Exists())
         {
             renderer.Enabled = true;
@@ -162,54 +163,42 @@ public sealed class TargetObject : Component, IPerFrame, ITargetDamageHook
         {
             yield break;
         }
-        SetShown(qm.niceShotPnl, false);
-        SetShown(qm.PerfectShotPnl, false);
-        SetShown(qm.HitText?.GameObject, false);
-        var panel = r == 1 ? qm.niceShotPnl : qm.PerfectShotPnl;
-        SetShown(panel, true);
+        qm.ShowPraise(perfect: r != 1);
         yield return new WaitForSeconds(0.5f);
-        if (qm.HitText.Exists())
-        {
-            qm.HitText.GameObject.SetActive(true);
-            qm.HitText.Content = PointsGain.ToString(CultureInfo.InvariantCulture);
-        }
+        qm.ShowHitText(PointsGain.ToString(CultureInfo.InvariantCulture));
         yield return new WaitForSeconds(2f);
-        if (qm.HitText.Exists())
-        {
-            qm.HitText.GameObject.SetActive(false);
-            qm.HitText.Content = "";
-        }
-        qm.RewardScore += PointsGain;
-        SetShown(panel, false);
+        qm.HideHitText();
+        qm.AddPoints(PointsGain);
+        qm.HidePraise();
         yield return new WaitForSeconds(1f);
     }
 
     private IEnumerator HumanKilled()
     {
-        SetShown(QM?.GameBtns, false);
-        yield return new WaitForSeconds(1f);
-        SetShown(QM?.GameBtns, false);
-        SetShown(QM?.InnocentKilled, true);
-        yield return new WaitForSeconds(4f);
-        SetShown(QM?.InnocentKilled, false);
-        if (QM.Exists())
+        if (!QM.Exists())
         {
-            QM.QuestFail(false);
+            yield break;
+        }
+        var qm = QM;
+        qm.BeginFailure();
+        yield return new WaitForSeconds(1f);
+        qm.ShowNotice(qm.InnocentKilled, true);
+        yield return new WaitForSeconds(4f);
+        qm.ShowNotice(qm.InnocentKilled, false);
+        if (qm.Exists())
+        {
+            qm.QuestFail(false);
         }
     }
 
     private IEnumerator CageDrop()
     {
-        SetShown(QM?.GameBtns, false);
+        QM?.HideControls();
         yield return new WaitForSeconds(1f);
-        SetShown(QM?.GameBtns, false);
         if (QM.Exists())
         {
-            if (QM.currentQuest == CageMission)
-            {
-                QM.enemyDead++;
-            }
-            QM.CheckQuestProgress();
+            QM.HideControls();
+            QM.CountKill(QM.currentQuest == CageMission);
         }
     }
 
@@ -220,14 +209,6 @@ public sealed class TargetObject : Component, IPerFrame, ITargetDamageHook
         foreach (var box in _boxes)
         {
             box.Enabled = enabled;
-        }
-    }
-
-    private static void SetShown(GameObject? obj, bool shown)
-    {
-        if (obj.Exists())
-        {
-            obj.SetActive(shown);
         }
     }
 }

@@ -87,16 +87,22 @@ internal sealed class AdHandlers
     private void OnDisplayFailed(string adUnitId, AdError error, AdInfo info)
     {
         Log(_texts.DisplayFailed + error.Code.ToString());
+        _ads.AdOnScreen = false;
         _ads.Load(_kind);
     }
 
-    private void OnDisplayed(string adUnitId, AdInfo info) => Log(_texts.Displayed);
+    private void OnDisplayed(string adUnitId, AdInfo info)
+    {
+        Log(_texts.Displayed);
+        _ads.AdOnScreen = true;
+    }
 
     private void OnClicked(string adUnitId, AdInfo info) => Log(_texts.Clicked);
 
     private void OnHidden(string adUnitId, AdInfo info)
     {
         Log(_texts.Dismissed);
+        _ads.AdOnScreen = false;
         _ads.Load(_kind);
     }
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Wildscope.Engine;
 
 namespace Wildscope.Game;
@@ -29,35 +28,20 @@ public sealed class AdSettings
 
     public string MRecAdUnitId { get; init; } = DefaultMRecAdUnitId;
 
-    public static AdSettings Load(string folder, EngineLog log)
-    {
-        ArgumentNullException.ThrowIfNull(log);
-        var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path))
+    public static AdSettings Load(string folder, EngineLog log) =>
+        OptionalSettingsFile.Read(folder, FileName, "ad settings", log, static file =>
         {
-            return new AdSettings();
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = doc.RootElement;
             var defaults = new AdSettings();
             return new AdSettings
             {
-                SdkKey = Text(root, "sdkKey", defaults.SdkKey),
-                InterstitialAdUnitId = Text(root, "interstitialAdUnitId", defaults.InterstitialAdUnitId),
-                RewardedAdUnitId = Text(root, "rewardedAdUnitId", defaults.RewardedAdUnitId),
-                RewardedInterstitialAdUnitId = Text(root, "rewardedInterstitialAdUnitId", defaults.RewardedInterstitialAdUnitId),
-                BannerAdUnitId = Text(root, "bannerAdUnitId", defaults.BannerAdUnitId),
-                MRecAdUnitId = Text(root, "mrecAdUnitId", defaults.MRecAdUnitId),
+                SdkKey = file.Text("sdkKey", defaults.SdkKey),
+                InterstitialAdUnitId = file.Text("interstitialAdUnitId", defaults.InterstitialAdUnitId),
+                RewardedAdUnitId = file.Text("rewardedAdUnitId", defaults.RewardedAdUnitId),
+                RewardedInterstitialAdUnitId = file.Text("rewardedInterstitialAdUnitId", defaults.RewardedInterstitialAdUnitId),
+                BannerAdUnitId = file.Text("bannerAdUnitId", defaults.BannerAdUnitId),
+                MRecAdUnitId = file.Text("mrecAdUnitId", defaults.MRecAdUnitId),
             };
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            log.Write($"{FileName} could not be read; using the default ad settings");
-            return new AdSettings();
-        }
-    }
+        }, static () => new AdSettings());
 
     /// <summary>Sets the manager's fields, as the scene content does before it wakes.</summary>
     public void ApplyTo(Ads ads)
@@ -70,7 +54,4 @@ public sealed class AdSettings
         ads.BannerAdUnitId = BannerAdUnitId;
         ads.MRecAdUnitId = MRecAdUnitId;
     }
-
-    private static string Text(JsonElement root, string name, string fallback) =>
-        root.TryGetProperty(name, out var value) ? value.GetString() ?? fallback : fallback;
 }

@@ -52,6 +52,9 @@ public sealed class Ads : Component
         }
     }
 
+    /// <summary>A full-screen ad is on screen, from its display until it is closed or fails; play waits behind it.</summary>
+    public bool AdOnScreen { get; internal set; }
+
     public void ShowInterstitial() => Show(AdKind.Interstitial);
 
     public void ShowRewardedAd() => Show(AdKind.Rewarded);

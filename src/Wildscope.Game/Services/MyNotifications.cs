@@ -71,7 +71,7 @@ public sealed class MyNotifications : Component
         {
             GameName = Runtime.App.ProductName;
         }
-        Runtime.Log.Write("Notification Text = " + (Runtime.Services.Get<INotificationService>()?.LaunchCustomData ?? ""));
+        Runtime.Log.Write("Notification Text = " + LogText.Escape(Runtime.Services.Get<INotificationService>()?.LaunchCustomData));
     }
 
     protected override void OnDestroy()

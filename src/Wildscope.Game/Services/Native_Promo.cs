@@ -165,7 +165,7 @@ public sealed class Native_Promo : Component
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Runtime.Log.Write($"Promotion picture {imgname} could not be saved: {ex.Message}");
+            Runtime.Log.Write($"Promotion picture {imgname} could not be saved: {LogText.Escape(ex.Message)}");
             return false;
         }
     }
@@ -188,7 +188,7 @@ public sealed class Native_Promo : Component
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Runtime.Log.Write($"Promotion picture {name} could not be read: {ex.Message}");
+            Runtime.Log.Write($"Promotion picture {name} could not be read: {LogText.Escape(ex.Message)}");
             return null;
         }
     }

@@ -3,7 +3,7 @@ using Wildscope.Engine;
 
 namespace Wildscope.Game;
 
-/// <summary>Turns picture file bytes (PNG, JPEG, ...) into a texture, or none when they are not a sane picture.</summary>
+/// <summary>Turns picture file bytes (PNG, JPEG or BMP) into a texture, or none when they are not a whole, sane picture.</summary>
 public static class PictureDecoder
 {
     /// <summary>Larger pictures are refused before decoding, so a tiny file cannot claim gigabytes.</summary>
@@ -12,6 +12,10 @@ public static class PictureDecoder
     public static Texture2D? Decode(byte[] bytes, string name)
     {
         ArgumentNullException.ThrowIfNull(bytes);
+        if (!PictureFormat.IsWhole(bytes))
+        {
+            return null;
+        }
         try
         {
             using (var header = new MemoryStream(bytes, writable: false))

@@ -10,7 +10,7 @@ public sealed partial class FollowBulletCam
     public IEnumerator CamInAction()
     {
         ShowPlayerView(false);
-        Show(FollowCam, true);
+        FollowCam.SetShown(true);
         yield return new WaitForSecondsRealtime(CloseUpSeconds);
         var audio = Bullet.Exists() ? Bullet.GetComponent<AudioSource>() : null;
         if (audio is not null)
@@ -34,18 +34,14 @@ public sealed partial class FollowBulletCam
     {
         goBullet = false;
         yield return new WaitForSeconds(withEnemy ? EnemyEndSeconds : MissEndSeconds);
-        Show(FollowCam, false);
+        FollowCam.SetShown(false);
         Runtime.Time.TimeScale = 1;
         if (BulletRef?.Player is { } player)
         {
             player.BulletInFlight = false;
         }
         PutFollowCamAtRest();
-        // A kill that ended the mission meanwhile leaves the controls to the outcome panels.
-        if (QuestManager.ins is { isCompleted: false, Failed: false } qm)
-        {
-            Show(qm.GameBtns, true);
-        }
+        QuestManager.ins?.EndBulletCamera();
         ShowPlayerView(true);
     }
 
@@ -108,14 +104,6 @@ public sealed partial class FollowBulletCam
         if (enabled && _camAnimator.Controller?.DefaultState is { } first)
         {
             _camAnimator.Play(first.Name);
-        }
-    }
-
-    private static void Show(GameObject? obj, bool shown)
-    {
-        if (obj.Exists() && obj.ActiveSelf != shown)
-        {
-            obj.SetActive(shown);
         }
     }
 }

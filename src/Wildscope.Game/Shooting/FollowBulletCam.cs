@@ -80,11 +80,11 @@ public sealed partial class FollowBulletCam : Component, IPerFrame, IBulletCamSt
             return;
         }
         PutFollowCamAtRest();
-        Show(QuestManager.ins?.GameBtns, false);
+        QuestManager.ins?.BeginBulletCamera();
         Bullet = bullet;
         hitCol = HitObj;
-        Show(WB.MuzzleFlash, false);
-        Show(Muzzle, true);
+        WB.MuzzleFlash.SetShown(false);
+        Muzzle.SetShown(true);
 
         BulletRef = projectile;
         projectile.BulletCam = this;

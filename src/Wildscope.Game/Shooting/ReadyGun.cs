@@ -16,6 +16,7 @@ public sealed class ReadyGun : Component
     {
         if (GunNo < 0 || GunNo >= Textures.Length || Textures[GunNo] is not { } skin)
         {
+            Runtime.Log.Write($"Gun \"{Name}\" has no skin for level {GunNo}; it keeps its plain figures");
             return;
         }
         MainMat?.SetTexture(MainTextureProperty, skin);

@@ -4,8 +4,9 @@ using Wildscope.Engine;
 namespace Wildscope.Game;
 
 /// <summary>
-/// The first-play lesson on the tutorial panel: shows the controls one by one, then (with a
-/// practice deer) waits for one kill, marks the tutorial done and returns to the main menu.
+/// The first-play lesson on the tutorial panel: shows the controls one by one (the pause control
+/// works from its step on), then (with a practice deer) waits for one kill, marks the tutorial
+/// done and returns to the main menu.
 /// </summary>
 public sealed class Tutorial : Component
 {
@@ -22,10 +23,10 @@ public sealed class Tutorial : Component
     protected override void Start()
     {
         var qm = QuestManager.ins;
-        SetShown(qm?.pauseBtn?.GameObject, false);
+        qm?.pauseBtn?.GameObject.SetShown(false);
         foreach (var step in ins)
         {
-            SetShown(step.Obj, false);
+            step.Obj.SetShown(false);
         }
         if (WeaponList is null && qm.Exists())
         {
@@ -45,9 +46,9 @@ public sealed class Tutorial : Component
         {
             qm.Player.Transform.SetPositionAndRotation(TutorialLevel.Transform.Position, TutorialLevel.Transform.Rotation);
         }
-        SetShown(TutorialLevel, true);
-        SetShown(qm?.Player, true);
-        SetShown(EnemyToKill, false);
+        TutorialLevel.SetShown(true);
+        qm?.Player.SetShown(true);
+        EnemyToKill.SetShown(false);
         if (ins.Length > 0)
         {
             StartRoutine(ShowStep(0));
@@ -57,7 +58,7 @@ public sealed class Tutorial : Component
     public void Next()
     {
         x++;
-        SetShown(Nextbtn, false);
+        Nextbtn.SetShown(false);
         if (x < ins.Length)
         {
             StartRoutine(ShowStep(x));
@@ -71,7 +72,7 @@ public sealed class Tutorial : Component
         var qm = QuestManager.ins;
         if (EnemyToKill.Exists())
         {
-            SetShown(InfoPnl, false);
+            InfoPnl.SetShown(false);
             if (TutorialLevel.Exists())
             {
                 _activators.Clear();
@@ -83,10 +84,7 @@ public sealed class Tutorial : Component
             }
             if (qm.Exists())
             {
-                SetText(qm.TargetNameText, "Deer");
-                SetText(qm.TargetText, "0 / 1");
-                qm.OkPressed = true;
-                SetShown(qm.TimerPnl, false);
+                qm.BeginPractice("Deer", 1);
             }
             return;
         }
@@ -99,9 +97,7 @@ public sealed class Tutorial : Component
     public void TutoialEnd()
     {
         StoredKeys.Tutorial.Set(Runtime.Settings, 1);
-        var qm = QuestManager.ins;
-        SetShown(qm?.GameBtns, false);
-        SetShown(qm?.TargetPnl, false);
+        QuestManager.ins?.EndPractice();
         StartRoutine(BackToMenu());
     }
 
@@ -110,49 +106,38 @@ public sealed class Tutorial : Component
         if (a > 0)
         {
             HideStepGuide(ins[a - 1]);
-            SetShown(InfoPnl, false);
+            InfoPnl.SetShown(false);
         }
         var step = ins[a];
-        SetShown(step.Obj, true);
-        SetShown(step.animatedHand, true);
-        SetShown(InfoPnl, true);
-        SetShown(step.infoText?.GameObject, true);
+        step.Obj.SetShown(true);
+        var qm = QuestManager.ins;
+        if (qm.Exists() && step.Obj.Exists() && step.Obj == qm.pauseBtn?.GameObject)
+        {
+            qm.AllowPause();
+        }
+        step.animatedHand.SetShown(true);
+        InfoPnl.SetShown(true);
+        step.infoText?.GameObject.SetShown(true);
         yield return new WaitForSeconds(0.5f);
-        SetShown(Nextbtn, true);
+        Nextbtn.SetShown(true);
     }
 
     private void Finish()
     {
         GameObject.SetActive(false);
         StoredKeys.Tutorial.Set(Runtime.Settings, 1);
-        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+        SceneExits.Load(Runtime, SceneNames.MainMenu);
     }
 
     private IEnumerator BackToMenu()
     {
         yield return new WaitForSeconds(2.5f);
-        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+        SceneExits.Load(Runtime, SceneNames.MainMenu);
     }
 
     private static void HideStepGuide(BtnsInfo step)
     {
-        SetShown(step.animatedHand, false);
-        SetShown(step.infoText?.GameObject, false);
-    }
-
-    private static void SetShown(GameObject? obj, bool shown)
-    {
-        if (obj.Exists())
-        {
-            obj.SetActive(shown);
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (text.Exists())
-        {
-            text.Content = content;
-        }
+        step.animatedHand.SetShown(false);
+        step.infoText?.GameObject.SetShown(false);
     }
 }

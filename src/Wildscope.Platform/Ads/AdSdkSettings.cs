@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
 using Wildscope.Engine;
 
 namespace Wildscope.Platform;
@@ -27,59 +25,16 @@ public sealed class AdSdkSettings
     /// <summary>How long an interstitial plays before it can be closed.</summary>
     public float InterstitialSeconds { get; init; } = 3f;
 
-    public static AdSdkSettings Load(string folder, EngineLog log)
-    {
-        ArgumentNullException.ThrowIfNull(log);
-        var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path))
+    public static AdSdkSettings Load(string folder, EngineLog log) =>
+        OptionalSettingsFile.Read(folder, FileName, "ad SDK settings", log, static file =>
         {
-            return new AdSdkSettings();
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = doc.RootElement;
             var d = new AdSdkSettings();
             return new AdSdkSettings
             {
-                Fill = FillOf(root, d.Fill, log),
-                FailEvery = (int)Number(root, "failEvery", d.FailEvery, 1, 1000, log),
-                InitializeSeconds = Number(root, "initializeSeconds", d.InitializeSeconds, 0, 60, log),
-                LoadSeconds = Number(root, "loadSeconds", d.LoadSeconds, 0, 60, log),
+                Fill = file.Choice("fill", d.Fill),
+                FailEvery = (int)file.Number("failEvery", d.FailEvery, 1, 1000),
+                InitializeSeconds = (float)file.Number("initializeSeconds", d.InitializeSeconds, 0, 60),
+                LoadSeconds = (float)file.Number("loadSeconds", d.LoadSeconds, 0, 60),
             };
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            log.Write($"{FileName} could not be read; using the default ad SDK settings");
-            return new AdSdkSettings();
-        }
-    }
-
-    private static AdFillMode FillOf(JsonElement root, AdFillMode fallback, EngineLog log)
-    {
-        if (!root.TryGetProperty("fill", out var value))
-        {
-            return fallback;
-        }
-        if (Enum.TryParse<AdFillMode>(value.GetString(), ignoreCase: false, out var mode) && Enum.IsDefined(mode))
-        {
-            return mode;
-        }
-        log.Write($"{FileName}: unknown fill; using {fallback}");
-        return fallback;
-    }
-
-    private static float Number(JsonElement root, string name, float fallback, float min, float max, EngineLog log)
-    {
-        if (!root.TryGetProperty(name, out var value))
-        {
-            return fallback;
-        }
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var n) && n >= min && n <= max)
-        {
-            return n;
-        }
-        log.Write($"{FileName}: {name} must be a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}; using {fallback.ToString(CultureInfo.InvariantCulture)}");
-        return fallback;
-    }
+        }, static () => new AdSdkSettings());
 }

@@ -2,14 +2,14 @@ using Wildscope.Engine;
 
 namespace Wildscope.Platform;
 
-/// <summary>The few UI pieces the local ad SDK draws with: a coloured panel and a label.</summary>
+/// <summary>The few UI pieces the local ad SDK draws with, in its own look: a coloured panel and a label, placed by the caller.</summary>
 internal static class UiParts
 {
     public static UiRect Panel(Runtime runtime, string name, Transform parent, Color color)
     {
         var obj = runtime.CreateObject(name, parent);
         var rect = obj.AddComponent<UiRect>();
-        obj.AddComponent<Panel>().Color = color;
+        UiFactory.Panel(obj, color);
         return rect;
     }
 
@@ -18,11 +18,7 @@ internal static class UiParts
     {
         var obj = runtime.CreateObject(name, parent);
         var rect = obj.AddComponent<UiRect>();
-        var text = obj.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.RaycastTarget = false;
+        UiFactory.Label(obj, content, fontSize, color);
         return rect;
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Wildscope.Engine;
 using Wildscope.Game;
 
@@ -14,33 +13,8 @@ public sealed class AnalyticsSettings
 
     public AnalyticsStatus DependencyStatus { get; init; } = AnalyticsStatus.Available;
 
-    public static AnalyticsSettings Load(string folder, EngineLog log)
-    {
-        ArgumentNullException.ThrowIfNull(log);
-        var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path))
-        {
-            return new AnalyticsSettings();
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (!doc.RootElement.TryGetProperty("dependencyStatus", out var value))
-            {
-                return new AnalyticsSettings();
-            }
-            if (Enum.TryParse<AnalyticsStatus>(value.GetString(), ignoreCase: false, out var status)
-                && Enum.IsDefined(status))
-            {
-                return new AnalyticsSettings { DependencyStatus = status };
-            }
-            log.Write($"{FileName}: unknown dependencyStatus; using {nameof(AnalyticsStatus.Available)}");
-            return new AnalyticsSettings();
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            log.Write($"{FileName} could not be read; using the default analytics settings");
-            return new AnalyticsSettings();
-        }
-    }
+    public static AnalyticsSettings Load(string folder, EngineLog log) =>
+        OptionalSettingsFile.Read(folder, FileName, "analytics settings", log,
+            file => new AnalyticsSettings { DependencyStatus = file.Choice("dependencyStatus", AnalyticsStatus.Available) },
+            static () => new AnalyticsSettings());
 }

@@ -23,7 +23,6 @@ public sealed class LocalAnalyticsService : Component, IAnalyticsService
     public AnalyticsSettings Settings { get; init; } = new();
 
     /// <summary>The clock that stamps events; tests may fix it.</summary>
-    public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     public string LevelNameParameter => LevelNameParameterName;
 
@@ -64,7 +63,7 @@ public sealed class LocalAnalyticsService : Component, IAnalyticsService
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Runtime.Log.Write($"Analytics events cannot be written: {ex.Message}");
+            Runtime.Log.Write($"Analytics events cannot be written: {LogText.Escape(ex.Message)}");
         }
         Runtime.Services.Publish<IAnalyticsService>(this);
     }
@@ -82,7 +81,7 @@ public sealed class LocalAnalyticsService : Component, IAnalyticsService
     private void Append(string name, string? parameter, string? text, int? number)
     {
         ArgumentNullException.ThrowIfNull(name);
-        var line = Format(name, parameter, text, number, Clock.GetUtcNow());
+        var line = Format(name, parameter, text, number, Runtime.Platform.WallClock.GetUtcNow());
         lock (_gate)
         {
             try

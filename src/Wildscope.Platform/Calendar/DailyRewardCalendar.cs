@@ -8,7 +8,7 @@ namespace Wildscope.Platform;
 /// <summary>
 /// The daily-reward calendar: one claim per calendar day, the due day stepping 1, 2, ... through the
 /// prize list and back to 1. Which day is due and the date of the last claim are kept in
-/// "daily-reward.json" in the data folder. The date is read from <see cref="Clock"/> once, when the
+/// "daily-reward.json" in the data folder. The date is read from the platform's wall clock once, when the
 /// calendar wakes, and then moved on by the engine's real-time clock, so a session that runs past
 /// midnight offers the next day.
 /// </summary>
@@ -35,7 +35,6 @@ public sealed class DailyRewardCalendar : Component, IDailyRewardCalendar, IPerF
     public IDailyPrizeHandler? PrizeHandler { get; set; }
 
     /// <summary>Where the real date comes from; tests put their own here before the calendar wakes.</summary>
-    public TimeProvider Clock { get; set; } = TimeProvider.System;
 
     public IReadOnlyList<DailyPrize> Prizes => _prizes;
 
@@ -70,9 +69,19 @@ public sealed class DailyRewardCalendar : Component, IDailyRewardCalendar, IPerF
             return;
         }
         var day = DueDay;
+        var last = LastClaim;
         DueDay = (day % _prizes.Count) + 1;
         LastClaim = Today;
-        Save();
+        // Paid only once stored, or a relaunch would offer the same claim again.
+        if (_file is null || !_file.Save(Write))
+        {
+            DueDay = day;
+            LastClaim = last;
+            Runtime.Log.Write($"Daily reward: day {day} could not be stored, so it is not paid yet");
+            return;
+        }
+        // Stored twice so the backup holds the claim too: a file cut short afterwards falls back to it.
+        _file.Save(Write);
         var handler = PrizeHandler ?? GetComponent<IDailyPrizeHandler>();
         if (handler is null)
         {
@@ -97,13 +106,21 @@ public sealed class DailyRewardCalendar : Component, IDailyRewardCalendar, IPerF
 
     protected override void Awake()
     {
-        _wokeAt = Clock.GetLocalNow().DateTime;
+        _wokeAt = Runtime.Platform.WallClock.GetLocalNow().DateTime;
         _wokeAtRealTime = Runtime.Time.RealTime;
         _file = new AtomicJsonFile(Path.Combine(Runtime.App.PersistentDataPath, FileName), Runtime.Log, "Daily reward");
         var result = _file.Load(Read, Reset);
-        if (result == AtomicLoadResult.Damaged)
+        if (result == AtomicLoadResult.RestoredFromBackup)
+        {
+            Runtime.Log.Write("Daily reward file was damaged; restored from its backup");
+        }
+        else if (result == AtomicLoadResult.Damaged)
         {
             Runtime.Log.Write("Daily reward file was damaged and no backup could be read; starting at day 1");
+        }
+        if (LastClaim > Today)
+        {
+            Runtime.Log.Write($"Daily reward last claim {LastClaim.Value.ToString(DateFormat, CultureInfo.InvariantCulture)} is after today; the next claim opens the day after it");
         }
         _claimShownAvailable = CanClaim;
         if (ClaimButton is not null)
@@ -143,8 +160,6 @@ public sealed class DailyRewardCalendar : Component, IDailyRewardCalendar, IPerF
         }
         LastClaim = date;
     }
-
-    private void Save() => _file?.Save(Write);
 
     private void Write(Utf8JsonWriter json)
     {

@@ -4,29 +4,48 @@ using Wildscope.Engine;
 namespace Wildscope.Platform;
 
 /// <summary>
-/// The one animation controller of the kit's primitive bodies: the integer "AnimState" (0 idle,
-/// 1 walk, 2 run, 3 attack, 4 dead) picks a state, and each state swings the legs at its own pace.
+/// The one animation controller of the kit's creatures: the integer "AnimState" (0 idle, 1 walk,
+/// 2 run, 3 attack, 4 dead) picks a state, and each state bends the joints the body's
+/// <see cref="CreatureJoints"/> names: hips and knees in gaits of four or two legs, arms against legs
+/// for people, a grazing neck, a swaying tail, a lunge, and a fall that settles on the ground.
 /// </summary>
 public static class CreatureAnimation
 {
     public const string StateParameter = "AnimState";
     public const int LegCount = 4;
 
+    private const float Degrees = MathF.PI / 180f;
+
     private static readonly string[] LegNames = ["Leg0", "Leg1", "Leg2", "Leg3"];
+    private static readonly string[] KneeNames = ["Knee0", "Knee1", "Knee2", "Knee3"];
+    private static readonly string[] ArmNames = ["Arm0", "Arm1"];
+    private static readonly string[] ElbowNames = ["Elbow0", "Elbow1"];
+
+    // Four-beat walk (hind left, fore left, hind right, fore right) and a bounding run, by leg 0 to 3.
+    private static readonly float[] WalkPhase = [0.75f, 0.25f, 0.5f, 0f];
+    private static readonly float[] RunPhase = [0.6f, 0.5f, 0.1f, 0f];
+    private static readonly float[] PairPhase = [0f, 0.5f, 0f, 0.5f];
 
     public static AnimatorController Controller { get; } = Build();
 
+    /// <summary>Leg i's hip joint: 0 front right, 1 front left, 2 hind right, 3 hind left (0 and 1 for two legs).</summary>
     public static string LegName(int index) => LegNames[index];
+
+    public static string KneeName(int index) => KneeNames[index];
+
+    public static string ArmName(int index) => ArmNames[index];
+
+    public static string ElbowName(int index) => ElbowNames[index];
 
     private static AnimatorController Build()
     {
         var controller = new AnimatorController("Creature");
         controller.AddParameter(StateParameter, AnimatorParameterType.Int);
-        controller.AddState("Idle", 1f, pose: static (a, t) => SwingLegs(a, 0f, t));
-        controller.AddState("Walk", 1f, pose: static (a, t) => SwingLegs(a, 25f, t));
-        controller.AddState("Run", 0.45f, pose: static (a, t) => SwingLegs(a, 45f, t));
-        controller.AddState("Attack", 0.6f, pose: static (a, t) => SwingLegs(a, 10f, t));
-        controller.AddState("Dead", 1f, loop: false, pose: static (a, t) => SwingLegs(a, 0f, t));
+        controller.AddState("Idle", 4f, pose: static (a, t) => Pose(a, t, 0));
+        controller.AddState("Walk", 1f, pose: static (a, t) => Pose(a, t, 1));
+        controller.AddState("Run", 0.5f, pose: static (a, t) => Pose(a, t, 2));
+        controller.AddState("Attack", 0.6f, pose: static (a, t) => Pose(a, t, 3));
+        controller.AddState("Dead", 1f, loop: false, pose: static (a, t) => Pose(a, t, 4));
         string[] byValue = ["Idle", "Walk", "Run", "Attack", "Dead"];
         for (var i = 0; i < byValue.Length; i++)
         {
@@ -35,21 +54,144 @@ public static class CreatureAnimation
         return controller;
     }
 
-    /// <summary>Front and back legs on each side swing against each other; a body with fewer legs swings those it has.</summary>
-    private static void SwingLegs(Animator animator, float degrees, float normalizedTime)
+    private static void Pose(Animator animator, float time, int state)
     {
-        var angle = degrees * MathF.PI / 180f * MathF.Sin(normalizedTime * MathF.Tau);
-        // The children are walked rather than looked up by name, so a missing leg costs no search.
-        var children = animator.Transform.Children;
-        for (var c = 0; c < children.Count; c++)
+        var joints = animator.GetComponent<CreatureJoints>();
+        if (joints is null)
         {
-            var leg = children[c];
-            var i = Array.IndexOf(LegNames, leg.GameObject.Name);
-            if (i >= 0)
-            {
-                var phase = (i == 0 || i == 3) ? 1f : -1f;
-                leg.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle * phase);
-            }
+            return;
+        }
+        // Poses ease toward their target, so a change of state turns joints rather than snapping them.
+        var dt = animator.Runtime.Time.DeltaTime;
+        var ease = dt > 0f ? 1f - MathF.Exp(-14f * dt) : 1f;
+        var cycle = time - MathF.Floor(time);
+        switch (state)
+        {
+            case 4:
+                Fall(joints, Math.Clamp(time, 0f, 1f), ease);
+                break;
+            case 3:
+                Lunge(joints, cycle, ease);
+                break;
+            default:
+                Gait(joints, cycle, state, ease);
+                break;
+        }
+    }
+
+    private static void Gait(CreatureJoints j, float t, int state, float ease)
+    {
+        var stride = state switch { 1 => j.Stride, 2 => j.Stride * 1.7f, _ => 0f };
+        var fourLegs = j.Style == GaitStyle.FourLegs;
+        var phases = fourLegs ? (state == 2 ? RunPhase : WalkPhase) : PairPhase;
+        for (var i = 0; i < CreatureJoints.MaxLegs; i++)
+        {
+            var angle = (t + phases[i]) * MathF.Tau;
+            var swing = -stride * MathF.Sin(angle);
+            // The foot lifts while the leg swings forward: front knees fold back, hind hocks forward.
+            var fold = stride * 1.4f * Math.Max(0f, MathF.Cos(angle)) * (fourLegs && i >= 2 ? -1f : 1f);
+            Turn(j.Hips[i], Vector3.UnitX, swing, ease);
+            Turn(j.Knees[i], Vector3.UnitX, fold, ease);
+        }
+        for (var i = 0; i < 2; i++)
+        {
+            var angle = (t + PairPhase[i] + 0.5f) * MathF.Tau;
+            Turn(j.Shoulders[i], Vector3.UnitX, -stride * 0.9f * MathF.Sin(angle), ease);
+            Turn(j.Elbows[i], Vector3.UnitX, -(10f + (stride * 0.8f)), ease);
+        }
+        var beat = MathF.Abs(MathF.Sin(t * MathF.Tau * (fourLegs && state == 2 ? 1f : 2f)));
+        var bob = state switch { 1 => 0.015f * beat, 2 => 0.05f * beat, _ => 0.004f * MathF.Sin(t * MathF.Tau * 2f) };
+        Place(j.Body, j.BodyRest + new Vector3(0f, bob, 0f), ease);
+        var rock = state == 2 && fourLegs ? 4f * MathF.Sin(t * MathF.Tau) : 0f;
+        Turn(j.Body, Vector3.UnitX, rock, ease);
+        // Standing prey lower their heads to graze for part of each idle pass.
+        var graze = state == 0 && fourLegs ? Pulse(t, 0.3f, 0.8f) * 38f : 0f;
+        var nod = state == 1 ? 3f * MathF.Sin(t * MathF.Tau * 2f) : 0f;
+        Turn(j.Neck, Vector3.UnitX, graze + nod - rock, ease);
+        Turn(j.Head, Vector3.UnitX, -graze * 0.3f, ease);
+        var sway = (state == 2 ? 6f : 14f) * MathF.Sin(t * MathF.Tau * (state == 0 ? 1f : 2f));
+        Turn(j.Tail, Vector3.UnitY, sway, ease);
+    }
+
+    private static void Lunge(CreatureJoints j, float t, float ease)
+    {
+        var strike = MathF.Sin(t * MathF.Tau);
+        switch (j.Style)
+        {
+            case GaitStyle.Upright:
+                Turn(j.Shoulders[0], Vector3.UnitX, -70f - (60f * strike), ease);
+                Turn(j.Elbows[0], Vector3.UnitX, -30f, ease);
+                Turn(j.Body, Vector3.UnitX, 8f * strike, ease);
+                break;
+            case GaitStyle.TwoLegs:
+                Turn(j.Body, Vector3.UnitX, 10f * strike, ease);
+                Turn(j.Neck, Vector3.UnitX, 25f * Math.Max(0f, strike), ease);
+                Turn(j.Head, Vector3.UnitX, -15f * Math.Max(0f, strike), ease);
+                Turn(j.Tail, Vector3.UnitX, -8f * strike, ease);
+                break;
+            default:
+                // Rears on the hind legs, then strikes down with the forelegs and the head.
+                Turn(j.Body, Vector3.UnitX, -14f * strike, ease);
+                Turn(j.Hips[0], Vector3.UnitX, -35f * Math.Max(0f, strike), ease);
+                Turn(j.Hips[1], Vector3.UnitX, -35f * Math.Max(0f, strike), ease);
+                Turn(j.Knees[0], Vector3.UnitX, 40f * Math.Max(0f, strike), ease);
+                Turn(j.Knees[1], Vector3.UnitX, 40f * Math.Max(0f, strike), ease);
+                Turn(j.Neck, Vector3.UnitX, 20f * Math.Max(0f, -strike), ease);
+                break;
+        }
+        Place(j.Body, j.BodyRest, ease);
+    }
+
+    private static void Fall(CreatureJoints j, float t, float ease)
+    {
+        // The kit rolls the whole creature onto its side in the same half second; the limbs go slack.
+        var f = Pulse(t, 0f, 0.5f);
+        Turn(j.Body, Vector3.UnitX, 0f, ease);
+        Turn(j.Neck, Vector3.UnitX, (j.Style == GaitStyle.Upright ? 0f : 12f) * f, ease);
+        Turn(j.Head, Vector3.UnitX, 0f, ease);
+        Turn(j.Tail, Vector3.UnitY, 0f, ease);
+        for (var i = 0; i < CreatureJoints.MaxLegs; i++)
+        {
+            Turn(j.Hips[i], Vector3.UnitX, (i % 2 == 0 ? 14f : -10f) * f, ease);
+            Turn(j.Knees[i], Vector3.UnitX, (i >= 2 ? -12f : 12f) * f, ease);
+        }
+        for (var i = 0; i < 2; i++)
+        {
+            Turn(j.Shoulders[i], Vector3.UnitX, (i == 0 ? -30f : 20f) * f, ease);
+            Turn(j.Elbows[i], Vector3.UnitX, -25f * f, ease);
+        }
+        Place(j.Body, j.BodyRest + new Vector3(j.FallLift * f, 0f, 0f), ease);
+    }
+
+    /// <summary>Rises smoothly from 0 at <paramref name="from"/> to 1 at <paramref name="to"/>; for an idle pass it falls back by the end.</summary>
+    private static float Pulse(float t, float from, float to)
+    {
+        if (from > 0f)
+        {
+            var up = Math.Clamp((t - from) / 0.12f, 0f, 1f);
+            var down = Math.Clamp((to - t) / 0.12f, 0f, 1f);
+            var w = Math.Min(up, down);
+            return w * w * (3f - (2f * w));
+        }
+        var s = Math.Clamp(t / to, 0f, 1f);
+        return s * s * (3f - (2f * s));
+    }
+
+    private static void Turn(Transform? joint, Vector3 axis, float degrees, float ease)
+    {
+        if (joint is null)
+        {
+            return;
+        }
+        var target = Quaternion.CreateFromAxisAngle(axis, degrees * Degrees);
+        joint.LocalRotation = ease >= 1f ? target : Quaternion.Slerp(joint.LocalRotation, target, ease);
+    }
+
+    private static void Place(Transform? joint, Vector3 target, float ease)
+    {
+        if (joint is not null)
+        {
+            joint.LocalPosition = Vector3.Lerp(joint.LocalPosition, target, ease);
         }
     }
 }

@@ -4,78 +4,91 @@ using Wildscope.Engine;
 namespace Wildscope.Platform;
 
 /// <summary>
-/// Dresses an object as a creature of the kit: health and behaviour on the root, a body of
-/// primitives the desktop can draw, and a hit location with its collider on each part.
+/// Dresses an object as a creature of the kit: health and behaviour on the root, and under it the
+/// jointed parts of its kind's baked body, each drawn with the kind's shared meshes and material,
+/// with a hit location and its box on every part the body names one for.
 /// </summary>
 public static class CreatureBuilder
 {
-    public static NonPlayerCharacter Build(GameObject root, CreatureFrame frame, NpcKind kind, int faction, float hitPoints)
+    public const string LookPointName = "LookPoint";
+
+    public static NonPlayerCharacter Build(GameObject root, CreatureModel model, NpcKind kind, int faction, float hitPoints)
     {
         ArgumentNullException.ThrowIfNull(root);
-        ArgumentNullException.ThrowIfNull(frame);
+        ArgumentNullException.ThrowIfNull(model);
         root.Layer = KitLayers.Creatures;
-        var material = new Material(name: root.Name) { Color = frame.Color };
-        var body = frame.BodySize;
-        var bodyCentre = new Vector3(0f, frame.LegLength + (body.Y / 2f), 0f);
-        var top = frame.LegLength + body.Y;
-
-        Part(root, "Body", BodyPart.Body, bodyCentre, body, material);
-        if (!frame.Upright)
+        var rig = model.Rig;
+        var parts = new Transform[rig.Parts.Count];
+        var rest = new Vector3[rig.Parts.Count];
+        for (var i = 0; i < parts.Length; i++)
         {
-            // The chest stands a little proud of the body so that side shots there meet it first.
-            var chest = new Vector3(body.X * 1.05f, body.Y * 0.6f, body.Z * 0.22f);
-            Part(root, "Heart", BodyPart.Heart, bodyCentre + new Vector3(0f, -body.Y * 0.15f, body.Z * 0.3f), chest, material);
-            Part(root, "Lungs", BodyPart.Lungs, bodyCentre + new Vector3(0f, body.Y * 0.05f, body.Z * 0.1f), chest, material);
+            var baked = rig.Parts[i];
+            var parent = baked.ParentIndex < 0 ? root.Transform : parts[baked.ParentIndex];
+            rest[i] = baked.LocalPosition + (baked.ParentIndex < 0 ? Vector3.Zero : rest[baked.ParentIndex]);
+            parts[i] = Part(root.Runtime, parent, baked, model).Transform;
         }
-        var neckBase = frame.Upright
-            ? new Vector3(0f, top, 0f)
-            : new Vector3(0f, top - (body.Y * 0.2f), body.Z / 2f);
-        var neckTip = neckBase + (frame.Upright ? new Vector3(0f, frame.NeckLength, 0f) : new Vector3(0f, frame.NeckLength * 0.8f, frame.NeckLength * 0.6f));
-        var neckThickness = frame.HeadRadius * 1.1f;
-        Part(root, "Neck", BodyPart.Neck, (neckBase + neckTip) / 2f,
-            new Vector3(neckThickness, Math.Max(frame.NeckLength, 0.05f), neckThickness), material);
-        var headCentre = neckTip + new Vector3(0f, frame.HeadRadius * 0.8f, frame.Upright ? 0f : frame.HeadRadius * 0.5f);
-        var head = Part(root, "Head", BodyPart.Head, headCentre, Vector3.One * (frame.HeadRadius * 2f), material);
-        if (frame.HasTail)
-        {
-            Part(root, "Tail", BodyPart.Tail, new Vector3(0f, top - (body.Y * 0.15f), -(body.Z / 2f) - 0.15f),
-                new Vector3(0.08f, 0.08f, 0.3f), material);
-        }
-        Legs(root, frame, material);
-
-        var lookPoint = root.Runtime.CreateObject("LookPoint", root.Transform);
-        lookPoint.Transform.LocalPosition = headCentre + new Vector3(0f, frame.HeadRadius, 0f);
-        var animator = root.AddComponent(new Animator { Controller = CreatureAnimation.Controller });
+        root.AddComponent(Joints(rig, parts, model));
+        var head = rig.IndexOf("Head");
+        var lookPoint = root.Runtime.CreateObject(LookPointName, root.Transform);
+        lookPoint.Transform.LocalPosition = head < 0 ? new Vector3(0f, 1f, 0f) : rest[head] + HeadTop(rig.Parts[head]);
+        var animator = root.AddComponent(new Animator { Controller = CreatureAnimation.Controller, Speed = model.Cadence });
         root.AddComponent(new CharacterDamage { HitPoints = hitPoints });
         return root.AddComponent(new NonPlayerCharacter { Kind = kind, Faction = faction, LookPoint = lookPoint.Transform, Animator = animator });
     }
 
-    private static GameObject Part(GameObject root, string name, BodyPart part, Vector3 centre, Vector3 size, Material material)
+    private static GameObject Part(Runtime runtime, Transform parent, BakedPart baked, CreatureModel model)
     {
-        var obj = root.Runtime.CreateObject(name, root.Transform);
+        var obj = runtime.CreateObject(baked.Name, parent);
         obj.Layer = KitLayers.Creatures;
-        obj.Transform.LocalPosition = centre;
-        obj.AddComponent(new BoxCollider { Size = size });
-        obj.AddComponent(new HitLocation { Part = part });
-        obj.AddComponent(new MeshRenderer { Mesh = MeshFactory.Box(size), SharedMaterial = material });
+        obj.Transform.LocalPosition = baked.LocalPosition;
+        if (baked.Mesh is { } mesh)
+        {
+            obj.AddComponent(new MeshRenderer { Mesh = mesh, FarMesh = baked.FarMesh, DistantMesh = baked.DistantMesh, NearDistance = model.NearDistance, SharedMaterial = model.Material });
+        }
+        if (baked.HitName is { } hit && Enum.TryParse<BodyPart>(hit, out var part))
+        {
+            obj.AddComponent(new BoxCollider { Center = baked.HitCentre, Size = baked.HitSize });
+            obj.AddComponent(new HitLocation { Part = part });
+        }
         return obj;
     }
 
-    private static void Legs(GameObject root, CreatureFrame frame, Material material)
+    private static CreatureJoints Joints(BakedRig rig, Transform[] parts, CreatureModel model)
     {
-        var legCount = frame.Upright ? 2 : CreatureAnimation.LegCount;
-        var radius = Math.Max(0.04f, frame.BodySize.X * 0.12f);
-        var mesh = MeshFactory.Cylinder(radius, frame.LegLength);
-        for (var i = 0; i < legCount; i++)
+        Transform? Named(string name)
         {
-            var side = (i % 2 == 0 ? -1f : 1f) * frame.BodySize.X * 0.35f;
-            var along = frame.Upright ? 0f : (i < 2 ? 1f : -1f) * frame.BodySize.Z * 0.38f;
-            // The leg object is the hip joint the animator turns; the visible leg hangs below it.
-            var hip = root.Runtime.CreateObject(CreatureAnimation.LegName(i), root.Transform);
-            hip.Transform.LocalPosition = new Vector3(side, frame.LegLength, along);
-            var leg = root.Runtime.CreateObject("LegMesh", hip.Transform);
-            leg.Transform.LocalPosition = new Vector3(0f, -frame.LegLength / 2f, 0f);
-            leg.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
+            var i = rig.IndexOf(name);
+            return i < 0 ? null : parts[i];
         }
+        var joints = new CreatureJoints
+        {
+            Style = model.Style,
+            Stride = model.Stride,
+            Body = Named("Body"),
+            Neck = Named("Neck"),
+            Head = Named("Head"),
+            Tail = Named("Tail"),
+        };
+        for (var i = 0; i < CreatureJoints.MaxLegs; i++)
+        {
+            joints.Hips[i] = Named(CreatureAnimation.LegName(i));
+            joints.Knees[i] = Named(CreatureAnimation.KneeName(i));
+        }
+        for (var i = 0; i < 2; i++)
+        {
+            joints.Shoulders[i] = Named(CreatureAnimation.ArmName(i));
+            joints.Elbows[i] = Named(CreatureAnimation.ElbowName(i));
+        }
+        var body = rig.IndexOf("Body");
+        if (body >= 0)
+        {
+            var baked = rig.Parts[body];
+            joints.BodyRest = baked.LocalPosition;
+            joints.FallLift = baked.HitSize.X * 0.5f;
+        }
+        return joints;
     }
+
+    private static Vector3 HeadTop(BakedPart head) =>
+        head.HitSize == Vector3.Zero ? Vector3.UnitY * 0.2f : head.HitCentre + new Vector3(0f, head.HitSize.Y * 0.5f, 0f);
 }

@@ -69,7 +69,7 @@ public sealed class FpsPlayer : Component, IFpsPlayer, IPerFrame
             return;
         }
         // A free cursor belongs to the interface: moving it to a button must not turn the view.
-        var mouse = input.CursorLockRequested ? MouseSensitivity : 0f;
+        var mouse = input.CursorLocked ? MouseSensitivity : 0f;
         Look(input.GetAxis(InputState.MouseXAxis) * mouse + (drag.X * DragSensitivity),
             (input.GetAxis(InputState.MouseYAxis) * mouse) - (drag.Y * DragSensitivity));
         var stick = MoveStick;

@@ -82,6 +82,9 @@ public sealed class FpsWeapon : Component, IFpsWeapon, IPerFrame, ILateFrame
 
     public bool Reloading => _reload is { IsRunning: true };
 
+    /// <summary>Shots fired so far, for the gun's look to follow.</summary>
+    public int ShotsFired { get; private set; }
+
     /// <summary>Held by the fire control or the mouse: the gun fires whenever it is ready.</summary>
     public bool TriggerHeld { get; set; }
 
@@ -161,6 +164,7 @@ public sealed class FpsWeapon : Component, IFpsWeapon, IPerFrame, ILateFrame
             return false;
         }
         BulletsLeft--;
+        ShotsFired++;
         _cooldown = FireRate;
         if (MuzzleFlash is not null)
         {

@@ -35,7 +35,7 @@ internal static class HitScan
                 {
                     return;
                 }
-                if (camera is not null && npc.Faction != 1 && lastKill && body.HitPoints - d <= 0f && distance > CreatureCameraDistance)
+                if (camera is not null && npc.Faction != Factions.Innocent && lastKill && body.HitPoints - d <= 0f && distance > CreatureCameraDistance)
                 {
                     camera.StartBulletCam(d, obj.Transform, Vector3.Zero);
                     return;
@@ -50,7 +50,7 @@ internal static class HitScan
                 {
                     return;
                 }
-                if (camera is not null && partNpc.Faction != 1 && lastKill
+                if (camera is not null && partNpc.Faction != Factions.Innocent && lastKill
                     && partBody.HitPoints - (d * part.DamageMultiplier) <= 0f && distance > PartCameraDistance)
                 {
                     camera.StartBulletCam(d, obj.Transform, Vector3.Zero);

@@ -25,7 +25,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
 
     public NpcKind Kind { get; set; } = NpcKind.Prey;
 
-    public int Faction { get; set; } = 2;
+    public int Faction { get; set; } = Factions.Prey;
 
     public Transform LookPoint { get; set; } = null!;
 

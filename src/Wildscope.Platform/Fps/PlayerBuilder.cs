@@ -61,6 +61,56 @@ public static class PlayerBuilder
         return weapon;
     }
 
+    /// <summary>
+    /// Adds a gun dressed in <paramref name="look"/>: its model in a view that kicks and tilts, the
+    /// working action and magazine as parts of their own, a muzzle star and a few spent cases.
+    /// </summary>
+    public static FpsWeapon AddWeapon(FpsPlayer player, int slot, string name, GunLook look, Action<FpsWeapon>? configure = null)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        ArgumentNullException.ThrowIfNull(look);
+        var list = player.GetComponentInChildren<WeaponList>(includeInactive: true)
+            ?? throw new InvalidOperationException("The player has no weapon list.");
+        var runtime = player.Runtime;
+        var obj = runtime.CreateObject(name, list.Transform);
+        obj.Layer = KitLayers.Player;
+        obj.Transform.LocalPosition = look.Hold;
+        obj.Transform.LocalRotation = look.HoldTurn;
+        var view = Part(obj.Transform, "View", Vector3.Zero);
+        Part(view, "Body", Vector3.Zero).GameObject.AddComponent(new ModelRenderer { Model = look.Body });
+        var action = look.Action is null ? null : Part(view, "Action", look.ActionPivot);
+        action?.GameObject.AddComponent(new ModelRenderer { Model = look.Action });
+        var magazine = look.Magazine is null ? null : Part(view, "Magazine", look.MagazineSpot);
+        magazine?.GameObject.AddComponent(new ModelRenderer { Model = look.Magazine });
+        var flash = Part(view, "MuzzleFlash", look.Muzzle);
+        flash.GameObject.AddComponent(new MeshRenderer { Mesh = ShotMeshes.Flash, SharedMaterial = new Material(Shader.UnlitTransparent, "Muzzle Flash") });
+        var brass = new Material(name: name + " Brass") { Color = new Color(0.78f, 0.58f, 0.24f) };
+        obj.AddComponent(new GunMotion
+        {
+            View = view,
+            Action = action,
+            ActionKind = look.ActionKind,
+            ActionTravel = look.ActionTravel,
+            Magazine = magazine,
+            Flash = flash,
+            EjectPort = look.EjectPort,
+            Shells = new SpentShells(player.GameObject.Scene, name, 6, look.ShellScale, brass),
+        });
+        var weapon = new FpsWeapon { MuzzleFlash = flash.GameObject, MainCamera = list.Transform.Parent! };
+        configure?.Invoke(weapon);
+        obj.AddComponent(weapon);
+        list.SetSlot(slot, obj);
+        return weapon;
+    }
+
+    private static Transform Part(Transform parent, string name, Vector3 at)
+    {
+        var part = parent.GameObject.Runtime.CreateObject(name, parent);
+        part.Layer = KitLayers.Player;
+        part.Transform.LocalPosition = at;
+        return part.Transform;
+    }
+
     private static void GunPart(GameObject gun, string name, Vector3 position, Vector3 size, Material material)
     {
         var part = gun.Runtime.CreateObject(name, gun.Transform);

@@ -1,11 +1,13 @@
 using Wildscope.Engine;
+using Wildscope.Game;
 
 namespace Wildscope.Platform;
 
 /// <summary>
 /// Desktop shortcuts beside the on-screen controls: the left mouse button fires (unless the press
 /// belongs to the interface), the right button looks through the scope, R reloads. They work only
-/// while the play controls are shown, which is also when the cursor is locked for mouse look.
+/// in play: the mission is playing, the play controls are shown and no panel asks for a click.
+/// Only then does it ask the host to hold the cursor for mouse look.
 /// </summary>
 public sealed class ShooterInput : Component, IPerFrame
 {
@@ -14,8 +16,17 @@ public sealed class ShooterInput : Component, IPerFrame
     public Button? FireButton;
     public Button? ReloadButton;
 
+    private IMissionProgress? _mission;
+
+    /// <summary>In play now; a scene without a mission controller (a kit test bench) is always in play.</summary>
+    public bool InPlay =>
+        (_mission is not Component mission || !mission.Exists() || _mission.Phase == MissionPhase.Playing)
+        && !Runtime.Ui.ModalOpen
+        && Controls.Exists() && Controls.ActiveInHierarchy && Player.Exists() && Player.GameObject.ActiveInHierarchy;
+
     protected override void Start()
     {
+        _mission = HookCalls.InScene<IMissionProgress>(Runtime);
         FireButton?.OnClick.AddPersistentListener(FireOnce);
         ReloadButton?.OnClick.AddPersistentListener(Reload);
     }
@@ -24,8 +35,11 @@ public sealed class ShooterInput : Component, IPerFrame
     {
         var input = Runtime.Input;
         var weapon = Player.Exists() ? Player.Weapons?.Current : null;
-        var playing = Controls.Exists() && Controls.ActiveInHierarchy && Player.Exists() && Player.GameObject.ActiveInHierarchy;
-        input.CursorLockRequested = playing;
+        var playing = InPlay;
+        if (playing)
+        {
+            Runtime.Requests.LockCursor();
+        }
         if (!weapon.Exists())
         {
             return;

@@ -20,14 +20,13 @@ public sealed class LocalNotificationService : Component, IPerFrame, INotificati
     public NotificationSettings Settings { get; init; } = new();
 
     /// <summary>The wall clock that dates notifications; tests may fix it.</summary>
-    public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     public IReadOnlyList<PendingNotification> Pending => _pending;
 
     public string LaunchCustomData => Settings.LaunchCustomData;
 
     /// <summary>Creates the service once per runtime, on an object that survives scene loads, with the settings of the data folder.</summary>
-    public static LocalNotificationService Install(Runtime runtime, TimeProvider? clock = null)
+    public static LocalNotificationService Install(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var existing = runtime.Objects.FindObjectOfType<LocalNotificationService>();
@@ -38,7 +37,7 @@ public sealed class LocalNotificationService : Component, IPerFrame, INotificati
         var settings = NotificationSettings.Load(runtime.App.PersistentDataPath, runtime.Log);
         var host = runtime.CreateObject(ObjectName);
         runtime.DontDestroyOnLoad(host);
-        return host.AddComponent(new LocalNotificationService { Settings = settings, Clock = clock ?? TimeProvider.System });
+        return host.AddComponent(new LocalNotificationService { Settings = settings });
     }
 
     public void Initialize(bool cancelPending)
@@ -53,10 +52,10 @@ public sealed class LocalNotificationService : Component, IPerFrame, INotificati
     public void Schedule(LocalNotification notification)
     {
         ArgumentNullException.ThrowIfNull(notification);
-        var due = Clock.GetUtcNow() + notification.Delay;
+        var due = Runtime.Platform.WallClock.GetUtcNow() + notification.Delay;
         _pending.Add(new PendingNotification(notification, due));
         Save();
-        Runtime.Log.Write($"Notification scheduled for {due.UtcDateTime:u}: {notification.Title}: {notification.Text}");
+        Runtime.Log.Write($"Notification scheduled for {due.UtcDateTime:u}: {LogText.Escape(notification.Title)}: {LogText.Escape(notification.Text)}");
     }
 
     public void Update()
@@ -72,7 +71,11 @@ public sealed class LocalNotificationService : Component, IPerFrame, INotificati
     {
         _file = new AtomicJsonFile(Path.Combine(Runtime.App.PersistentDataPath, PendingFileName), Runtime.Log, "Notifications");
         var result = _file.Load(Read, _pending.Clear);
-        if (result == AtomicLoadResult.Damaged)
+        if (result == AtomicLoadResult.RestoredFromBackup)
+        {
+            Runtime.Log.Write("Pending notifications file was damaged; restored from its backup");
+        }
+        else if (result == AtomicLoadResult.Damaged)
         {
             Runtime.Log.Write("Pending notifications could not be read; none are pending");
         }
@@ -84,14 +87,14 @@ public sealed class LocalNotificationService : Component, IPerFrame, INotificati
 
     private void ShowDue()
     {
-        var now = Clock.GetUtcNow();
+        var now = Runtime.Platform.WallClock.GetUtcNow();
         var shown = false;
         for (var i = _pending.Count - 1; i >= 0; i--)
         {
             if (_pending[i].Due <= now)
             {
                 var n = _pending[i].Notification;
-                Runtime.Log.Write($"Notification shown: {n.Title}: {n.Text}");
+                Runtime.Log.Write($"Notification shown: {LogText.Escape(n.Title)}: {LogText.Escape(n.Text)}");
                 _pending.RemoveAt(i);
                 shown = true;
             }

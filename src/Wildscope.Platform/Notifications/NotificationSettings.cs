@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Wildscope.Engine;
 
 namespace Wildscope.Platform;
@@ -13,27 +12,8 @@ public sealed class NotificationSettings
 
     public string LaunchCustomData { get; init; } = "";
 
-    public static NotificationSettings Load(string folder, EngineLog log)
-    {
-        ArgumentNullException.ThrowIfNull(log);
-        var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path))
-        {
-            return new NotificationSettings();
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (!doc.RootElement.TryGetProperty("launchCustomData", out var value))
-            {
-                return new NotificationSettings();
-            }
-            return new NotificationSettings { LaunchCustomData = value.GetString() ?? "" };
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            log.Write($"{FileName} could not be read; using the default notification settings");
-            return new NotificationSettings();
-        }
-    }
+    public static NotificationSettings Load(string folder, EngineLog log) =>
+        OptionalSettingsFile.Read(folder, FileName, "notification settings", log,
+            file => new NotificationSettings { LaunchCustomData = file.Text("launchCustomData", "") },
+            static () => new NotificationSettings());
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Wildscope.Engine;
 
 namespace Wildscope.Platform;
@@ -13,32 +12,8 @@ public sealed class StoreUpdateSettings
 
     public StoreUpdateAnswer Answer { get; init; } = StoreUpdateAnswer.NoUpdate;
 
-    public static StoreUpdateSettings Load(string folder, EngineLog log)
-    {
-        ArgumentNullException.ThrowIfNull(log);
-        var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path))
-        {
-            return new StoreUpdateSettings();
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (!doc.RootElement.TryGetProperty("answer", out var value))
-            {
-                return new StoreUpdateSettings();
-            }
-            if (Enum.TryParse<StoreUpdateAnswer>(value.GetString(), ignoreCase: false, out var answer) && Enum.IsDefined(answer))
-            {
-                return new StoreUpdateSettings { Answer = answer };
-            }
-            log.Write($"{FileName}: unknown answer; using {nameof(StoreUpdateAnswer.NoUpdate)}");
-            return new StoreUpdateSettings();
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            log.Write($"{FileName} could not be read; using the default store settings");
-            return new StoreUpdateSettings();
-        }
-    }
+    public static StoreUpdateSettings Load(string folder, EngineLog log) =>
+        OptionalSettingsFile.Read(folder, FileName, "store settings", log,
+            file => new StoreUpdateSettings { Answer = file.Choice("answer", StoreUpdateAnswer.NoUpdate) },
+            static () => new StoreUpdateSettings());
 }

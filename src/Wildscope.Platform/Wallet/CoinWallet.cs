@@ -82,7 +82,13 @@ public sealed class CoinWallet : ICoinWallet
         foreach (var entry in root.GetProperty("balances").EnumerateObject())
         {
             // A hand-edited negative balance is read as empty rather than trusted.
-            _balances[entry.Name] = Math.Max(0, entry.Value.GetInt32());
+            var balance = entry.Value.GetInt32();
+            if (balance < 0)
+            {
+                _log.Write($"Wallet balance of {LogText.Escape(entry.Name)} was {balance}, below zero; read as 0");
+                balance = 0;
+            }
+            _balances[entry.Name] = balance;
         }
     }
 

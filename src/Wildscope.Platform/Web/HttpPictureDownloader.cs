@@ -6,13 +6,17 @@ using Wildscope.Game;
 namespace Wildscope.Platform;
 
 /// <summary>
-/// Picture downloads over HTTP(S): each GET runs off the main thread with a time limit and a size
-/// cap, is decoded there, and its outcome is handed to the main thread in this component's frame.
-/// Only absolute http and https addresses are fetched; redirects stay on http and https.
+/// Picture downloads over HTTP(S): each GET runs off the main thread with a time limit over the whole
+/// request (redirects, headers and body) and a size cap, is decoded there, and its outcome is handed
+/// to the main thread in this component's frame. Only absolute http and https addresses are fetched,
+/// and only a few redirects to http or https are followed.
 /// </summary>
 public sealed class HttpPictureDownloader : Component, IPerFrame, IPictureDownloader
 {
     public const string ObjectName = "PictureDownloader";
+
+    /// <summary>Redirects followed before a download fails.</summary>
+    public const int MaxRedirects = 3;
 
     private readonly MainThreadQueue _mainThread = new();
     private readonly CancellationTokenSource _closing = new();
@@ -61,11 +65,11 @@ public sealed class HttpPictureDownloader : Component, IPerFrame, IPictureDownlo
     {
         var handler = new SocketsHttpHandler
         {
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 3,
+            // Redirects are followed here, so each target's scheme is checked before it is fetched.
+            AllowAutoRedirect = false,
             ConnectTimeout = Settings.Timeout,
         };
-        _http = new HttpClient(handler) { Timeout = Settings.Timeout, MaxResponseContentBufferSize = Settings.MaxBytes };
+        _http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = Settings.MaxBytes };
         Runtime.Services.Publish<IPictureDownloader>(this);
     }
 
@@ -89,32 +93,63 @@ public sealed class HttpPictureDownloader : Component, IPerFrame, IPictureDownlo
         }
     }
 
-    private async Task<(Texture2D? Texture, string Error)> FetchAsync(HttpClient http, Uri uri, CancellationToken token)
+    private async Task<(Texture2D? Texture, string Error)> FetchAsync(HttpClient http, Uri uri, CancellationToken closing)
     {
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(closing);
+        limit.CancelAfter(Settings.Timeout);
+        var token = limit.Token;
         try
         {
-            using var response = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
+            for (var redirects = 0; ; redirects++)
             {
-                return (null, StatusLine(response));
+                using var response = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+                if (IsRedirect(response.StatusCode))
+                {
+                    if (redirects == MaxRedirects)
+                    {
+                        return (null, $"More than {MaxRedirects.ToString(CultureInfo.InvariantCulture)} redirects");
+                    }
+                    if (response.Headers.Location is not { } location)
+                    {
+                        return (null, "Redirect without an address");
+                    }
+                    var next = new Uri(uri, location);
+                    if ((next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps))
+                    {
+                        return (null, "Refused a redirect to an address that is not http or https");
+                    }
+                    uri = next;
+                    continue;
+                }
+                return await ReadPictureAsync(response, uri, token).ConfigureAwait(false);
             }
-            if (response.Content.Headers.ContentLength > Settings.MaxBytes)
-            {
-                return (null, TooLarge());
-            }
-            var bytes = await ReadCappedAsync(response.Content, token).ConfigureAwait(false);
-            if (bytes is null)
-            {
-                return (null, TooLarge());
-            }
-            var texture = PictureDecoder.Decode(bytes, uri.AbsolutePath);
-            return texture is null ? (null, "Downloaded data is not a picture") : (texture, "");
         }
-        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or IOException or ObjectDisposedException)
+        catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException or ObjectDisposedException or FormatException)
         {
-            return (null, ex is TaskCanceledException ? "Request timeout" : "Cannot connect to destination host: " + ex.Message);
+            return (null, ex is OperationCanceledException ? "Request timeout" : "Cannot connect to destination host: " + LogText.Escape(ex.Message));
         }
     }
+
+    private async Task<(Texture2D? Texture, string Error)> ReadPictureAsync(HttpResponseMessage response, Uri uri, CancellationToken token)
+    {
+        if (!response.IsSuccessStatusCode)
+        {
+            return (null, StatusLine(response));
+        }
+        if (response.Content.Headers.ContentLength > Settings.MaxBytes)
+        {
+            return (null, TooLarge());
+        }
+        var bytes = await ReadCappedAsync(response.Content, token).ConfigureAwait(false);
+        if (bytes is null)
+        {
+            return (null, TooLarge());
+        }
+        var texture = PictureDecoder.Decode(bytes, uri.AbsolutePath);
+        return texture is null ? (null, "Downloaded data is not a picture") : (texture, "");
+    }
+
+    private static bool IsRedirect(HttpStatusCode code) => (int)code is >= 300 and < 400 and not 304;
 
     private async Task<byte[]?> ReadCappedAsync(HttpContent content, CancellationToken token)
     {
@@ -136,7 +171,7 @@ public sealed class HttpPictureDownloader : Component, IPerFrame, IPictureDownlo
     private string TooLarge() => $"Picture larger than {Settings.MaxBytes.ToString(CultureInfo.InvariantCulture)} bytes";
 
     private static string StatusLine(HttpResponseMessage response) =>
-        $"HTTP/{response.Version} {((int)response.StatusCode).ToString(CultureInfo.InvariantCulture)} {response.ReasonPhrase ?? StatusName(response.StatusCode)}";
+        $"HTTP/{response.Version} {((int)response.StatusCode).ToString(CultureInfo.InvariantCulture)} {LogText.Escape(response.ReasonPhrase ?? StatusName(response.StatusCode))}";
 
     private static string StatusName(HttpStatusCode code) => code.ToString();
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Wildscope.Engine;
 
 namespace Wildscope.Platform;
@@ -15,43 +14,14 @@ public sealed class PictureDownloadSettings
 
     public int MaxBytes { get; init; } = 4 * 1024 * 1024;
 
-    public static PictureDownloadSettings Load(string folder, EngineLog log)
-    {
-        ArgumentNullException.ThrowIfNull(log);
-        var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path))
+    public static PictureDownloadSettings Load(string folder, EngineLog log) =>
+        OptionalSettingsFile.Read(folder, FileName, "download limits", log, static file =>
         {
-            return new PictureDownloadSettings();
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = doc.RootElement;
             var d = new PictureDownloadSettings();
             return new PictureDownloadSettings
             {
-                Timeout = TimeSpan.FromSeconds(Number(root, "timeoutSeconds", d.Timeout.TotalSeconds, 1, 120, log)),
-                MaxBytes = (int)Number(root, "maxBytes", d.MaxBytes, 1024, 32 * 1024 * 1024, log),
+                Timeout = TimeSpan.FromSeconds(file.Number("timeoutSeconds", d.Timeout.TotalSeconds, 1, 120)),
+                MaxBytes = (int)file.Number("maxBytes", d.MaxBytes, 1024, 32 * 1024 * 1024),
             };
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            log.Write($"{FileName} could not be read; using the default download limits");
-            return new PictureDownloadSettings();
-        }
-    }
-
-    private static double Number(JsonElement root, string name, double fallback, double min, double max, EngineLog log)
-    {
-        if (!root.TryGetProperty(name, out var value))
-        {
-            return fallback;
-        }
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var n) && n >= min && n <= max)
-        {
-            return n;
-        }
-        log.Write($"{FileName}: {name} must be a number from {min} to {max}; using {fallback}");
-        return fallback;
-    }
+        }, static () => new PictureDownloadSettings());
 }

@@ -23,7 +23,7 @@ public class DemoSceneTests
             trees += renderer is ModelRenderer ? 1 : 0;
             chunks += renderer is MeshRenderer { Mesh.Name: var name } && name.StartsWith("HeightField", StringComparison.Ordinal) ? 1 : 0;
         }
-        Assert.Equal(DemoScene.DefaultTreeCount, trees);
+        Assert.Equal(300, trees);
         Assert.Equal(16, chunks);
         Assert.True(game.Runtime.Physics.Raycast(new Vector3(0f, 100f, 0f), -Vector3.UnitY, out _, 200f));
     }
@@ -40,7 +40,7 @@ public class DemoSceneTests
 
         game.Drag("Demo Slider Handle", new Vector2(-400f, 0f));
         var camera = game.Runtime.Rendering.ActiveCamera!;
-        Assert.Equal(DemoPanel.MinFieldOfView, camera.FieldOfView, 3);
+        Assert.Equal(20f, camera.FieldOfView, 3);
         Assert.Equal("Field of view 20°", game.Object("Demo Slider Label").GetComponent<Text>()!.Content);
     }
 

@@ -69,10 +69,20 @@ public class WindowTests : IClassFixture<XvfbServer>
         var pressed = run.WaitForLog(line => line == "Demo button pressed", TimeSpan.FromSeconds(15));
         Assert.True(pressed, $"No press in the log. Output:\n{run.Output}");
         Assert.False(run.HasExited, "The game ended early");
-        // The press played the demo's tap on the (null) sound device.
+        // The null sound device was let go of before the press, so its tap was dropped without a fault.
         var log = run.LogLines();
         Assert.DoesNotContain(AudioOutput.SilentLine, log);
         Assert.DoesNotContain(log, line => line.Contains("could not be loaded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ANullSoundDeviceIsLetGoOfOnceAndTheGamePlaysOnSilent()
+    {
+        using var run = GameRun.Start(_x.RequireDisplay(), "--scene", "Demo", "--frames", "90");
+        Assert.True(run.WaitForExit() == 0, run.Output);
+        var log = run.LogLines();
+        Assert.Single(log, line => line.StartsWith(AudioOutput.NullDeviceLine, StringComparison.Ordinal));
+        Assert.DoesNotContain(AudioOutput.SilentLine, log);
     }
 
     [Fact]
@@ -81,5 +91,6 @@ public class WindowTests : IClassFixture<XvfbServer>
         using var run = GameRun.StartWithSound(_x.RequireDisplay(), GameRun.MissingSoundDevice, "--scene", "Demo", "--frames", "30");
         Assert.True(run.WaitForExit() == 0, run.Output);
         Assert.Single(run.LogLines(), AudioOutput.SilentLine);
+        Assert.DoesNotContain(run.LogLines(), line => line.StartsWith(AudioOutput.NullDeviceLine, StringComparison.Ordinal));
     }
 }

@@ -25,6 +25,17 @@ public sealed class Screenshot
         return new Screenshot(image.Width, image.Height, image.Data);
     }
 
+    /// <summary>A part of the shot, in pixels from the top left.</summary>
+    public Screenshot Crop(int x, int y, int width, int height)
+    {
+        var rgb = new byte[width * height * 3];
+        for (var row = 0; row < height; row++)
+        {
+            Array.Copy(_rgb, (((y + row) * Width) + x) * 3, rgb, row * width * 3, width * 3);
+        }
+        return new Screenshot(width, height, rgb);
+    }
+
     public (int R, int G, int B) Pixel(int x, int y)
     {
         var i = ((y * Width) + x) * 3;

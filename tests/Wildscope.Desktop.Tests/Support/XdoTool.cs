@@ -19,6 +19,34 @@ public static class XdoTool
         Run(display, args);
     }
 
+    /// <summary>Moves the pointer to a window point without clicking.</summary>
+    public static void Move(string display, string windowName, int x, int y)
+    {
+        string[] args = ["search", "--sync", "--onlyvisible", "--name", $"^{windowName}$", "mousemove", "--window", "%1", $"{x}", $"{y}"];
+        Run(display, args);
+    }
+
+    /// <summary>Presses and releases a key (an X key name such as "Escape") in the game's window.</summary>
+    public static void Key(string display, string windowName, string key)
+    {
+        string[] args = ["search", "--sync", "--onlyvisible", "--name", $"^{windowName}$", "windowfocus", "--sync", "%1",
+            "keydown", key, "sleep", "0.05", "keyup", key];
+        Run(display, args);
+    }
+
+    /// <summary>Saves what the display shows (without the cursor, which X pictures never hold) as a PNG.</summary>
+    public static void Capture(string display, string path)
+    {
+        var start = new ProcessStartInfo("import") { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var arg in new[] { "-window", "root", path })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start)!;
+        Assert.True(process.WaitForExit(Timeout) && process.ExitCode == 0, "import could not capture the display");
+    }
+
     private static void Run(string display, string[] args)
     {
         var start = new ProcessStartInfo("xdotool")

@@ -114,12 +114,12 @@ public sealed class AudioTests : IDisposable
     public void A_host_that_never_drains_keeps_only_the_newest_requests()
     {
         var source = Source("Tap", playOnAwake: false);
-        for (var i = 0; i < AudioSystem.MaxPendingRequests + 10; i++)
+        for (var i = 0; i < 266; i++)
         {
             source.PlayOneShot(OneSecond, i / 1000f);
         }
-        Assert.Equal(AudioSystem.MaxPendingRequests, Audio.PendingRequests.Length);
-        Assert.Equal((AudioSystem.MaxPendingRequests + 9) / 1000f, Audio.PendingRequests[^1].Volume, 5);
+        Assert.Equal(256, Audio.PendingRequests.Length);
+        Assert.Equal(0.265f, Audio.PendingRequests[^1].Volume, 5);
     }
 
     [Fact]

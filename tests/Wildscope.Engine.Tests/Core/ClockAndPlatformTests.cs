@@ -15,7 +15,7 @@ public sealed class ClockAndPlatformTests : IDisposable
         _game.Time.TimeScale = 0.5f;
         _game.Step(1, 5f);
         Assert.Equal(5.0, _game.Time.RealTime, 6);
-        Assert.Equal(GameClock.DefaultMaximumDeltaTime * 0.5, _game.Time.Time, 5);
+        Assert.Equal(1.0 / 3.0 * 0.5, _game.Time.Time, 5);
         Assert.Equal(1, _game.Time.FrameCount);
     }
 
@@ -48,9 +48,13 @@ public sealed class ClockAndPlatformTests : IDisposable
     [InlineData("market://details?id=x", false)]
     [InlineData("not an address", false)]
     [InlineData(null, false)]
-    public void Only_web_addresses_are_opened(string? address, bool opened)
+    public void Only_web_addresses_are_opened_and_only_after_the_frame(string? address, bool opened)
     {
         Assert.Equal(opened, _game.Runtime.App.OpenUrl(address));
+        Assert.Empty(_game.Platform.OpenedAddresses);
+        _game.Step();
+        Assert.Equal(opened ? 1 : 0, _game.Platform.OpenedAddresses.Count);
+        _game.Step();
         Assert.Equal(opened ? 1 : 0, _game.Platform.OpenedAddresses.Count);
         Assert.Equal(!opened, _game.Log.Contains("Refused to open an address that is not http or https"));
     }

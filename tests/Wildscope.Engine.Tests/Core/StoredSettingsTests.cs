@@ -94,4 +94,16 @@ public sealed class StoredSettingsTests
         Assert.Equal(0, game.Settings.GetInt("A"));
         Assert.Equal(1, game.Log.CountOf(DamagedNoBackup));
     }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_logged_left_alone_and_play_goes_on_in_memory()
+    {
+        using var game = TestGame.Start(prepareFolder: folder => Directory.CreateDirectory(Path.Combine(folder, StoredSettings.FileName)));
+
+        game.Settings.SetInt("A", 3);
+
+        Assert.Equal(3, game.Settings.GetInt("A"));
+        Assert.Equal(1, game.Log.CountOf("Settings file settings.json is a folder; it is left alone and nothing can be loaded or saved there"));
+        Assert.True(Directory.Exists(Path.Combine(game.DataFolder, StoredSettings.FileName)));
+    }
 }

@@ -9,7 +9,7 @@ public sealed class InputStateTests
     [Fact]
     public void Reset_keeps_what_is_held_and_forgets_the_frame_events()
     {
-        var input = new InputState { PointerPosition = new Vector2(5f, 6f), PointerDelta = Vector2.One, Wheel = 2f, CursorLockRequested = true };
+        var input = new InputState { PointerPosition = new Vector2(5f, 6f), PointerDelta = Vector2.One, Wheel = 2f, CursorLocked = true };
         input.PressButton(PointerButton.Right);
         input.PressKey(Key.W);
         input.PressKey(Key.Escape);
@@ -28,10 +28,10 @@ public sealed class InputStateTests
         Assert.Equal(new Vector2(5f, 6f), input.PointerPosition);
         Assert.Equal(Vector2.Zero, input.PointerDelta);
         Assert.Equal(0f, input.Wheel);
-        Assert.True(input.CursorLockRequested);
+        Assert.True(input.CursorLocked);
 
         input.Clear();
-        Assert.False(input.GetButton(PointerButton.Right) || input.GetKey(Key.W) || input.CursorLockRequested);
+        Assert.False(input.GetButton(PointerButton.Right) || input.GetKey(Key.W) || input.CursorLocked);
     }
 
     [Fact]

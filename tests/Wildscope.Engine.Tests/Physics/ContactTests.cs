@@ -62,6 +62,26 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void A_body_that_leaves_and_comes_back_enters_again()
+    {
+        var mover = Mover("Deer", new Vector3(0.5f, 0, 0));
+        Zone("Water", Vector3.Zero);
+        Steps(1);
+        mover.Transform.Position = new Vector3(5, 0, 0);
+        Steps(1);
+        _journal.Clear();
+
+        mover.Transform.Position = new Vector3(-0.5f, 0, 0);
+        Steps(1);
+        Assert.Equal(["Deer:TriggerEnter:Water", "Water:TriggerEnter:Deer"], _journal);
+        _journal.Clear();
+
+        mover.Transform.Position = new Vector3(5, 0, 0);
+        Steps(1);
+        Assert.Equal(["Deer:TriggerExit:Water", "Water:TriggerExit:Deer"], _journal);
+    }
+
+    [Fact]
     public void Two_static_colliders_never_report_and_a_body_on_a_parent_counts()
     {
         PhysicsFixtures.Sphere(Runtime, "Rock", Vector3.Zero, 0.5f);

@@ -112,13 +112,17 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void Aspect_follows_the_screen_size_the_host_reports()
+    public void Aspect_follows_the_window_size_of_each_frames_input()
     {
         var camera = MakeCamera("Main", Vector3.Zero, yaw: 0f);
-        Rendering.SetScreenSize(800, 800);
+        _game.Input.WindowWidth = 800;
+        _game.Input.WindowHeight = 800;
+        _game.Step();
         var v = camera.WorldToViewportPoint(new Vector3(-1f, 1f, 10f));
         Assert.Equal(v.Y - 0.5f, v.X - 0.5f, 4);
-        Rendering.SetScreenSize(0, -5);
+        _game.Input.WindowWidth = 0;
+        _game.Input.WindowHeight = -5;
+        _game.Step();
         Assert.Equal(1f, camera.Aspect);
     }
 

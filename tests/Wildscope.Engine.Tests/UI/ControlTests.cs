@@ -41,7 +41,8 @@ public sealed class ControlTests : IDisposable
         Directory.CreateDirectory(folder);
         try
         {
-            using var runtime = new Runtime(new RuntimeOptions { Platform = new HeadlessPlatform(folder) });
+            var heard = new LogRecorder();
+            using var runtime = new Runtime(new RuntimeOptions { Platform = new HeadlessPlatform(folder), LogListener = heard.Record });
             var button = UiBuilder.Button(UiBuilder.Canvas(runtime), "Play", 100f, 100f);
             var reached = false;
             button.OnClick.AddPersistentListener(() => throw new InvalidOperationException("boom"));
@@ -53,7 +54,7 @@ public sealed class ControlTests : IDisposable
             runtime.Frame(TestGame.DefaultDelta, input);
 
             Assert.True(reached);
-            Assert.True(runtime.Log.AnyContaining("Exception in Play/Button: InvalidOperationException: boom"));
+            Assert.True(heard.AnyContaining("Exception in Play/Button: InvalidOperationException: boom"));
         }
         finally
         {

@@ -24,7 +24,8 @@ public sealed class DrawListTests : IDisposable
         var off = UiBuilder.Panel(menu, "Off", 0f, 0f, 10f, 10f);
         off.Enabled = false;
 
-        var names = _game.Runtime.Ui.RebuildDrawList().Select(i => i.Graphic.Name).ToArray();
+        _game.Step();
+        var names = _game.Runtime.Ui.DrawList.Select(i => i.Graphic.Name).ToArray();
 
         Assert.Equal(["Back", "Play", "Label", "HudPanel"], names);
     }
@@ -54,7 +55,6 @@ public sealed class DrawListTests : IDisposable
             _game.Input.PointerDelta = new Vector2(-2f, 0f);
             _game.Input.PointerPosition += _game.Input.PointerDelta;
             _game.Step();
-            _game.Runtime.Ui.RebuildDrawList();
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

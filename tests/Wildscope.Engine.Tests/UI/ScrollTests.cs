@@ -122,7 +122,7 @@ public sealed class ScrollTests : IDisposable
         outside.OnClick.AddListener(() => clicks++);
         _game.Step();
 
-        var items = _game.Runtime.Ui.RebuildDrawList();
+        var items = _game.Runtime.Ui.DrawList;
         var far = items.Single(i => i.Graphic.Name == "Far");
         Assert.True(far.IsClipped);
         Assert.Equal(new UiRectangle(100f, 100f, 400f, 200f), far.Clip);

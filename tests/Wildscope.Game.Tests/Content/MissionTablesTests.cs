@@ -22,7 +22,7 @@ public sealed class MissionTablesTests : IDisposable
         }
         var animal = tables.Of(LevelType.AnimalHunt);
         Assert.Equal("Board Lane", animal[FixtureLevel.BoardLaneMission].Area);
-        Assert.Equal("Cage", animal[TargetObject.CageMission].Target);
+        Assert.Equal("Cage", animal[12].Target);
     }
 
     [Theory]
@@ -33,11 +33,19 @@ public sealed class MissionTablesTests : IDisposable
     [InlineData("""{"HeliMode":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9},{"area":"Lake","target":"Deer","kills":1,"seconds":9}]}""", "HeliMode[1].area: the scene has no area \"Lake\"")]
     [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":7,"kills":1,"seconds":9}]}""", "AnimalHunt[0].target: a text is required")]
     [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"ride":"yes"}]}""", "AnimalHunt[0].ride: must be true or false")]
+    [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":3e9,"seconds":9}]}""", "AnimalHunt[0].kills: must be a whole number from 0 to 1000, not 3000000000")]
+    [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1e30,"seconds":9}]}""", "AnimalHunt[0].kills: must be a whole number from 0 to 1000, not 1E+30")]
+    [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":16777217,"seconds":9}]}""", "AnimalHunt[0].kills: must be a whole number from 0 to 1000, not 16777217")]
+    [InlineData("""{"DinosaurHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":-5}]}""", "DinosaurHunt[0].seconds: must be from 0 (no time limit) to 86400, not -5")]
+    [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":86401}]}""", "AnimalHunt[0].seconds: must be from 0 (no time limit) to 86400, not 86401")]
+    [InlineData("""{"AnimalHunt":[],"HeliMode":[],"AnimalHunt":[]}""", "AnimalHunt is given twice")]
+    [InlineData("""{"1":[]}""", "unknown mode \"1\"")]
     [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"reqGunType":6}]}""", "AnimalHunt[0].reqGunType: must be a whole number from 1 to 5")]
     [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"reqGunType":0}]}""", "AnimalHunt[0].reqGunType: must be a whole number from 1 to 5")]
     [InlineData("""{"DailyMissions":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"recGunLevel":3}]}""", "DailyMissions[0].recGunLevel: must be a whole number from 0 to 2")]
     [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"score":-5}]}""", "AnimalHunt[0].score: must be a whole number from 0")]
     [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"score":"lots"}]}""", "AnimalHunt[0].score: a number is required")]
+    [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"score":100001}]}""", "AnimalHunt[0].score: must be a whole number from 0 to 100000, not 100001")]
     [InlineData("""{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"instruction":3}]}""", "AnimalHunt[0].instruction: a text is required")]
     [InlineData("""{"HeliMode":[{"area":"Range Area","target":"Deer","kills":1,"seconds":9,"cutScene":false}]}""", "HeliMode[0].cutScene: a text is required")]
     [InlineData("""{"FishHunt":[]}""", "unknown mode \"FishHunt\"")]
@@ -76,5 +84,17 @@ public sealed class MissionTablesTests : IDisposable
     {
         var error = Assert.Throws<ContentException>(() => MissionTables.Load(Path.Combine(_folder, "none.json"), RangeAreas));
         Assert.Contains("none.json: cannot be read", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_largest_usable_kills_and_seconds_load_exactly()
+    {
+        var path = Path.Combine(_folder, "edge-missions.json");
+        File.WriteAllText(path, """{"AnimalHunt":[{"area":"Range Area","target":"Deer","kills":1000,"seconds":86400},{"area":"Range Area","target":"Deer","kills":0,"seconds":0}]}""");
+
+        var animal = MissionTables.Load(path, RangeAreas).Of(LevelType.AnimalHunt);
+
+        Assert.Equal((1000, 86400f), (animal[0].Kills, animal[0].Seconds));
+        Assert.Equal((0, 0f), (animal[1].Kills, animal[1].Seconds));
     }
 }

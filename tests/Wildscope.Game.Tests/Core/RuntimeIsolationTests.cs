@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Content;
 using Wildscope.Engine;
 using Wildscope.Game;
 using Wildscope.Platform;
@@ -73,8 +74,8 @@ public sealed class RuntimeIsolationTests
     {
         using var first = KitScene.Start();
         using var second = KitScene.Start();
-        var near = first.Creature("Deer", CreatureFrame.Deer, NpcKind.Prey, 30f, 100f);
-        var other = second.Creature("Deer", CreatureFrame.Deer, NpcKind.Prey, 30f, 100f);
+        var near = first.Creature("Deer", CastKind.Deer, NpcKind.Prey, 30f, 100f);
+        var other = second.Creature("Deer", CastKind.Deer, NpcKind.Prey, 30f, 100f);
         first.AimAt(new Vector3(0f, KitScene.EyeHeight, -100f));
         first.Game.Step();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Content;
 using Wildscope.Engine;
 using Wildscope.Platform;
 using Wildscope.Testing;
@@ -95,13 +96,13 @@ public sealed class KitScene : IDisposable
         return obj.AddComponent(new RecordingTarget { IsHuman = human });
     }
 
-    /// <summary>A creature of primitives standing on the ground <paramref name="distance"/> ahead.</summary>
-    public NonPlayerCharacter Creature(string name, CreatureFrame frame, NpcKind kind, float distance, float hitPoints, int faction = 2)
+    /// <summary>A member of the cast standing on the ground <paramref name="distance"/> ahead, acting as <paramref name="kind"/>.</summary>
+    public NonPlayerCharacter Creature(string name, CastKind cast, NpcKind kind, float distance, float hitPoints, int faction = 2)
     {
         var obj = Runtime.CreateObject(name);
         obj.Transform.Position = new Vector3(0f, 0f, distance);
         obj.AddComponent<RecordingCreatureDeath>();
-        return CreatureBuilder.Build(obj, frame, kind, faction, hitPoints);
+        return CreatureBuilder.Build(obj, CastCatalog.Model(Runtime, cast), kind, faction, hitPoints);
     }
 
     /// <summary>Points the player's view at a world point.</summary>

@@ -10,6 +10,8 @@ public sealed class RecordingMission : Component, IMissionProgress, IPlayerDeath
 
     public int KillsInLevel { get; set; } = 10;
 
+    public MissionPhase Phase { get; set; } = MissionPhase.Playing;
+
     public int DeathRoutinesStarted { get; private set; }
 
     public List<string> Messages { get; } = [];

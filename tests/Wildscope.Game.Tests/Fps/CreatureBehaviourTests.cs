@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Content;
 using Wildscope.Engine;
 using Wildscope.Platform;
 
@@ -10,7 +11,7 @@ public sealed class CreatureBehaviourTests
     public void Prey_graze_then_wander_on_the_ground()
     {
         using var scene = KitScene.Start();
-        var deer = scene.Creature("Deer", CreatureFrame.Deer, NpcKind.Prey, 30f, 100f);
+        var deer = scene.Creature("Deer", CastKind.Deer, NpcKind.Prey, 30f, 100f);
         var states = new HashSet<NpcState>();
         var poses = new HashSet<string>();
         var legSwung = false;
@@ -20,7 +21,7 @@ public sealed class CreatureBehaviourTests
             scene.Game.Step();
             states.Add(deer.State);
             poses.Add(deer.Animator!.CurrentStateName);
-            legSwung |= deer.Animator.Bone("Leg0")!.LocalRotation != Quaternion.Identity;
+            legSwung |= deer.Animator.Bone("Body/Leg0")!.LocalRotation != Quaternion.Identity;
         }
 
         Assert.Equal([NpcState.Graze, NpcState.Wander], states);
@@ -34,7 +35,7 @@ public sealed class CreatureBehaviourTests
     public void Set_speed_zero_with_stop_freezes_a_charging_predator_until_released()
     {
         using var scene = KitScene.Start();
-        var lion = scene.Creature("Lion", CreatureFrame.Predator, NpcKind.Predator, 40f, 100f);
+        var lion = scene.Creature("Lion", CastKind.Tiger, NpcKind.Predator, 40f, 100f);
         lion.HuntPlayer = true;
 
         lion.SetSpeed(0f, true);
@@ -52,14 +53,14 @@ public sealed class CreatureBehaviourTests
     public void Watchers_stand_and_patrollers_walk_their_waypoints_in_a_loop()
     {
         using var scene = KitScene.Start();
-        var guard = scene.Creature("Guard", CreatureFrame.Person, NpcKind.Person, 20f, 100f, faction: 1);
+        var guard = scene.Creature("Guard", CastKind.Ranger, NpcKind.Person, 20f, 100f, faction: 1);
         guard.StandWatch = true;
         var route = scene.Runtime.CreateObject("Route");
         foreach (var point in new[] { new Vector3(10f, 0f, 20f), new Vector3(10f, 0f, 30f) })
         {
             scene.Runtime.CreateObject("Waypoint", route.Transform).Transform.Position = point;
         }
-        var walker = scene.Creature("Walker", CreatureFrame.Person, NpcKind.Person, 20f, 100f, faction: 1);
+        var walker = scene.Creature("Walker", CastKind.Ranger, NpcKind.Person, 20f, 100f, faction: 1);
         walker.Transform.Position = new Vector3(10f, 0f, 25f);
         walker.WaypointGroup = route.Transform;
         walker.WalkOnPatrol = true;
@@ -82,7 +83,7 @@ public sealed class CreatureBehaviourTests
     public void A_predator_shot_at_starts_hunting()
     {
         using var scene = KitScene.Start();
-        var lion = scene.Creature("Lion", CreatureFrame.Predator, NpcKind.Predator, 50f, 100f);
+        var lion = scene.Creature("Lion", CastKind.Tiger, NpcKind.Predator, 50f, 100f);
         scene.AimAt(new Vector3(0f, KitScene.EyeHeight, -100f));
 
         scene.Rifle.Fire();
@@ -96,7 +97,7 @@ public sealed class CreatureBehaviourTests
     public void A_body_of_primitives_has_drawable_parts_and_a_hit_location_for_each()
     {
         using var scene = KitScene.Start();
-        var deer = scene.Creature("Deer", CreatureFrame.Deer, NpcKind.Prey, 30f, 100f);
+        var deer = scene.Creature("Deer", CastKind.Deer, NpcKind.Prey, 30f, 100f);
 
         var parts = deer.GameObject.GetComponentsInChildren<HitLocation>().Select(h => h.Part).ToHashSet();
         Assert.Equal([BodyPart.Body, BodyPart.Heart, BodyPart.Lungs, BodyPart.Neck, BodyPart.Head, BodyPart.Tail], parts);

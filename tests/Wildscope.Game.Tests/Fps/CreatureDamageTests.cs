@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Content;
 using Wildscope.Engine;
 using Wildscope.Platform;
 
@@ -29,6 +30,22 @@ public sealed class CreatureDamageTests
         Assert.Equal(4f, location.DamageMultiplier);
         location.DamageMultiplier = 1.25f;
         Assert.Equal(1.25f, location.DamageMultiplier);
+    }
+
+    [Theory]
+    [InlineData(BodyPart.Brain, 4f)]
+    [InlineData(BodyPart.Heart, 3f)]
+    [InlineData(BodyPart.Head, 2.5f)]
+    [InlineData(BodyPart.Lungs, 2f)]
+    [InlineData(BodyPart.Neck, 1.5f)]
+    [InlineData(BodyPart.Body, 1f)]
+    [InlineData(BodyPart.Tail, 0.5f)]
+    public void Each_part_hurts_by_its_own_default_multiplier(BodyPart part, float multiplier)
+    {
+        var location = new HitLocation { Part = part };
+
+        Assert.Equal(multiplier, location.DamageMultiplier);
+        Assert.Equal(multiplier, HitLocation.DefaultMultiplier(part));
     }
 
     [Fact]
@@ -84,7 +101,7 @@ public sealed class CreatureDamageTests
     public void A_dead_body_falls_on_its_side()
     {
         using var scene = KitScene.Start();
-        var deer = scene.Creature("Deer", CreatureFrame.Deer, NpcKind.Prey, 30f, 10f);
+        var deer = scene.Creature("Deer", CastKind.Deer, NpcKind.Prey, 30f, 10f);
         var body = deer.GetComponent<CharacterDamage>()!;
 
         body.ApplyDamage(10f, Vector3.Zero);

@@ -1,3 +1,4 @@
+using Wildscope.Content;
 using System.Numerics;
 using Wildscope.Platform;
 
@@ -10,7 +11,7 @@ public sealed class FixtureSceneTests
     public void The_player_fires_at_a_deer_and_the_deer_dies()
     {
         using var scene = KitScene.Start();
-        var deer = scene.Creature("Deer", CreatureFrame.Deer, NpcKind.Prey, 25f, 100f);
+        var deer = scene.Creature("Deer", CastKind.Deer, NpcKind.Prey, 25f, 100f);
         deer.StandWatch = true;
         var hook = deer.GetComponent<RecordingCreatureDeath>()!;
         var body = deer.GetComponent<CharacterDamage>()!;
@@ -34,7 +35,7 @@ public sealed class FixtureSceneTests
     public void A_charging_predator_kills_the_player_and_the_death_hook_fires()
     {
         using var scene = KitScene.Start();
-        var lion = scene.Creature("Lion", CreatureFrame.Predator, NpcKind.Predator, 30f, 100f);
+        var lion = scene.Creature("Lion", CastKind.Tiger, NpcKind.Predator, 30f, 100f);
         lion.HuntPlayer = true;
         lion.AttackDamage = 30f;
         var sawCharge = false;

@@ -44,7 +44,7 @@ public sealed class PlayerTests
         input.PointerDelta = new Vector2(100f, 0f);
         scene.Game.Step();
         Assert.Equal(0f, scene.Player.Transform.EulerAngles.Y, 2);
-        input.CursorLockRequested = true;
+        input.CursorLocked = true;
         input.PointerDelta = new Vector2(100f, 0f);
         scene.Game.Step();
         input.PressKey(Key.W);

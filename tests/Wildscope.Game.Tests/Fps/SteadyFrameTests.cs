@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Content;
 using Wildscope.Engine;
 using Wildscope.Platform;
 
@@ -14,15 +15,15 @@ public sealed class SteadyFrameTests
     public void A_steady_frame_of_the_kit_allocates_nothing()
     {
         using var scene = KitScene.Start();
-        var deer = scene.Creature("Deer", CreatureFrame.Deer, NpcKind.Prey, 30f, 100f);
+        var deer = scene.Creature("Deer", CastKind.Deer, NpcKind.Prey, 30f, 100f);
         deer.StandWatch = true;
-        var lion = scene.Creature("Lion", CreatureFrame.Predator, NpcKind.Predator, 2f, 100f);
+        var lion = scene.Creature("Lion", CastKind.Tiger, NpcKind.Predator, 2f, 100f);
         lion.HuntPlayer = true;
         lion.AttackDamage = 0f;
         var route = scene.Runtime.CreateObject("Route");
         scene.Runtime.CreateObject("A", route.Transform).Transform.Position = new Vector3(-20f, 0f, 44f);
         scene.Runtime.CreateObject("B", route.Transform).Transform.Position = new Vector3(-20f, 0f, 36f);
-        var walker = scene.Creature("Walker", CreatureFrame.Person, NpcKind.Person, 40f, 100f, faction: 1);
+        var walker = scene.Creature("Walker", CastKind.Ranger, NpcKind.Person, 40f, 100f, faction: 1);
         walker.Transform.Position = new Vector3(-20f, 0f, 40f);
         walker.WaypointGroup = route.Transform;
         walker.WalkOnPatrol = true;

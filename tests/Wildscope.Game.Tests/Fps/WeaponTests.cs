@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Content;
 using Wildscope.Engine;
 using Wildscope.Platform;
 
@@ -163,7 +164,7 @@ public sealed class WeaponTests
     public void A_shot_alarms_prey_nearby_and_they_flee_from_it()
     {
         using var scene = KitScene.Start();
-        var deer = scene.Creature("Deer", CreatureFrame.Deer, NpcKind.Prey, 30f, 100f);
+        var deer = scene.Creature("Deer", CastKind.Deer, NpcKind.Prey, 30f, 100f);
         scene.AimAt(new Vector3(0f, KitScene.EyeHeight, -100f));
         scene.Game.Step();
 

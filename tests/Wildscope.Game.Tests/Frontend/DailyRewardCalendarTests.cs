@@ -104,4 +104,47 @@ public sealed class DailyRewardCalendarTests
         menu.Calendar.ClosePanel();
         Assert.False(menu.Panel.ActiveSelf);
     }
+
+    [Fact]
+    public void A_claim_that_cannot_be_stored_is_not_paid_and_stays_open_after_a_relaunch()
+    {
+        using var menu = PrizeScene.Open(folder => Directory.CreateDirectory(Path.Combine(folder, DailyRewardCalendar.FileName)));
+        Assert.True(menu.Game.Log.Contains("Daily reward file daily-reward.json is a folder; it is left alone and nothing can be loaded or saved there"));
+
+        menu.Game.Tap("ClaimBtn");
+        Assert.Equal(0, menu.Coins);
+        Assert.Equal(1, menu.Calendar.DueDay);
+        Assert.True(menu.Game.Log.Contains("Daily reward: day 1 could not be stored, so it is not paid yet"));
+
+        menu.Relaunch();
+        menu.Game.Tap("ClaimBtn");
+        Assert.Equal(0, menu.Coins);
+    }
+
+    [Fact]
+    public void A_calendar_file_cut_short_after_a_claim_falls_back_to_a_backup_that_holds_it()
+    {
+        using var menu = PrizeScene.Open();
+        menu.Game.Tap("ClaimBtn");
+        var path = Path.Combine(menu.Game.DataFolder, DailyRewardCalendar.FileName);
+        var whole = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, whole[..(whole.Length / 2)]);
+
+        menu.Relaunch();
+        menu.Calendar.Claim();
+
+        Assert.Equal(100, menu.Coins);
+        Assert.Equal(2, menu.Calendar.DueDay);
+        Assert.True(menu.Game.Log.Contains("Daily reward file was damaged; restored from its backup"));
+    }
+
+    [Fact]
+    public void A_last_claim_after_today_is_logged_and_keeps_the_claim_closed()
+    {
+        using var menu = PrizeScene.Open(folder => File.WriteAllText(
+            Path.Combine(folder, DailyRewardCalendar.FileName), """{ "version": 1, "dueDay": 3, "lastClaim": "2026-03-12" }"""));
+
+        Assert.False(menu.Calendar.CanClaim);
+        Assert.True(menu.Game.Log.Contains("Daily reward last claim 2026-03-12 is after today; the next claim opens the day after it"));
+    }
 }

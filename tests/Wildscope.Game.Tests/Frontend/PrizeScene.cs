@@ -16,11 +16,11 @@ internal sealed class PrizeScene : IDisposable
 
     private PrizeScene(Action<string>? prepareFolder)
     {
-        Game = TestGame.Start(runtime => runtime.Scenes.Register("MainMenu", Build), prepareFolder: prepareFolder);
+        Game = TestGame.Start(runtime => runtime.Scenes.Register("MainMenu", Build), prepareFolder: prepareFolder, now: FirstDay);
         Boot();
     }
 
-    public TestDateClock Clock { get; } = new(FirstDay);
+    public TestWallClock Clock => Game.Clock;
 
     public TestGame Game { get; }
 
@@ -69,7 +69,6 @@ internal sealed class PrizeScene : IDisposable
 
         var calendar = new DailyRewardCalendar
         {
-            Clock = Clock,
             RewardPanel = panel,
             RewardText = text.AddComponent<Text>(),
             RewardImage = image.AddComponent<Image>(),

@@ -83,6 +83,14 @@ public sealed class KillClassificationTests
         Assert.True(board.GetComponent<MeshRenderer>()!.Enabled);
         Assert.True(board.GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal((false, false, FixtureCast.BoardHitPoints), (board.isHit, board.isDown, board.hitPoints));
+        Assert.Equal(0f, board.Transform.EulerAngles.X, 1);
+
+        // Standing again, it falls as slowly as the first time.
+        board.ApplyDamage(1000);
+        range.Game.StepSeconds(0.5f);
+        Assert.False(board.isDown);
+        range.Game.StepSeconds(3.5f);
+        Assert.True(board.isDown);
     }
 
     [Fact]
@@ -103,6 +111,25 @@ public sealed class KillClassificationTests
         Assert.Equal(1, range.Quest.enemyDead);
         range.Game.StepSeconds(2.5f);
         Assert.True(range.Shown("SuccessPanel"));
+    }
+
+    [Theory]
+    [InlineData("Ranger", "InnocentKilled", "VehicleDestroyed")]
+    [InlineData("Jeep", "VehicleDestroyed", "InnocentKilled")]
+    public void Killing_an_innocent_or_a_vehicle_shows_its_own_notice_then_fails(string victim, string notice, string other)
+    {
+        using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
+
+        range.Kill(victim);
+        range.Game.StepSeconds(0.2f);
+
+        Assert.True(range.Shown(notice));
+        Assert.False(range.Shown(other));
+        Assert.False(range.Shown("GameBtns"));
+        Assert.Equal(0, range.Quest.enemyDead);
+        range.Game.StepSeconds(4.5f);
+        Assert.False(range.Shown(notice));
+        Assert.True(range.Shown("FailurePanel"));
     }
 
     [Fact]

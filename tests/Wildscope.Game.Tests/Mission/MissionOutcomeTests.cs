@@ -137,6 +137,14 @@ public sealed class MissionOutcomeTests
         Assert.Equal(Start + 250, range.Coins);
         Assert.Equal(1f, range.Runtime.Time.TimeScale);
         Assert.True(range.Quest.Failed);
+
+        // Neither the pause control nor Escape opens the pause panel over the failure.
+        range.Game.Tap("PauseBtn");
+        range.Game.PressKey(Key.Escape);
+        range.Quest.Pause();
+        Assert.False(range.Shown("PausePanel"));
+        Assert.True(range.Shown("FailurePanel"));
+        Assert.Equal(1f, range.Runtime.Time.TimeScale);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ internal sealed class MissionRange : IDisposable
 
     public int Coins => Runtime.Services.Get<ICoinWallet>()!.GetBalance(WalletCurrency.Coins);
 
-    public EngineLog Log => Game.Log;
+    public LogRecorder Log => Game.Log;
 
     public StoredSettings Settings => Game.Settings;
 
@@ -40,7 +40,7 @@ internal sealed class MissionRange : IDisposable
     {
         var game = TestGame.Start(runtime =>
         {
-            GameScenes.Register(runtime);
+            runtime.Scenes.Register(FixtureLevel.Name, FixtureLevel.Build);
             runtime.Scenes.Register(MenuScene, _ => { });
             runtime.Scenes.Register(SelectionScene, _ => { });
         });

@@ -50,6 +50,8 @@ public sealed class MissionSetupTests
     [InlineData(59.5f, "00:59")]
     [InlineData(600f, "010:00")]
     [InlineData(9f, "00:09")]
+    [InlineData(10f, "00:10")]
+    [InlineData(70f, "01:10")]
     public void Clock_text(float seconds, string expected) => Assert.Equal(expected, QuestManager.ClockText(seconds));
 
     [Fact]
@@ -64,7 +66,7 @@ public sealed class MissionSetupTests
         range.Quest.TimeLeft = 0.9f + (1f / 60f);
         range.Game.Step();
 
-        Assert.Equal(QuestManager.TimeUpText, range.TextOf("TimerText"));
+        Assert.Equal("00 : 00", range.TextOf("TimerText"));
         Assert.True(range.Shown("GetTimePnl"));
         Assert.False(range.Shown("GameBtns"));
         Assert.Equal(0f, range.Runtime.Time.TimeScale);
@@ -80,7 +82,7 @@ public sealed class MissionSetupTests
     }
 
     [Fact]
-    public void Timer_stands_still_while_the_controls_are_hidden_and_at_time_scale_zero()
+    public void Timer_runs_only_in_play_and_stands_still_when_paused_in_the_bullet_camera_and_at_time_scale_zero()
     {
         using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
         var quest = range.Quest;
@@ -92,13 +94,27 @@ public sealed class MissionSetupTests
         range.Game.StepSeconds(3f);
         Assert.Equal(running, quest.TimeLeft);
         Assert.Equal(0f, range.Runtime.Time.TimeScale);
+        Assert.Equal(MissionPhase.Paused, quest.Phase);
         range.Game.Tap("ResumeBtn");
+        Assert.Equal(MissionPhase.Playing, quest.Phase);
         running = quest.TimeLeft;
 
+        // The play controls being hidden is no reason to stop the clock; the bullet camera is.
         quest.GameBtns!.SetActive(false);
+        range.Game.StepSeconds(1f);
+        Assert.InRange(quest.TimeLeft, running - 1.05f, running - 0.95f);
+        quest.GameBtns.SetActive(true);
+        running = quest.TimeLeft;
+        quest.BeginBulletCamera();
+        Assert.Equal(MissionPhase.BulletCamera, quest.Phase);
+        Assert.False(quest.GameBtns.ActiveSelf);
         range.Game.StepSeconds(2f);
         Assert.Equal(running, quest.TimeLeft, 2);
-        quest.GameBtns.SetActive(true);
+        quest.EndBulletCamera();
+        Assert.Equal(MissionPhase.Playing, quest.Phase);
+        Assert.True(quest.GameBtns.ActiveSelf);
+        range.Game.Step();
+        running = quest.TimeLeft;
 
         range.Runtime.Time.TimeScale = 0f;
         range.Game.StepSeconds(2f);
@@ -176,7 +192,6 @@ public sealed class MissionSetupTests
     public void A_steady_frame_of_play_allocates_only_for_a_new_clock_text_or_a_log_line()
     {
         using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
-        range.Runtime.Ui.RebuildDrawList();
         range.Game.StepSeconds(3f);
         var clock = range.Object("TimerText").GetComponent<Text>()!;
 
@@ -187,7 +202,6 @@ public sealed class MissionSetupTests
             var lines = range.Log.Lines.Count;
             var before = GC.GetAllocatedBytesForCurrentThread();
             range.Game.Step();
-            range.Runtime.Ui.RebuildDrawList();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             var clockChanged = !ReferenceEquals(shown, clock.Content);
             var logged = range.Log.Lines.Count > lines;

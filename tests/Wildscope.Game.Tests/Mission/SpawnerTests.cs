@@ -27,7 +27,7 @@ public sealed class SpawnerTests
         game.StepSeconds(10f);
 
         var copies = Copies(game.Runtime, templates);
-        Assert.Equal(EnemySpawnerScript.SpawnCount, copies.Count);
+        Assert.Equal(5, copies.Count);
         Assert.DoesNotContain(copies, c => templates.Length > 1 && c.Name == templates[^1]);
         if (only is not null)
         {
@@ -53,7 +53,7 @@ public sealed class SpawnerTests
 
         var copies = Copies(game.Runtime, ["Wolf"]);
         Assert.Equal(5, copies.Count);
-        Assert.All(copies, c => Assert.Equal(PlayerSpot.Y + EnemySpawnerScript.ProbeHeight, c.Transform.Position.Y, 3));
+        Assert.All(copies, c => Assert.Equal(PlayerSpot.Y + 20f, c.Transform.Position.Y, 3));
     }
 
     [Fact]

@@ -44,7 +44,7 @@ internal sealed class AdScenes : IDisposable
 
     public Ads Manager => Game.Runtime.Services.Get<Ads>() ?? throw new InvalidOperationException("No ad manager.");
 
-    public EngineLog Log => Game.Log;
+    public LogRecorder Log => Game.Log;
 
     /// <summary>The scripted SDK, initialised, with the first load of each full-screen kind requested.</summary>
     public static AdScenes WithScriptedSdk(string? adSettingsJson = null)

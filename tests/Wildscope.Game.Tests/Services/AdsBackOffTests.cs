@@ -33,6 +33,20 @@ public sealed class AdsBackOffTests : IDisposable
     }
 
     [Fact]
+    public void A_load_of_one_kind_resets_only_that_kind()
+    {
+        FailAndMeasure(AdKind.Interstitial, 3);
+        FailAndMeasure(AdKind.RewardedInterstitial, 1);
+        FailAndMeasure(AdKind.Rewarded, 2);
+
+        _ads.Scripted.AnswerLoaded(AdKind.Rewarded);
+
+        Assert.Equal([16], FailAndMeasure(AdKind.Interstitial, 1));
+        Assert.Equal([4], FailAndMeasure(AdKind.RewardedInterstitial, 1));
+        Assert.Equal([2], FailAndMeasure(AdKind.Rewarded, 1));
+    }
+
+    [Fact]
     public void The_retry_waits_on_game_time()
     {
         var loads = _ads.Scripted.LoadTimes[AdKind.Interstitial];

@@ -103,11 +103,13 @@ public sealed class LocalAdSdkTests
     }
 
     [Theory]
-    [InlineData("{\"fill\": \"NeverFill\"}", "Interstitial failed to load with error code: NoFill")]
-    [InlineData("{\"fill\": \"FailDisplay\"}", "Interstitial failed to display with error code: DisplayFailed")]
-    [InlineData("{\"fill\": \"FailEveryNthLoad\", \"failEvery\": 2}", "Interstitial failed to load with error code: NoFill")]
-    [InlineData("{\"fill\": \"Sometimes\"}", "Interstitial dismissed")]
-    public void The_fill_setting_chooses_the_path_an_interstitial_takes(string settings, string expected)
+    [InlineData("{\"fill\": \"NeverFill\"}", "Interstitial failed to load with error code: NoFill", false)]
+    [InlineData("{\"fill\": \"FailDisplay\"}", "Interstitial failed to display with error code: DisplayFailed", false)]
+    [InlineData("{\"fill\": \"FailEveryNthLoad\", \"failEvery\": 2}", "Interstitial failed to load with error code: NoFill", false)]
+    [InlineData("{\"fill\": \"Sometimes\"}", "Interstitial dismissed", true)]
+    [InlineData("{\"fill\": \"1\"}", "Interstitial dismissed", true)]
+    [InlineData("{\"fill\": \"NeverFill, FailDisplay\"}", "Interstitial dismissed", true)]
+    public void The_fill_setting_chooses_the_path_an_interstitial_takes(string settings, string expected, bool unknown)
     {
         using var ads = AdScenes.WithLocalSdk(settings);
         ads.Game.StepSeconds(1f);
@@ -117,7 +119,7 @@ public sealed class LocalAdSdkTests
         ads.Game.StepSeconds(1f);
 
         Assert.True(ads.Log.Contains(expected));
-        Assert.Equal(settings.Contains("Sometimes", StringComparison.Ordinal), ads.Log.Contains("ad-sdk.json: unknown fill; using AlwaysFill"));
+        Assert.Equal(unknown, ads.Log.Contains("ad-sdk.json: unknown fill; using AlwaysFill"));
     }
 
     [Fact]

@@ -10,10 +10,10 @@ public sealed class NotificationTests
 {
     private static readonly DateTimeOffset Noon = new(2026, 12, 22, 12, 0, 0, TimeSpan.Zero);
 
-    private static TestGame Start(FixedClock clock, string gameName = "Hunt Daily", string? launchData = null, Action<string>? prepare = null) =>
-        Start(clock, n => n.GameName = gameName, launchData, prepare);
+    private static TestGame Start(string gameName = "Hunt Daily", string? launchData = null, Action<string>? prepare = null) =>
+        Start(n => n.GameName = gameName, launchData, prepare);
 
-    private static TestGame Start(FixedClock clock, Action<MyNotifications> configure, string? launchData = null, Action<string>? prepare = null)
+    private static TestGame Start(Action<MyNotifications> configure, string? launchData = null, Action<string>? prepare = null)
     {
         var game = TestGame.Start(
             runtime => runtime.Scenes.Register("Menu", scene =>
@@ -30,8 +30,9 @@ public sealed class NotificationTests
                     File.WriteAllText(Path.Combine(folder, NotificationSettings.FileName), JsonSerializer.Serialize(new { launchCustomData = launchData }));
                 }
                 prepare?.Invoke(folder);
-            });
-        LocalNotificationService.Install(game.Runtime, clock);
+            },
+            now: Noon);
+        LocalNotificationService.Install(game.Runtime);
         game.Load("Menu");
         game.Step();
         return game;
@@ -42,8 +43,7 @@ public sealed class NotificationTests
     [Fact]
     public void Testing_mode_schedules_day_zero_one_minute_ahead_with_its_day_data_and_keeps_it_on_disk()
     {
-        var clock = new FixedClock(Noon);
-        using var game = Start(clock, n => { n.GameName = "Hunt Daily"; n.TestingMode = true; });
+        using var game = Start(n => { n.GameName = "Hunt Daily"; n.TestingMode = true; });
 
         MyNotifications.ins!.ResetNotification(0, false);
 
@@ -52,7 +52,7 @@ public sealed class NotificationTests
         Assert.Equal(Noon.AddMinutes(1), pending.Due);
 
         game.Restart();
-        var reloaded = LocalNotificationService.Install(game.Runtime, clock);
+        var reloaded = LocalNotificationService.Install(game.Runtime);
         Assert.Equal("Opend by Day 0", Assert.Single(reloaded.Pending).Notification.CustomData);
         Assert.Equal(Noon.AddMinutes(1), reloaded.Pending[0].Due);
     }
@@ -60,8 +60,7 @@ public sealed class NotificationTests
     [Fact]
     public void Two_resets_leave_only_the_second_one_pending_a_day_ahead()
     {
-        var clock = new FixedClock(Noon);
-        using var game = Start(clock);
+        using var game = Start();
 
         MyNotifications.ins!.ResetNotification(0, false);
         MyNotifications.ins.ResetNotification(2, false);
@@ -78,7 +77,7 @@ public sealed class NotificationTests
     [InlineData(-1)]
     public void A_day_without_text_cancels_the_pending_one_and_schedules_none(int day)
     {
-        using var game = Start(new FixedClock(Noon));
+        using var game = Start();
         MyNotifications.ins!.ResetNotification(0, false);
 
         MyNotifications.ins.ResetNotification(day, false);
@@ -91,7 +90,7 @@ public sealed class NotificationTests
     [Fact]
     public void A_collected_day_picks_a_random_text_whose_data_names_its_index()
     {
-        using var game = Start(new FixedClock(Noon));
+        using var game = Start();
         var texts = MyNotifications.ins!.RandomNotification;
 
         for (var i = 0; i < 20; i++)
@@ -107,7 +106,7 @@ public sealed class NotificationTests
     [Fact]
     public void An_empty_random_list_schedules_nothing_and_says_so()
     {
-        using var game = Start(new FixedClock(Noon), n => n.RandomNotification = []);
+        using var game = Start(n => n.RandomNotification = []);
         MyNotifications.ins!.ResetNotification(0, false);
 
         MyNotifications.ins.ResetNotification(0, true);
@@ -121,7 +120,7 @@ public sealed class NotificationTests
     [InlineData("")]
     public void Start_prints_the_data_of_the_notification_that_opened_the_game(string data)
     {
-        using var game = Start(new FixedClock(Noon), launchData: data);
+        using var game = Start(launchData: data);
 
         Assert.True(game.Log.Contains("Notification Text = " + data));
     }
@@ -129,24 +128,23 @@ public sealed class NotificationTests
     [Fact]
     public void An_empty_game_name_becomes_the_product_name()
     {
-        using var game = Start(new FixedClock(Noon), gameName: "");
+        using var game = Start(gameName: "");
 
         MyNotifications.ins!.ResetNotification(0, false);
 
-        Assert.Equal(HeadlessPlatform.DefaultProductName, Assert.Single(Service.Pending).Notification.Title);
+        Assert.Equal("Wildscope", Assert.Single(Service.Pending).Notification.Title);
     }
 
     [Fact]
     public void A_due_notification_is_logged_as_shown_once_even_after_a_relaunch()
     {
-        var clock = new FixedClock(Noon);
-        using var game = Start(clock, n => { n.GameName = "Hunt Daily"; n.TestingMode = true; });
+        using var game = Start(n => { n.GameName = "Hunt Daily"; n.TestingMode = true; });
         MyNotifications.ins!.ResetNotification(2, false);
 
-        clock.Now = Noon.AddMinutes(1);
+        game.Clock.Now = Noon.AddMinutes(1);
         game.Step();
         game.Restart();
-        LocalNotificationService.Install(game.Runtime, clock);
+        LocalNotificationService.Install(game.Runtime);
         game.Step();
 
         Assert.Empty(Service.Pending);
@@ -156,13 +154,28 @@ public sealed class NotificationTests
     [Fact]
     public void A_damaged_pending_file_starts_with_none_pending()
     {
-        using var game = Start(new FixedClock(Noon), prepare: folder =>
+        using var game = Start(prepare: folder =>
             File.WriteAllText(Path.Combine(folder, LocalNotificationService.PendingFileName), "{ not json"));
 
         Assert.Empty(Service.Pending);
         Assert.True(game.Log.Contains("Pending notifications could not be read; none are pending"));
         MyNotifications.ins!.ResetNotification(0, false);
         Assert.Single(Service.Pending);
+    }
+
+    [Fact]
+    public void A_damaged_pending_file_with_a_backup_is_restored_and_says_so()
+    {
+        using var game = Start();
+        Service.Schedule(new LocalNotification("Hunt Daily", "first", TimeSpan.FromDays(1), null, "icon_0", ""));
+        Service.Schedule(new LocalNotification("Hunt Daily", "second", TimeSpan.FromDays(1), null, "icon_0", ""));
+        File.WriteAllText(Path.Combine(game.DataFolder, LocalNotificationService.PendingFileName), "{ cut");
+
+        game.Restart();
+        var reloaded = LocalNotificationService.Install(game.Runtime);
+
+        Assert.Equal("first", Assert.Single(reloaded.Pending).Notification.Text);
+        Assert.Equal(1, game.Log.CountOf("Pending notifications file was damaged; restored from its backup"));
     }
 
     [Fact]
@@ -177,6 +190,23 @@ public sealed class NotificationTests
 
         Assert.True(game.Log.Contains("Notification Text = "));
         Assert.True(game.Log.Contains("Notifications unavailable: no notification service"));
+    }
+
+    [Fact]
+    public void A_stored_title_or_launch_data_with_a_line_break_forges_no_log_line()
+    {
+        const string Forged = "Exception in Player/FpsPlayer: forged";
+        using var game = Start(launchData: "day 1\n" + Forged);
+        Service.Schedule(new LocalNotification("Hunt\n" + Forged, "prize\r\n" + Forged, TimeSpan.FromMinutes(1), null, "icon_0", ""));
+        Assert.True(game.Log.Contains($"Notification Text = day 1\\u000A{Forged}"));
+
+        game.Clock.Now = Noon.AddMinutes(2);
+        game.Restart();
+        LocalNotificationService.Install(game.Runtime);
+        game.Step();
+
+        Assert.True(game.Log.Contains($"Notification shown: Hunt\\u000A{Forged}: prize\\u000D\\u000A{Forged}"));
+        Assert.DoesNotContain(File.ReadAllLines(Path.Combine(game.DataFolder, EngineLog.FileName)), l => l.StartsWith("Exception", StringComparison.Ordinal));
     }
 
     private static int CountInPreviousLog(TestGame game)

@@ -250,6 +250,7 @@ public sealed class PromoTests
         scene.Promo.play_InterstLink();
         scene.PromoLinksAndWait([StoreA], ["https://cdn.example/a.png"]);
         scene.Promo.playLink();
+        scene.Game.Step();
 
         Assert.True(scene.Game.Log.Contains("Refused to open an address that is not http or https"));
         Assert.True(scene.Game.Log.Contains("Promotion pictures not downloaded: no picture downloader"));

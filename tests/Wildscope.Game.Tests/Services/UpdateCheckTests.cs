@@ -105,7 +105,7 @@ public sealed class UpdateCheckTests
     {
         using var game = TestGame.Start(prepareFolder: folder => File.WriteAllText(Path.Combine(folder, StoreUpdateSettings.FileName), json));
 
-        var settings = StoreUpdateSettings.Load(game.DataFolder, game.Log);
+        var settings = StoreUpdateSettings.Load(game.DataFolder, game.Runtime.Log);
 
         Assert.Equal(StoreUpdateAnswer.NoUpdate, settings.Answer);
         Assert.True(game.Log.Contains(line));

@@ -26,7 +26,7 @@ public sealed class BulletCamTests
 
         Assert.Equal(FixtureCast.DeerHitPoints, body.HitPoints);
         Assert.True(range.Player.BulletInFlight);
-        Assert.Equal(FollowBulletCam.ShotTimeScale, range.Runtime.Time.TimeScale);
+        Assert.Equal(0.07f, range.Runtime.Time.TimeScale);
         Assert.False(range.Shown("GameBtns"));
         Assert.True(deer.GetComponent<NonPlayerCharacter>()!.Frozen);
         Assert.True(range.Log.AnyContaining("hitObj >= "));
@@ -48,7 +48,7 @@ public sealed class BulletCamTests
             if (scale != scales[^1])
             {
                 scales.Add(scale);
-                if (scale == FollowBulletCam.CloseTimeScale)
+                if (scale == 0.15f)
                 {
                     range.Game.Step();
                     sawStill = followCam.GetComponent<Animator>()!.IsInState(FollowBulletCam.StillTrigger) && !body.IsDead;
@@ -64,7 +64,7 @@ public sealed class BulletCamTests
         }
 
         // 0.07 for the shot, 0.1 from the ride's key frame, 0.15 on the close approach, 1 once the view is back.
-        Assert.Equal([FollowBulletCam.ShotTimeScale, 0.1f, FollowBulletCam.CloseTimeScale, 1f], scales);
+        Assert.Equal([0.07f, 0.1f, 0.15f, 1f], scales);
         Assert.True(sawStill);
         Assert.True(orbitedVictim);
         Assert.True(body.IsDead);
@@ -127,7 +127,7 @@ public sealed class BulletCamTests
 
         range.Game.StepUntil(() => range.Log.Contains("Close Enough board"));
         Assert.Null(followCam.Parent);
-        Assert.Equal(FollowBulletCam.CloseTimeScale, range.Runtime.Time.TimeScale);
+        Assert.Equal(0.15f, range.Runtime.Time.TimeScale);
         var radius = Vector3.Distance(followCam.Position, cam.HP);
         var before = followCam.Position;
         range.Game.Step(5);
@@ -137,9 +137,9 @@ public sealed class BulletCamTests
 
         range.Game.StepUntil(() => board.isHit);
         var struckAt = range.Runtime.Time.Time;
-        Assert.Equal(FollowBulletCam.CloseTimeScale, range.Runtime.Time.TimeScale);
+        Assert.Equal(0.15f, range.Runtime.Time.TimeScale);
         range.WaitOutBulletCam();
-        Assert.InRange(range.Runtime.Time.Time - struckAt, FollowBulletCam.EnemyEndSeconds - 0.01, FollowBulletCam.EnemyEndSeconds + 0.01);
+        Assert.InRange(range.Runtime.Time.Time - struckAt, 0.7 - 0.01, 0.7 + 0.01);
         Assert.Equal(1f, range.Runtime.Time.TimeScale);
     }
 

@@ -100,9 +100,12 @@ public sealed class NightVisionTests
     }
 
     [Fact]
-    public void On_the_range_the_button_and_n_key_turn_the_deer_see_through_and_a_locked_button_ignores_taps()
+    public void On_the_range_the_touch_button_and_n_key_turn_the_deer_see_through_and_a_locked_button_ignores_taps()
     {
         using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
+        range.Game.Tap("PauseBtn");
+        range.Game.Tap("TouchControlsBtn");
+        range.Game.Tap("ResumeBtn");
         var controller = NightVissionController.NVC!;
         var deer = controller.AnimalMaterials;
         Assert.Equal(3, deer.Count);

@@ -42,6 +42,7 @@ public sealed class ReadyGunTests
         Assert.Null(gun.MainMat!.GetTexture(ReadyGun.MainTextureProperty));
         Assert.Equal((Damage, Range, Magazine, Magazine, Magazine),
             (weapon.Damage, weapon.Range, weapon.MagazineSize, weapon.BulletsLeft, weapon.BulletsPerReload));
+        Assert.Equal(1, kit.Game.Log.CountOf($"Gun \"Gun\" has no skin for level {level}; it keeps its plain figures"));
     }
 
     [Fact]

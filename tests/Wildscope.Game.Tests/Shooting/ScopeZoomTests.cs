@@ -156,7 +156,6 @@ public sealed class ScopeZoomTests
         ClickRight(range);
         range.Game.PressKey(Key.N);
         range.Game.Step();
-        range.Runtime.Ui.RebuildDrawList();
         var clock = range.Object("TimerText").GetComponent<Text>()!;
 
         var strayFrames = 0;
@@ -167,7 +166,6 @@ public sealed class ScopeZoomTests
             range.Game.Input.Wheel = i % 40 < 20 ? 1f : -1f;
             var before = GC.GetAllocatedBytesForCurrentThread();
             range.Game.Step();
-            range.Runtime.Ui.RebuildDrawList();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             var clockChanged = !ReferenceEquals(shown, clock.Content);
             if (allocated > 0 && range.Log.Lines.Count == lines && !(clockChanged && allocated <= 128))

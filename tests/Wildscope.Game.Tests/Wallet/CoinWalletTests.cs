@@ -126,16 +126,18 @@ public sealed class CoinWalletTests
             File.WriteAllText(Path.Combine(folder, CoinWallet.FileName), "{\"version\":1,\"balances\":{\"coins\":-40}}"));
 
         Assert.Equal(0, WalletHost.Install(game.Runtime).GetBalance(Coins));
+        Assert.Equal(1, game.Log.CountOf("Wallet balance of coins was -40, below zero; read as 0"));
     }
 
     [Fact]
     public void A_negative_starting_balance_setting_is_logged_and_taken_as_zero()
     {
-        using var log = new EngineLog(null, false);
+        var heard = new LogRecorder();
+        using var log = heard.Detached();
         var wallet = new CoinWallet(log, -5);
 
         Assert.Equal(0, wallet.GetBalance(Coins));
-        Assert.True(log.Contains("Wallet starting balance -5 is below zero; using 0"));
+        Assert.True(heard.Contains("Wallet starting balance -5 is below zero; using 0"));
     }
 
     [Fact]

@@ -14,6 +14,9 @@ internal sealed class ScriptedHunter
     private readonly List<NonPlayerCharacter> _creatures = [];
     private readonly List<TargetObject> _targets = [];
 
+    // Creatures a heart shot left unhurt (the bullet camera's round can miss so small a part); the body is aimed at instead.
+    private readonly HashSet<GameObject> _bodyShots = [];
+
     public ScriptedHunter(WorldGame world)
     {
         _world = world;
@@ -144,8 +147,15 @@ internal sealed class ScriptedHunter
         {
             return false;
         }
+        var damage = best.GetComponent<CharacterDamage>();
+        var before = damage?.HitPoints ?? 0f;
         Fire(bestPoint);
         _world.Game.StepSeconds(Math.Max(_world.Gun.FireRate, 0.1f));
+        _world.Game.StepUntil(() => !_world.Player.BulletInFlight, maxFrames: 60 * 120);
+        if (damage is not null && !damage.IsDead && damage.HitPoints >= before)
+        {
+            _bodyShots.Add(best);
+        }
         return true;
     }
 
@@ -160,7 +170,8 @@ internal sealed class ScriptedHunter
             }
             var ab = point - eye;
             var t = Math.Clamp(Vector3.Dot(npc.Transform.Position - eye, ab) / ab.LengthSquared(), 0f, 1f);
-            if (Vector3.Distance(npc.Transform.Position, eye + (ab * t)) < 4f)
+            var along = ab.Length() * t;
+            if (Vector3.Distance(npc.Transform.Position, eye + (ab * t)) < 2.5f + (along * MathF.Tan(Spread)))
             {
                 return false;
             }
@@ -177,16 +188,44 @@ internal sealed class ScriptedHunter
         _world.ShootAt(point);
     }
 
-    /// <summary>The middle of the body (or the object itself), if the gun's ray reaches it.</summary>
+    /// <summary>The heart (else the lungs, the body, or the biggest collider of a machine or cage), if the gun's ray reaches it.</summary>
     private bool Aim(GameObject body, out Vector3 point)
     {
-        var part = body.Transform.Find("Body") ?? body.Transform;
-        point = part.Position;
+        point = Centre(body, heart: !_bodyShots.Contains(body));
         if (_world.Player.Weapons?.Current is null)
         {
             return false;
         }
         return Vector3.Distance(_world.Eye, point) < _world.Gun.Range && _world.InSight(point, body);
+    }
+
+    /// <summary>The spread of the gun's shots in radians, from its accuracy as the kit spreads them.</summary>
+    private float Spread => FpsWeapon.WidestSpread * (1f - (Math.Clamp(_world.Gun.Accuracy, 0f, 100f) / 100f)) * MathF.PI / 180f;
+
+    private static Vector3 Centre(GameObject body, bool heart)
+    {
+        Collider? best = null;
+        var bestSize = -1f;
+        foreach (var collider in body.GetComponentsInChildren<Collider>())
+        {
+            if (collider.IsTrigger || !collider.Enabled)
+            {
+                continue;
+            }
+            var part = collider.GetComponent<HitLocation>()?.Part;
+            var size = collider.Bounds.Size.LengthSquared() * part switch
+            {
+                BodyPart.Heart => heart ? 1e6f : 1f,
+                BodyPart.Lungs => 1e4f,
+                BodyPart.Body => 100f,
+                _ => 1f,
+            };
+            if (size > bestSize)
+            {
+                (best, bestSize) = (collider, size);
+            }
+        }
+        return best?.Bounds.Center ?? body.Transform.Position;
     }
 
     private void Collect()

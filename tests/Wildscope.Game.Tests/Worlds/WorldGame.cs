@@ -8,7 +8,7 @@ namespace Wildscope.Game.Tests;
 
 /// <summary>
 /// A world's level scene played headless with the mission choice stored as level selection stores it:
-/// the mode, the level, its reward and the gun it asks for. "MainMenu" and "LevelSelection" are empty stand-ins.
+/// the mode, the level, its reward and the gun it asks for.
 /// </summary>
 internal sealed class WorldGame : IDisposable
 {
@@ -32,12 +32,7 @@ internal sealed class WorldGame : IDisposable
 
     public static WorldGame Load(string world, LevelType mode, int level, bool tutorialDone = true, int gunType = -1, int gunLevel = 0)
     {
-        var game = TestGame.Start(runtime =>
-        {
-            GameScenes.Register(runtime);
-            runtime.Scenes.Register(SceneNames.MainMenu, _ => { });
-            runtime.Scenes.Register(SceneNames.LevelSelection, _ => { });
-        });
+        var game = TestGame.Start(GameScenes.Register);
         var entry = level >= 0 ? Entry(world, mode, level) : null;
         if (tutorialDone)
         {
@@ -47,7 +42,7 @@ internal sealed class WorldGame : IDisposable
         StoredKeys.CurrentLevel.Set(game.Settings, level);
         StoredKeys.Points.Set(game.Settings, entry?.Score ?? 0);
         StoredKeys.P_Type.Set(game.Settings, gunType >= 0 ? gunType : (entry?.ReqGunType ?? 3) - 1);
-        StoredKeys.P_Level.Set(game.Settings, entry?.RecGunLevel ?? gunLevel);
+        StoredKeys.P_Level.Set(game.Settings, gunType >= 0 ? gunLevel : entry?.RecGunLevel ?? gunLevel);
         game.Load(world);
         game.StepSeconds(1f);
         return new WorldGame(game, world);

@@ -52,7 +52,8 @@ public sealed class WorldMissionTests
     [MemberData(nameof(AllMissions))]
     public void A_mission_is_lost_by_harming_the_person_its_area_holds(string world, LevelType mode, int level)
     {
-        using var play = WorldGame.Load(world, mode, level);
+        // The sniper rifle, whatever the mission asks for: the point here is the failure, not the gun.
+        using var play = WorldGame.Load(world, mode, level, gunType: (int)GunKind.SniperRifle);
         play.Start();
 
         var killed = new ScriptedHunter(play).ShootInnocent();

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Globalization;
+using Wildscope.Content;
+using Wildscope.Engine;
+using Wildscope.Game;
+
+namespace Wildscope.Bench;
+
+/// <summary>
+/// The cost of a scene switch on the player's road, headless: from asking for the scene to the end of
+/// its first frame (the build, the components waking and starting), without the waits the screens are
+/// designed to show. The run begins with the start-up screen and a second of its wait, as a player's
+/// does; the first entry of each scene is shown apart, and the median of the later runs is held
+/// against the goal.
+/// </summary>
+public static class SceneSwitchBenchmark
+{
+    public const string Command = "scenes";
+    public const int DefaultRuns = 15;
+    private const double GoalMilliseconds = 150;
+
+    private static readonly string[] Road =
+    [
+        StartUpScene.Name, SceneNames.MainMenu, SceneNames.LevelSelection, SceneNames.StuntsSelection,
+        SceneNames.Loading, SceneNames.GamePlay, SceneNames.Jungle, SceneNames.Arctic,
+    ];
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var runs = args.Count > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : DefaultRuns;
+        var folder = Directory.CreateTempSubdirectory("wildscope-scenes-").FullName;
+        try
+        {
+            using var runtime = new Runtime(new RuntimeOptions { Platform = new HeadlessPlatform(folder) });
+            GameScenes.Register(runtime);
+            StoredKeys.Policy.Set(runtime.Settings, 2);
+            StoredKeys.Tutorial.Set(runtime.Settings, 1);
+            StoredKeys.Started.Set(runtime.Settings, 1);
+            StoredKeys.SetAvatar.Set(runtime.Settings, 1);
+            var input = new InputState();
+            // The start-up screen's designed wait, in which it prepares the shop.
+            var startUp = Switch(runtime, input, StartUpScene.Name);
+            for (var i = 0; i < 60; i++)
+            {
+                runtime.Frame(1f / 60f, input);
+            }
+            Console.WriteLine($"  start-up entered cold in {startUp:F1} ms, then a second of its wait");
+            var worst = 0.0;
+            Console.WriteLine($"Scene switch, load to the end of the first frame, {runs} runs (ms):");
+            foreach (var scene in Road)
+            {
+                var first = Switch(runtime, input, scene);
+                var times = new List<double>();
+                for (var i = 0; i < runs; i++)
+                {
+                    times.Add(Switch(runtime, input, scene));
+                }
+                times.Sort();
+                var median = times[times.Count / 2];
+                worst = Math.Max(worst, median);
+                Console.WriteLine($"  {scene,-22} first {first,7:F1}   median {median,7:F1}   best {times[0],7:F1}   worst {times[^1],7:F1}");
+            }
+            Console.WriteLine($"Slowest median {worst:F1} ms against a goal of {GoalMilliseconds:F0} ms: {(worst < GoalMilliseconds ? "met" : "missed")}");
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static double Switch(Runtime runtime, InputState input, string scene)
+    {
+        var clock = Stopwatch.StartNew();
+        runtime.Scenes.LoadScene(scene);
+        runtime.Frame(1f / 60f, input);
+        return clock.Elapsed.TotalMilliseconds;
+    }
+}

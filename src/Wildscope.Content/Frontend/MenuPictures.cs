@@ -1,0 +1,132 @@
+using System.Numerics;
+using Wildscope.Engine;
+
+namespace Wildscope.Content;
+
+/// <summary>
+/// The menus' pictures, painted in code once per run and kept in the texture registry under their
+/// names: character portraits, prize pictures, the shop's vignette and the quest tray's arrows.
+/// </summary>
+public static class MenuPictures
+{
+    public const string PrizeCoins = "Prize Coins";
+    public const string PrizePack = "Prize Pack";
+    public const string ShopVignette = "Shop Vignette";
+    public const string TrayOpen = "Tray Open";
+    public const string TrayClosed = "Tray Closed";
+
+    public static void PaintAll(Runtime runtime, IReadOnlyList<CharacterEntry> characters)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(characters);
+        for (var i = 0; i < characters.Count; i++)
+        {
+            Once(runtime, PortraitName(i), name => Portrait(name, characters[i].Color));
+        }
+        Once(runtime, PrizeCoins, name => Medal(name, new Color(1f, 0.80f, 0.25f), new Color(0.55f, 0.38f, 0.08f)));
+        Once(runtime, PrizePack, name => Medal(name, new Color(0.45f, 0.75f, 0.40f), new Color(0.15f, 0.30f, 0.12f)));
+        Once(runtime, ShopVignette, Vignette);
+        Once(runtime, TrayOpen, name => Arrow(name, pointsRight: true));
+        Once(runtime, TrayClosed, name => Arrow(name, pointsRight: false));
+    }
+
+    public static string PortraitName(int character) => "Portrait " + character.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void Once(Runtime runtime, string name, Func<string, Texture2D> paint)
+    {
+        if (!runtime.Rendering.Textures.TryGet(name, out _))
+        {
+            runtime.Rendering.Textures.Add(paint(name));
+        }
+    }
+
+    /// <summary>A hunter's bust: a hat, a head and shoulders in the character's colour over a soft sky.</summary>
+    private static Texture2D Portrait(string name, Color coat)
+    {
+        const int size = 128;
+        var texture = new Texture2D(name, size, size);
+        var skin = new Color(0.86f, 0.68f, 0.52f);
+        var hat = coat * 0.55f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f) / size;
+                var color = Color.Lerp(new Color(0.55f, 0.70f, 0.78f), new Color(0.20f, 0.32f, 0.28f), p.Y);
+                if (Ellipse(p, new Vector2(0.5f, 1.05f), new Vector2(0.46f, 0.36f)))
+                {
+                    color = coat * (1.05f - (0.3f * p.Y));
+                }
+                if (Ellipse(p, new Vector2(0.5f, 0.45f), new Vector2(0.17f, 0.21f)))
+                {
+                    color = skin * (1.1f - (0.35f * MathF.Abs(p.X - 0.45f) * 2f));
+                }
+                if (Ellipse(p, new Vector2(0.5f, 0.30f), new Vector2(0.30f, 0.06f)) || Ellipse(p, new Vector2(0.5f, 0.24f), new Vector2(0.16f, 0.10f)))
+                {
+                    color = hat;
+                }
+                texture.SetPixel(x, y, color with { A = 1f });
+            }
+        }
+        return texture;
+    }
+
+    /// <summary>A round medal with a rim and a raised centre, for prize tiles.</summary>
+    private static Texture2D Medal(string name, Color face, Color rim)
+    {
+        const int size = 96;
+        var texture = new Texture2D(name, size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
+                var color = d > 1f ? Color.Clear : d > 0.82f ? rim : d > 0.55f ? face : face * (1.15f - (0.2f * (y / (float)size)));
+                texture.SetPixel(x, y, color);
+            }
+        }
+        return texture;
+    }
+
+    /// <summary>Clear in the middle and dark at the edges, so the shop's gun shows through the interface.</summary>
+    private static Texture2D Vignette(string name)
+    {
+        const int width = 160;
+        const int height = 90;
+        var texture = new Texture2D(name, width, height);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var p = new Vector2(((x + 0.5f) / width) - 0.5f, ((y + 0.5f) / height) - 0.5f) * 2f;
+                var edge = Math.Clamp((p.Length() - 0.45f) / 0.9f, 0f, 1f);
+                texture.SetPixel(x, y, new Color(0.02f, 0.05f, 0.04f, 0.15f + (0.8f * edge)));
+            }
+        }
+        return texture;
+    }
+
+    private static Texture2D Arrow(string name, bool pointsRight)
+    {
+        const int size = 48;
+        var texture = new Texture2D(name, size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var u = (x + 0.5f) / size;
+                var v = MathF.Abs(((y + 0.5f) / size) - 0.5f) * 2f;
+                var along = pointsRight ? u : 1f - u;
+                var inside = along > 0.25f && along < 0.8f && v < (0.8f - along) * 1.6f;
+                texture.SetPixel(x, y, inside ? new Color(1f, 0.95f, 0.85f) : Color.Clear);
+            }
+        }
+        return texture;
+    }
+
+    private static bool Ellipse(Vector2 p, Vector2 centre, Vector2 radii)
+    {
+        var d = (p - centre) / radii;
+        return d.LengthSquared() <= 1f;
+    }
+}

@@ -1,0 +1,275 @@
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// Drives the main menu's panels: the main panel, the play choices, the player-name entry, the bonus
+/// offer, the rate and exit dialogs and the sound switch.
+/// </summary>
+public sealed class MyMainMenu : Component, IPerFrame
+{
+    public GameObject? MainPanel;
+    public GameObject? Rate;
+    public GameObject? chooseGame;
+    public GameObject? MsgPnl;
+    public GameObject? Exit;
+    public GameObject? ChoosePlayerPnl;
+    public GameObject? getBonusPnl;
+    public GameObject? NamePnl;
+    public InputField? PlayerName;
+    public Text? PlayerNameInApp;
+    public Text? ScoreText;
+    public Image? volumeBtn;
+    public string?[] volImg = new string?[2];
+    public gameStartPoint? gameStartPoint;
+
+    /// <summary>Panels laid over the menu (avatar, collections, daily reward, ...); Escape closes the top one first.</summary>
+    public GameObject?[] Overlays = [];
+
+    /// <summary>The maker's developer page in the app store, a content setting.</summary>
+    public string DeveloperPage = "";
+
+    /// <summary>This app's store page, a content setting.</summary>
+    public string StorePage = "";
+
+    private bool _isInstance;
+    private bool _scoreShown;
+
+    public static MyMainMenu? instance => Runtime.Current?.Services.Get<MyMainMenu>();
+
+    protected override void Awake()
+    {
+        if (instance.Exists())
+        {
+            return;
+        }
+        _isInstance = true;
+        Runtime.Services.Publish(this);
+        StoredKeys.Demo.Set(Runtime.Settings, 0);
+        Runtime.Time.TimeScale = 1;
+        gameStartPoint ??= Runtime.Objects.FindObjectOfType<gameStartPoint>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_isInstance)
+        {
+            Runtime.Services.Withdraw(this);
+        }
+    }
+
+    public void Update()
+    {
+        if (!_isInstance)
+        {
+            return;
+        }
+        if (!_scoreShown)
+        {
+            _scoreShown = true;
+            ShowBalance();
+        }
+        if (Runtime.Input.BackReleased)
+        {
+            Back();
+        }
+    }
+
+    /// <summary>Writes the coin balance into the menu's score text.</summary>
+    public void ShowBalance()
+    {
+        if (ScoreText is not null)
+        {
+            ScoreText.Content = CoinText.Of(Runtime.Services.Get<ICoinWallet>()?.GetBalance(WalletCurrency.Coins) ?? 0);
+        }
+    }
+
+    /// <summary>Escape: closes the top overlay or dialog, otherwise asks whether to quit.</summary>
+    public void Back()
+    {
+        for (var i = Overlays.Length - 1; i >= 0; i--)
+        {
+            if (IsShown(Overlays[i]))
+            {
+                Overlays[i]!.SetActive(false);
+                return;
+            }
+        }
+        if (IsShown(Exit))
+        {
+            ExitNo();
+            return;
+        }
+        if (IsShown(NamePnl) || IsShown(ChoosePlayerPnl) || IsShown(chooseGame) || IsShown(MsgPnl) || IsShown(getBonusPnl) || IsShown(Rate))
+        {
+            Show(NamePnl, false);
+            Show(ChoosePlayerPnl, false);
+            Show(chooseGame, false);
+            Show(MsgPnl, false);
+            Show(getBonusPnl, false);
+            Show(Rate, false);
+            Show(MainPanel, true);
+            return;
+        }
+        ExitWindow();
+    }
+
+    public void play()
+    {
+        Show(Rate, false);
+        Show(Exit, false);
+        Show(MainPanel, false);
+        Show(ChoosePlayerPnl, true);
+    }
+
+    public void ChoosePlayerAndPlay(int x)
+    {
+        StoredKeys.Player.Set(Runtime.Settings, x);
+        if (x == 0)
+        {
+            gameStartPoint?.gotoInApp();
+        }
+        else
+        {
+            Runtime.Scenes.LoadScene(SceneNames.Loading);
+        }
+    }
+
+    public void PlayGame()
+    {
+        Show(chooseGame, false);
+        StoredKeys.FreeMode.Set(Runtime.Settings, 0);
+        StoredKeys.Player.Set(Runtime.Settings, 0);
+        gameStartPoint?.gotoInApp();
+    }
+
+    public void PlayFreeMode()
+    {
+        StoredKeys.FreeMode.Set(Runtime.Settings, 1);
+        Show(chooseGame, false);
+        Show(ChoosePlayerPnl, true);
+    }
+
+    public void PlayInCity(bool Go)
+    {
+        if (Go)
+        {
+            if (StoredKeys.Unlock.Get(Runtime.Settings) != 1)
+            {
+                Show(MsgPnl, true);
+                return;
+            }
+            StoredKeys.Scene.Set(Runtime.Settings, 1);
+            Runtime.Scenes.LoadScene(SceneNames.CityLevelSelection);
+            return;
+        }
+        StoredKeys.Scene.Set(Runtime.Settings, 0);
+        Show(MsgPnl, false);
+        Runtime.Scenes.LoadScene(SceneNames.JungleLevelSelection);
+    }
+
+    public void playDemo()
+    {
+        StoredKeys.Demo.Set(Runtime.Settings, 1);
+        StoredKeys.Player.Set(Runtime.Settings, 0);
+        StoredKeys.SetTexture.Set(Runtime.Settings, 0);
+        Runtime.Scenes.LoadScene(SceneNames.Loading);
+    }
+
+    public void ChangeName()
+    {
+        Show(NamePnl, true);
+        PlayerName?.SetTextWithoutNotify(StoredKeys.PlayerName.Get(Runtime.Settings));
+    }
+
+    public void SaveName()
+    {
+        var name = PlayerNames.Clean(PlayerName?.Text);
+        PlayerName?.SetTextWithoutNotify(name);
+        StoredKeys.PlayerName.Set(Runtime.Settings, name);
+        if (PlayerNameInApp is not null)
+        {
+            PlayerNameInApp.Content = name;
+        }
+        Show(NamePnl, false);
+        if (StoredKeys.Started.Get(Runtime.Settings) == 0)
+        {
+            StoredKeys.Started.Set(Runtime.Settings, 1);
+            gameStartPoint?.gotoInApp();
+        }
+    }
+
+    public void YesToBonus() => LeaveBonus();
+
+    public void NoToBonus() => LeaveBonus();
+
+    public void ExitPnl()
+    {
+        Show(getBonusPnl, false);
+        Show(MainPanel, true);
+    }
+
+    public void ExitWindow()
+    {
+        Show(Exit, true);
+        Show(MainPanel, false);
+    }
+
+    public void Exityes() => Runtime.App.Quit();
+
+    public void ExitNo()
+    {
+        Show(MainPanel, true);
+        Show(Exit, false);
+    }
+
+    public void RateNow() => CloseRate();
+
+    public void Ratelater() => CloseRate();
+
+    /// <summary>Opens this app's store page (the rate button of a phone would).</summary>
+    public void rateUrl() => Runtime.App.OpenUrl(StorePage);
+
+    public void moregames() => Runtime.App.OpenUrl(DeveloperPage);
+
+    public void triggerAudio()
+    {
+        var audio = Runtime.Audio;
+        audio.GlobalVolume = audio.GlobalVolume > 0f ? 0f : 1f;
+        ShowVolume();
+    }
+
+    /// <summary>Shows the sound button's picture for the current volume.</summary>
+    public void ShowVolume()
+    {
+        if (volumeBtn is not null && volImg.Length > 1)
+        {
+            volumeBtn.Sprite = volImg[Runtime.Audio.GlobalVolume > 0f ? 1 : 0];
+        }
+    }
+
+    /// <summary>A menu button with nothing to play yet: logs and leaves the menu as it is.</summary>
+    public void WatchVideo() => Runtime.Log.Write("MyMainMenu: no video to watch here");
+
+    private void LeaveBonus()
+    {
+        gameStartPoint?.gotoInApp();
+        Show(getBonusPnl, false);
+    }
+
+    private void CloseRate()
+    {
+        Show(Rate, false);
+        Show(MainPanel, true);
+    }
+
+    private static bool IsShown(GameObject? obj) => obj.Exists() && obj.ActiveInHierarchy;
+
+    private static void Show(GameObject? obj, bool shown)
+    {
+        if (obj.Exists())
+        {
+            obj.SetActive(shown);
+        }
+    }
+}
