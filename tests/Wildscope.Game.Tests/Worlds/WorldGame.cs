@@ -33,7 +33,8 @@ internal sealed class WorldGame : IDisposable
     public static WorldGame Load(string world, LevelType mode, int level, bool tutorialDone = true, int gunType = -1, int gunLevel = 0)
     {
         var game = TestGame.Start(GameScenes.Register);
-        var entry = level >= 0 ? Entry(world, mode, level) : null;
+        var entries = Tables(world).Of(mode);
+        var entry = level >= 0 && level < entries.Count ? entries[level] : null;
         if (tutorialDone)
         {
             StoredKeys.Tutorial.Set(game.Settings, 1);
