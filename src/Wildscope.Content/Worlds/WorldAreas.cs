@@ -124,7 +124,7 @@ public static class WorldAreas
     {
         var flying = ride.Vehicle == Helicopter;
         var vehicle = cast.Place(ride.Vehicle, ride.Vehicle, area.Transform, area.Transform.Position, layout.Facing);
-        vehicle.Transform.LocalPosition = new Vector3(flying ? 1.2f : 0.4f, flying ? -1.2f : -CarSeat, flying ? 0f : -0.6f);
+        vehicle.Transform.LocalPosition = new Vector3(flying ? -2.4f : 0.4f, flying ? -1.8f : -CarSeat, flying ? 0f : -0.6f);
         vehicle.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         foreach (var collider in vehicle.GetComponentsInChildren<Collider>(includeInactive: true))
         {
