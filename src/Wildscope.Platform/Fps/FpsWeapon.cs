@@ -175,7 +175,13 @@ public sealed class FpsWeapon : Component, IFpsWeapon, IPerFrame, ILateFrame
         var direction = SpreadDirection(MainCamera.Forward);
         if (Runtime.Physics.Raycast(origin, direction, out var hit, Range, HitMask, QueryTriggers.Ignore))
         {
+            var following = Player is { BulletInFlight: true };
             HitScan.Resolve(this, hit);
+            // A shot handed to the bullet camera lands later, when its bullet does.
+            if (following || Player is not { BulletInFlight: true })
+            {
+                Player?.Impacts?.Show(hit, origin);
+            }
         }
         Runtime.Services.GetOrAdd<NpcRegistry>().Alarm(origin, AlarmRadius);
         if (BulletsLeft == 0)
