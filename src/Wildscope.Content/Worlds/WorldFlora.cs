@@ -1,0 +1,86 @@
+using System.Numerics;
+using Wildscope.Engine;
+
+namespace Wildscope.Content;
+
+/// <summary>
+/// Scatters a world's plants and rocks over the land by kind: on dry ground of the right height and
+/// slope, clear of the water, of each mission's stand and of the sight lines to its cast. Every plant
+/// of a kind shares one model, so the host draws a kind in a few instanced batches however many stand.
+/// </summary>
+public static class WorldFlora
+{
+    private const float StandClearance = 16f;
+    private const float SightClearance = 5f;
+
+    public static GameObject Plant(Scene scene, TerrainData terrain, WorldLook look, WorldLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(terrain);
+        ArgumentNullException.ThrowIfNull(look);
+        ArgumentNullException.ThrowIfNull(layout);
+        var root = scene.CreateObject("Flora");
+        var random = new GameRandom(look.Seed * 7919);
+        var sights = SightLines(layout);
+        var half = (WorldTerrain.Side / 2f) - 20f;
+        foreach (var kind in look.Flora)
+        {
+            var model = FloraModels.Make(kind.Model, scene.Runtime.Rendering.Meshes);
+            var group = scene.CreateObject(kind.Model + " Group", root.Transform);
+            var planted = 0;
+            for (var attempt = 0; planted < kind.Count && attempt < kind.Count * 8; attempt++)
+            {
+                var p = new Vector2(random.Range(-half, half), random.Range(-half, half));
+                var y = terrain.HeightAt(p.X, p.Y);
+                if (y < WorldTerrain.WaterLevel + 0.8f || y < kind.MinHeight || y > kind.MaxHeight
+                    || 1f - terrain.NormalAt(p.X, p.Y).Y > kind.MaxSlope || Blocks(p, sights))
+                {
+                    continue;
+                }
+                var plant = scene.CreateObject(kind.Model, group.Transform);
+                plant.Transform.Position = new Vector3(p.X, y - 0.15f, p.Y);
+                plant.Transform.EulerAngles = new Vector3(0f, random.Range(0f, 360f), 0f);
+                plant.Transform.LocalScale = new Vector3(random.Range(kind.MinScale, kind.MaxScale));
+                plant.AddComponent<ModelRenderer>().Model = model;
+                planted++;
+            }
+        }
+        return root;
+    }
+
+    private static List<(Vector2 From, Vector2 To)> SightLines(WorldLayout layout)
+    {
+        var lines = new List<(Vector2, Vector2)>();
+        foreach (var area in layout.Areas)
+        {
+            lines.Add((area.At, area.At));
+            foreach (var member in area.Cast)
+            {
+                lines.Add((area.At, AreaMath.ToWorld(area, member.At)));
+            }
+            if (area.Ride is { } ride)
+            {
+                for (var i = 1; i < ride.Path.Length; i++)
+                {
+                    lines.Add((AreaMath.ToWorld(area, new Vector2(ride.Path[i - 1].X, ride.Path[i - 1].Y)), AreaMath.ToWorld(area, new Vector2(ride.Path[i].X, ride.Path[i].Y))));
+                }
+            }
+        }
+        return lines;
+    }
+
+    private static bool Blocks(Vector2 p, List<(Vector2 From, Vector2 To)> lines)
+    {
+        foreach (var (from, to) in lines)
+        {
+            var clearance = from == to ? StandClearance : SightClearance;
+            var ab = to - from;
+            var t = ab.LengthSquared() < 1e-4f ? 0f : Math.Clamp(Vector2.Dot(p - from, ab) / ab.LengthSquared(), 0f, 1f);
+            if (Vector2.Distance(p, from + (ab * t)) < clearance)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,11 @@
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>One in-play hint: the mission index it belongs to, its text and the hand pointing at what it is about.</summary>
+public sealed class extraInfo
+{
+    public int levelNo;
+    public string instruction = "";
+    public GameObject? Hand;
+}

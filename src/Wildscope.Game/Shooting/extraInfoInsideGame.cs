@@ -1,0 +1,75 @@
+using System.Collections;
+using System.Globalization;
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// A one-time hint in chosen missions: some seconds into the mission it shows its instruction with a
+/// pointing hand until the player closes it, and remembers ("info" and the hint's index) never to show it again.
+/// </summary>
+public sealed class extraInfoInsideGame : Component
+{
+    public const string SeenKeyPrefix = "info";
+
+    public extraInfo[] Info = [new(), new(), new(), new()];
+    public GameObject? infoPnl;
+    public Text? InfoField;
+    public float waitTime = 10f;
+    public int Level;
+
+    protected override void Start()
+    {
+        var qm = QuestManager.ins;
+        var k = qm.Exists() ? Array.FindIndex(Info, hint => hint is not null && hint.levelNo == qm.currentQuest) : -1;
+        if (k < 0)
+        {
+            return;
+        }
+        Level = k;
+        if (Runtime.Settings.GetInt(SeenKey(k), 0) == 1)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        StartRoutine(ShowLater(qm!, Info[k]));
+    }
+
+    public void CloseInfo()
+    {
+        QuestManager.ins?.TagPlayer(true);
+        GameObject.SetActive(false);
+        Show(infoPnl, false);
+        if (Level >= 0 && Level < Info.Length)
+        {
+            Show(Info[Level].Hand, false);
+        }
+        if (InfoField is not null)
+        {
+            InfoField.Content = "";
+        }
+        Runtime.Settings.SetInt(SeenKey(Level), 1);
+    }
+
+    public static string SeenKey(int index) => SeenKeyPrefix + index.ToString(CultureInfo.InvariantCulture);
+
+    private IEnumerator ShowLater(QuestManager qm, extraInfo hint)
+    {
+        yield return new WaitForSeconds(waitTime);
+        qm.TagPlayer(false);
+        Show(infoPnl, true);
+        Show(hint.Hand, true);
+        if (InfoField is not null)
+        {
+            InfoField.Content = hint.instruction;
+        }
+    }
+
+    private static void Show(GameObject? obj, bool shown)
+    {
+        if (obj.Exists())
+        {
+            obj.SetActive(shown);
+        }
+    }
+}

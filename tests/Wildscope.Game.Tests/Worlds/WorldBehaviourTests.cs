@@ -1,0 +1,69 @@
+using System.Numerics;
+using Wildscope.Content;
+using Wildscope.Platform;
+
+namespace Wildscope.Game.Tests;
+
+public sealed class WorldBehaviourTests
+{
+    [Theory]
+    [InlineData("Jungle")]
+    [InlineData("Arctic")]
+    public void A_helicopter_mission_flies_the_player_along_its_path_and_stops_at_its_end(string world)
+    {
+        using var play = WorldGame.Load(world, LevelType.HeliMode, 0);
+        play.Start();
+        var heli = play.Quest.CurrentLevel.Level!.Transform.GetChild(0);
+        var mover = heli.GameObject.GetComponent<PathMover>()!;
+        var start = play.Player.Transform.Position;
+
+        play.Game.StepSeconds(10f);
+        Assert.True(mover.Moving);
+        Assert.True(Vector3.Distance(start, play.Player.Transform.Position) > 30f);
+        Assert.Same(heli, play.Player.Transform.Parent);
+
+        play.Game.StepUntil(() => mover.Arrived, maxFrames: 60 * 240);
+        var end = mover.Path!.GetChild(mover.Path.ChildCount - 1).Position;
+        Assert.True(Vector3.Distance(end, heli.Position) < 0.5f);
+        Assert.False(play.Shown("MoveControls"));
+    }
+
+    [Fact]
+    public void The_first_play_runs_the_tutorial_in_the_jungle_and_its_practice_kill_returns_to_the_main_menu()
+    {
+        using var play = WorldGame.Load(JungleLevel.Name, LevelType.AnimalHunt, 0, tutorialDone: false);
+        Assert.True(play.Shown("TutorialPnl"));
+        for (var i = 0; i < 8 && play.Shown("TutorialPnl") && !play.Object(WorldLevel.PracticeDeerName).ActiveSelf; i++)
+        {
+            play.Game.StepSeconds(0.6f);
+            if (play.Shown("TutorialNextBtn"))
+            {
+                play.Game.Tap("TutorialNextBtn");
+            }
+        }
+        play.Game.StepSeconds(1.5f);
+        var deer = play.Object(WorldLevel.PracticeDeerName);
+        Assert.True(deer.ActiveSelf);
+
+        var body = deer.GetComponent<CharacterDamage>()!;
+        for (var shot = 0; shot < 20 && !body.IsDead; shot++)
+        {
+            play.ShootAt(deer.Transform.Position + new Vector3(0f, 1f, 0f));
+            play.Game.StepSeconds(1f);
+        }
+        play.Game.StepUntil(() => play.Runtime.Scenes.ActiveSceneName == SceneNames.MainMenu, maxFrames: 60 * 60);
+
+        Assert.Equal(1, StoredKeys.Tutorial.Get(play.Game.Settings));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(7)]
+    public void A_stored_mission_outside_the_world_tables_falls_back_with_its_log_line(int level)
+    {
+        using var play = WorldGame.Load(ArcticLevel.Name, LevelType.HeliMode, level == 7 ? 99 : level);
+
+        Assert.Equal(1, play.Game.Log.CountOf("Stored mission choice is outside the mission tables; playing mission 0 of AnimalHunt"));
+        Assert.Equal(WorldGame.Entry(ArcticLevel.Name, LevelType.AnimalHunt, 0).Area, play.Quest.CurrentLevel.Level!.Name);
+    }
+}
