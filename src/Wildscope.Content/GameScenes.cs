@@ -18,8 +18,8 @@ public static class GameScenes
         Add(runtime, SceneNames.Loading, LoadingScreens.BuildLoading);
         Add(runtime, SceneNames.GamePlay, LoadingScreens.BuildGamePlay);
         // Stand-ins: the practice range under the worlds' names until the worlds' own scenes replace these two lines.
-        Add(runtime, SceneNames.Jungle, StandInWorld.For(0));
-        Add(runtime, SceneNames.Arctic, StandInWorld.For(1));
+        Add(runtime, SceneNames.Jungle, StandInWorld.Build);
+        Add(runtime, SceneNames.Arctic, StandInWorld.Build);
         Add(runtime, FixtureLevel.Name, FixtureLevel.Build);
         Add(runtime, DemoScene.Name, DemoScene.Build);
         Add(runtime, CastGallery.Name, CastGallery.Build);

@@ -18,6 +18,6 @@ public static class CityLevelSelectionScene
         UiKit.Icon(canvas, "CityLock", IconShape.Lock, Centre, new Vector2(0, 120), 120, UiStyle.TextGold);
         UiKit.Title(canvas, "CityTitle", "THE CITY IS LOCKED", Centre, new Vector2(0, 10), new Vector2(900, 80), 60);
         UiKit.Label(canvas, "CityText", texts.CityLockedText, Centre, new Vector2(0, -60), new Vector2(900, 50), UiStyle.BodySize);
-        IconButton(canvas, "CityBackBtn", "MENU", IconShape.Back, Centre, new Vector2(0, -160), new Vector2(240, 64), host.Go);
+        IconButton(canvas, "CityBackBtn", "MENU", IconShape.Back, Centre, new Vector2(0, -160), new Vector2(240, 64), host.Go).GameObject.AddComponent<Show_Ad>();
     }
 }

@@ -25,7 +25,10 @@ public static class DailyRewardScreen
             var picture = UiKit.Element(tile, "DayPicture", Centre, new Vector2(0, 6), new Vector2(72, 72)).AddComponent<Image>();
             picture.Sprite = prizes[d].Picture;
             picture.RaycastTarget = false;
-            UiKit.Icon(picture, "DayIcon", pack is null ? IconShape.Coin : IconShape.Gift, Centre, Vector2.Zero, 40, UiStyle.TextDark);
+            if (pack is not null)
+            {
+                UiKit.Icon(picture, "DayIcon", IconShape.Gift, Centre, Vector2.Zero, 40, UiStyle.TextDark);
+            }
             var caption = pack is null ? Decimal(texts.DailyPrizes[d]) + " coins" : pack.GunName.Replace('_', '-') + " pack";
             UiKit.Label(tile, "DayPrize", caption, Bottom, new Vector2(0, 10), new Vector2(130, 30), UiStyle.SmallSize);
         }

@@ -93,8 +93,8 @@ public static class LevelSelectionScene
         button.TargetGraphic = image;
         button.OnClick.AddPersistentListener(() => selection.selectMissionType(mode));
         UiKit.Label(image, "ModeTitle", level.Title, Top, new Vector2(24, -16), new Vector2(210, 36), UiStyle.BodySize).Bold = true;
-        level.ImageProgressBar = UiKit.Bar(image, "ModeProgressBar", Bottom, new Vector2(-30, 22), new Vector2(190, 14), UiStyle.StatFill, 0f);
-        level.Progress = UiKit.Label(image, "ModeProgress", "0%", Bottom, new Vector2(96, 14), new Vector2(70, 30), UiStyle.SmallSize, UiStyle.TextGold);
+        level.ImageProgressBar = UiKit.Bar(image, "ModeProgressBar", Bottom, new Vector2(-50, 22), new Vector2(150, 14), UiStyle.StatFill, 0f);
+        level.Progress = UiKit.Label(image, "ModeProgress", "0%", Bottom, new Vector2(80, 14), new Vector2(110, 30), UiStyle.SmallSize, UiStyle.TextGold, TextAlignment.MiddleRight);
         if (isDaily)
         {
             selection.DailyMissionBtn = button;

@@ -28,6 +28,8 @@ public static class LoadingScreens
         tip.GameObject.SetActive(false);
         UiKit.Label(canvas, "LoadingCaption", "Loading...", Bottom, new Vector2(0, 60), new Vector2(400, 30), UiStyle.SmallSize, UiStyle.TextMuted);
         scene.CreateObject("Loading").AddComponent(new loading { tipsPnl = tip.GameObject, tipsTextField = text, Tips = texts.Tips });
+        // The banner keeps the player company during the wait.
+        canvas.GameObject.AddComponent<ShowNativeBanner>();
     }
 
     public static void BuildGamePlay(Scene scene)

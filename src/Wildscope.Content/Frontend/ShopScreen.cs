@@ -47,11 +47,14 @@ public static class ShopScreen
         var tabs = UiKit.Panel(rect, "GunTabs", Left, new Vector2(24, 20), new Vector2(250, 400));
         tabs.RaycastTarget = false;
         UiKit.Label(tabs, "TabsTitle", "GUNS", Top, new Vector2(0, -10), new Vector2(220, 34), UiStyle.BodySize, UiStyle.TextGold).Bold = true;
+        shop.GunTabs = new Image?[table.Guns.Count];
+        (shop.TabColor, shop.ChosenTabColor) = (UiStyle.ButtonQuiet, UiStyle.ButtonFill);
         for (var type = 0; type < table.Guns.Count; type++)
         {
             var t = type;
-            UiKit.Button(tabs, "GunTab" + Decimal(type), table.Guns[type].TypeName, Top, new Vector2(0, -56 - (type * 66)), new Vector2(226, 58),
+            var tab = UiKit.Button(tabs, "GunTab" + Decimal(type), table.Guns[type].TypeName, Top, new Vector2(0, -56 - (type * 66)), new Vector2(226, 58),
                 () => shop.changeGun(t), UiStyle.ButtonQuiet, UiStyle.SmallSize);
+            shop.GunTabs[type] = tab.GameObject.GetComponent<Image>();
         }
     }
 

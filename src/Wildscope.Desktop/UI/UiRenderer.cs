@@ -76,7 +76,7 @@ public sealed class UiRenderer : IDisposable
     private void DrawItem(in UiDrawItem item, InputField? caretOwner)
     {
         var color = WorldRenderer.ToRaylib(item.Graphic.DrawColor);
-        if (color.A == 0 && caretOwner is null)
+        if (color.A == 0 && caretOwner is null && item.Graphic.OutlineColor.A <= 0f)
         {
             return;
         }

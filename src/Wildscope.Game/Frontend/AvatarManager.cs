@@ -55,7 +55,7 @@ public sealed class AvatarManager : Component
         inputField?.SetTextWithoutNotify(name);
         Characters[currentCharacter].CharacterName = name;
         CharacterName = name;
-        SetText(NameInMM, name);
+        NameInMM.SetText(name);
         StoredKeys.AvatarName(currentCharacter).Set(Runtime.Settings, name);
     }
 
@@ -71,7 +71,7 @@ public sealed class AvatarManager : Component
             CharacterName = key.Get(Runtime.Settings);
         }
         inputField?.SetTextWithoutNotify(CharacterName);
-        SetText(NameInMM, CharacterName);
+        NameInMM.SetText(CharacterName);
         if (CharacterIcon is not null)
         {
             CharacterIcon.Sprite = Characters[x].icon;
@@ -92,14 +92,6 @@ public sealed class AvatarManager : Component
         {
             characterImage.Sprite = character.Character;
             characterImage.GameObject.SetActive(true);
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (text is not null)
-        {
-            text.Content = content;
         }
     }
 }

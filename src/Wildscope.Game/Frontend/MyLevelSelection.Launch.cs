@@ -43,8 +43,8 @@ public sealed partial class MyLevelSelection
     public void GoToInApp()
     {
         Runtime.Time.TimeScale = 1;
-        Show(Mode.LevelSelectionObject, true);
-        Show(SuggestionPanel, false);
+        Mode.LevelSelectionObject.SetShown(true);
+        SuggestionPanel.SetShown(false);
         var settings = Runtime.Settings;
         StoredKeys.S_Name.Set(settings, 1);
         StoredKeys.LevelType.Set(settings, Lvl_Type);
@@ -64,22 +64,22 @@ public sealed partial class MyLevelSelection
     /// <summary>Escape and the back button: one step back through suggestion, level strip, mode list and world choice, then the menu.</summary>
     public void Back()
     {
-        if (IsShown(SuggestionPanel))
+        if (SuggestionPanel.IsShown())
         {
-            Show(SuggestionPanel, false);
-            Show(Mode.LevelSelectionObject, true);
+            SuggestionPanel.SetShown(false);
+            Mode.LevelSelectionObject.SetShown(true);
             return;
         }
-        if (GameLevels.Length > 0 && IsShown(Mode.LevelSelectionObject))
+        if (GameLevels.Length > 0 && Mode.LevelSelectionObject.IsShown())
         {
-            Show(Mode.LevelSelectionObject, false);
-            Show(InsPnl, false);
+            Mode.LevelSelectionObject.SetShown(false);
+            InsPnl.SetShown(false);
             return;
         }
-        if (IsShown(ModeSelectionPnl))
+        if (ModeSelectionPnl.IsShown())
         {
-            Show(ModeSelectionPnl, false);
-            Show(ChooseWorldPnl, true);
+            ModeSelectionPnl.SetShown(false);
+            ChooseWorldPnl.SetShown(true);
             return;
         }
         GoToMainMenu();
@@ -92,10 +92,10 @@ public sealed partial class MyLevelSelection
 
     private void Suggest(bool upgrade, string text)
     {
-        Show(SuggestionPanel, true);
-        Show(Mode.LevelSelectionObject, false);
-        Show(ForUpgradeBtns, upgrade);
-        Show(ForChangeGunBtns, !upgrade);
+        SuggestionPanel.SetShown(true);
+        Mode.LevelSelectionObject.SetShown(false);
+        ForUpgradeBtns.SetShown(upgrade);
+        ForChangeGunBtns.SetShown(!upgrade);
         if (SuggestionText is not null)
         {
             SuggestionText.Content = text;

@@ -70,8 +70,8 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
             Runtime.Scenes.LoadScene(WorldScenes[World]);
             return;
         }
-        Show(ChooseWorldPnl, false);
-        Show(ModeSelectionPnl, true);
+        ChooseWorldPnl.SetShown(false);
+        ModeSelectionPnl.SetShown(true);
     }
 
     public void selectMissionType(int x)
@@ -86,8 +86,8 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
             Instruction_Field.Content = "";
             Instruction_Field.Content = Briefing(Mode, C_Level);
         }
-        Show(Mode.LevelSelectionObject, false);
-        Show(InsPnl, false);
+        Mode.LevelSelectionObject.SetShown(false);
+        InsPnl.SetShown(false);
         Lvl_Type = x;
         var mode = Mode;
         var key = StoredKeys.Progress(mode.Type);
@@ -102,7 +102,7 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
             StartLevel();
             return;
         }
-        Show(mode.LevelSelectionObject, true);
+        mode.LevelSelectionObject.SetShown(true);
         if (mode.CurrentLevel > mode.MaxLevel)
         {
             key.Set(Runtime.Settings, mode.MaxLevel);
@@ -196,12 +196,12 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
                 ChooseWorld(World);
                 return;
             }
-            Show(ChooseWorldPnl, true);
+            ChooseWorldPnl.SetShown(true);
             return;
         }
         StoredKeys.FromGame.Set(settings, 0);
-        Show(ChooseWorldPnl, false);
-        Show(ModeSelectionPnl, true);
+        ChooseWorldPnl.SetShown(false);
+        ModeSelectionPnl.SetShown(true);
         var reopen = G_Type == 2 ? 0 : G_Type;
         if (reopen < 0 || reopen >= GameLevels.Length)
         {
@@ -213,9 +213,9 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
 
     private IEnumerator ShowInformation(int level)
     {
-        Show(InsPnl, false);
+        InsPnl.SetShown(false);
         yield return new WaitForSeconds(InfoDelay);
-        Show(InsPnl, true);
+        InsPnl.SetShown(true);
         var mode = Mode;
         if (level >= mode.LevelInfo.Length)
         {
@@ -235,14 +235,4 @@ public sealed partial class MyLevelSelection : Component, IPerFrame
 
     private static string Briefing(Level mode, int level) =>
         level >= 0 && level < mode.LevelInfo.Length ? mode.LevelInfo[level].Instruction : "";
-
-    private static void Show(GameObject? obj, bool shown)
-    {
-        if (obj.Exists())
-        {
-            obj.SetActive(shown);
-        }
-    }
-
-    private static bool IsShown(GameObject? obj) => obj.Exists() && obj.ActiveSelf;
 }

@@ -89,26 +89,26 @@ public sealed class MyMainMenu : Component, IPerFrame
     {
         for (var i = Overlays.Length - 1; i >= 0; i--)
         {
-            if (IsShown(Overlays[i]))
+            if (Overlays[i].IsShown())
             {
                 Overlays[i]!.SetActive(false);
                 return;
             }
         }
-        if (IsShown(Exit))
+        if (Exit.IsShown())
         {
             ExitNo();
             return;
         }
-        if (IsShown(NamePnl) || IsShown(ChoosePlayerPnl) || IsShown(chooseGame) || IsShown(MsgPnl) || IsShown(getBonusPnl) || IsShown(Rate))
+        if (NamePnl.IsShown() || ChoosePlayerPnl.IsShown() || chooseGame.IsShown() || MsgPnl.IsShown() || getBonusPnl.IsShown() || Rate.IsShown())
         {
-            Show(NamePnl, false);
-            Show(ChoosePlayerPnl, false);
-            Show(chooseGame, false);
-            Show(MsgPnl, false);
-            Show(getBonusPnl, false);
-            Show(Rate, false);
-            Show(MainPanel, true);
+            NamePnl.SetShown(false);
+            ChoosePlayerPnl.SetShown(false);
+            chooseGame.SetShown(false);
+            MsgPnl.SetShown(false);
+            getBonusPnl.SetShown(false);
+            Rate.SetShown(false);
+            MainPanel.SetShown(true);
             return;
         }
         ExitWindow();
@@ -116,10 +116,10 @@ public sealed class MyMainMenu : Component, IPerFrame
 
     public void play()
     {
-        Show(Rate, false);
-        Show(Exit, false);
-        Show(MainPanel, false);
-        Show(ChoosePlayerPnl, true);
+        Rate.SetShown(false);
+        Exit.SetShown(false);
+        MainPanel.SetShown(false);
+        ChoosePlayerPnl.SetShown(true);
     }
 
     public void ChoosePlayerAndPlay(int x)
@@ -137,7 +137,7 @@ public sealed class MyMainMenu : Component, IPerFrame
 
     public void PlayGame()
     {
-        Show(chooseGame, false);
+        chooseGame.SetShown(false);
         StoredKeys.FreeMode.Set(Runtime.Settings, 0);
         StoredKeys.Player.Set(Runtime.Settings, 0);
         gameStartPoint?.gotoInApp();
@@ -146,8 +146,8 @@ public sealed class MyMainMenu : Component, IPerFrame
     public void PlayFreeMode()
     {
         StoredKeys.FreeMode.Set(Runtime.Settings, 1);
-        Show(chooseGame, false);
-        Show(ChoosePlayerPnl, true);
+        chooseGame.SetShown(false);
+        ChoosePlayerPnl.SetShown(true);
     }
 
     public void PlayInCity(bool Go)
@@ -156,7 +156,7 @@ public sealed class MyMainMenu : Component, IPerFrame
         {
             if (StoredKeys.Unlock.Get(Runtime.Settings) != 1)
             {
-                Show(MsgPnl, true);
+                MsgPnl.SetShown(true);
                 return;
             }
             StoredKeys.Scene.Set(Runtime.Settings, 1);
@@ -164,7 +164,7 @@ public sealed class MyMainMenu : Component, IPerFrame
             return;
         }
         StoredKeys.Scene.Set(Runtime.Settings, 0);
-        Show(MsgPnl, false);
+        MsgPnl.SetShown(false);
         Runtime.Scenes.LoadScene(SceneNames.JungleLevelSelection);
     }
 
@@ -178,7 +178,7 @@ public sealed class MyMainMenu : Component, IPerFrame
 
     public void ChangeName()
     {
-        Show(NamePnl, true);
+        NamePnl.SetShown(true);
         PlayerName?.SetTextWithoutNotify(StoredKeys.PlayerName.Get(Runtime.Settings));
     }
 
@@ -191,7 +191,7 @@ public sealed class MyMainMenu : Component, IPerFrame
         {
             PlayerNameInApp.Content = name;
         }
-        Show(NamePnl, false);
+        NamePnl.SetShown(false);
         if (StoredKeys.Started.Get(Runtime.Settings) == 0)
         {
             StoredKeys.Started.Set(Runtime.Settings, 1);
@@ -205,22 +205,22 @@ public sealed class MyMainMenu : Component, IPerFrame
 
     public void ExitPnl()
     {
-        Show(getBonusPnl, false);
-        Show(MainPanel, true);
+        getBonusPnl.SetShown(false);
+        MainPanel.SetShown(true);
     }
 
     public void ExitWindow()
     {
-        Show(Exit, true);
-        Show(MainPanel, false);
+        Exit.SetShown(true);
+        MainPanel.SetShown(false);
     }
 
     public void Exityes() => Runtime.App.Quit();
 
     public void ExitNo()
     {
-        Show(MainPanel, true);
-        Show(Exit, false);
+        MainPanel.SetShown(true);
+        Exit.SetShown(false);
     }
 
     public void RateNow() => CloseRate();
@@ -254,22 +254,14 @@ public sealed class MyMainMenu : Component, IPerFrame
     private void LeaveBonus()
     {
         gameStartPoint?.gotoInApp();
-        Show(getBonusPnl, false);
+        getBonusPnl.SetShown(false);
     }
 
     private void CloseRate()
     {
-        Show(Rate, false);
-        Show(MainPanel, true);
+        Rate.SetShown(false);
+        MainPanel.SetShown(true);
     }
 
     private static bool IsShown(GameObject? obj) => obj.Exists() && obj.ActiveInHierarchy;
-
-    private static void Show(GameObject? obj, bool shown)
-    {
-        if (obj.Exists())
-        {
-            obj.SetActive(shown);
-        }
-    }
 }

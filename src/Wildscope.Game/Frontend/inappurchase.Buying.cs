@@ -14,7 +14,7 @@ public sealed partial class inappurchase
         RiseBar(Power_Img, Power_Txt, C_Power);
         RiseBar(Range_Img, Range_Txt, C_Range);
         RiseBar(Accuracy_Img, Accuracy_Txt, C_Accuracy);
-        if (Runtime.Input.BackReleased && IsShown(InAppPnl))
+        if (Runtime.Input.BackReleased && InAppPnl.IsShown())
         {
             Back();
         }
@@ -23,30 +23,30 @@ public sealed partial class inappurchase
     /// <summary>Escape in the shop: closes an open dialog first, otherwise opens or closes the exit dialog.</summary>
     public void Back()
     {
-        if (IsShown(BuyPnl))
+        if (BuyPnl.IsShown())
         {
             BuyLater();
             return;
         }
-        if (IsShown(watchVideoPanel))
+        if (watchVideoPanel.IsShown())
         {
             NowatchVideo();
             return;
         }
-        if (IsShown(CharacterCustomizationPnl))
+        if (CharacterCustomizationPnl.IsShown())
         {
             CharacterCustomizationPnl!.SetActive(false);
             return;
         }
-        Show(ExitPnl, !IsShown(ExitPnl));
+        ExitPnl.SetShown(!ExitPnl.IsShown());
     }
 
-    public void openBuyPnl() => Show(BuyPnl, true);
+    public void openBuyPnl() => BuyPnl.SetShown(true);
 
     public void BuyLater()
     {
-        Show(BuyPnl, false);
-        Show(BuyBtn, true);
+        BuyPnl.SetShown(false);
+        BuyBtn.SetShown(true);
     }
 
     public void openbuyy()
@@ -58,7 +58,7 @@ public sealed partial class inappurchase
             return;
         }
         ShowWatchVideo();
-        Show(BuyPnl, false);
+        BuyPnl.SetShown(false);
     }
 
     /// <summary>Takes the price and grants the skin; with too few coins it grants nothing and offers the video instead.</summary>
@@ -74,13 +74,13 @@ public sealed partial class inappurchase
         if (wallet is null || balance < price)
         {
             Runtime.Log.Write($"inappurchase: {key} costs {price} coins but the balance is {balance}; nothing bought");
-            Show(BuyPnl, false);
+            BuyPnl.SetShown(false);
             ShowWatchVideo();
             return;
         }
-        Show(PlayBtn, true);
-        Show(BuyBtn, false);
-        Show(BuyPnl, false);
+        PlayBtn.SetShown(true);
+        BuyBtn.SetShown(false);
+        BuyPnl.SetShown(false);
         wallet.ChangeBalance(WalletCurrency.Coins, -price);
         StoredKeys.SkinOwned(key).Set(Runtime.Settings, 1);
         RefreshBalance();
@@ -89,8 +89,8 @@ public sealed partial class inappurchase
 
     public void close()
     {
-        Show(BuyBtn, true);
-        Show(PlayBtn, false);
+        BuyBtn.SetShown(true);
+        PlayBtn.SetShown(false);
         RefreshBalance();
     }
 
@@ -110,13 +110,13 @@ public sealed partial class inappurchase
 
     public void ifVideoWatched()
     {
-        if (IsShown(watchVideoPanel))
+        if (watchVideoPanel.IsShown())
         {
-            Show(BuyBtn, true);
-            Show(PlayBtn, false);
-            Show(watchVideoPanel, false);
-            Show(AvatarBtn, true);
-            Show(PlayerMain, true);
+            BuyBtn.SetShown(true);
+            PlayBtn.SetShown(false);
+            watchVideoPanel.SetShown(false);
+            AvatarBtn.SetShown(true);
+            PlayerMain.SetShown(true);
         }
         scorecount += RewardedCoins;
         Runtime.Services.Get<ICoinWallet>()?.ChangeBalance(WalletCurrency.Coins, RewardedCoins);
@@ -126,11 +126,11 @@ public sealed partial class inappurchase
 
     public void NowatchVideo()
     {
-        Show(watchVideoPanel, false);
-        Show(AvatarBtn, true);
-        if (IsShown(InAppPnl))
+        watchVideoPanel.SetShown(false);
+        AvatarBtn.SetShown(true);
+        if (InAppPnl.IsShown())
         {
-            Show(PlayerMain, true);
+            PlayerMain.SetShown(true);
         }
         // The shown skin may be owned; the usual refresh puts the right button back.
         OwnedOrPrice();
@@ -138,8 +138,8 @@ public sealed partial class inappurchase
 
     public void ifVideoNotWatched()
     {
-        Show(BuyBtn, true);
-        Show(PlayBtn, false);
+        BuyBtn.SetShown(true);
+        PlayBtn.SetShown(false);
     }
 
     public void play()
@@ -195,9 +195,9 @@ public sealed partial class inappurchase
 
     private void ShowWatchVideo()
     {
-        Show(watchVideoPanel, true);
-        Show(AvatarBtn, false);
-        Show(PlayerMain, false);
+        watchVideoPanel.SetShown(true);
+        AvatarBtn.SetShown(false);
+        PlayerMain.SetShown(false);
     }
 
     /// <summary>A bar rises one full length a second toward its target; its text counts with it.</summary>

@@ -35,6 +35,8 @@ internal sealed class TestAdScreen
         _root = runtime.CreateObject(CanvasName, parent);
         _root.AddComponent<UiRect>().StretchToParent();
         _root.AddComponent<Canvas>().SortOrder = SortOrder;
+        // The ad asks for a click on its close control: the cursor is free while it shows.
+        _root.AddComponent<ModalPanel>();
 
         var body = UiParts.Panel(runtime, BodyName, _root.Transform, Backdrop).StretchToParent();
         body.GameObject.AddComponent<Button>().OnClick.AddListener(click);

@@ -90,10 +90,11 @@ public class PlayersRoadWindowTests : IClassFixture<XvfbServer>
 
         // The mission's briefing: its start control, as the practice range's window test presses it.
         var watch = Stopwatch.StartNew();
+        Thread.Sleep(1000);
         while (!run.LogLines().Contains("Type 0") && watch.Elapsed < Wait)
         {
-            Thread.Sleep(1000);
             Click(display, 640, 485);
+            run.WaitForLog(l => l == "Type 0", TimeSpan.FromSeconds(1.5));
         }
         Assert.Contains("Type 0", run.LogLines());
         Shot(display, shots, "12-mission");

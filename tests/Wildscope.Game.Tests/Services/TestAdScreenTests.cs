@@ -30,7 +30,7 @@ public sealed class TestAdScreenTests
     }
 
     [Fact]
-    public void An_interstitial_test_ad_offers_its_close_control_only_after_three_seconds()
+    public void An_interstitial_test_ad_frees_the_cursor_and_offers_its_close_control_only_after_three_seconds()
     {
         using var ads = AdScenes.WithLocalSdk();
         ads.Game.StepSeconds(1f);
@@ -39,6 +39,7 @@ public sealed class TestAdScreenTests
         var close = ads.Game.Object(TestAdScreenNames.Close).GetComponent<Button>()!;
 
         Assert.Equal(("Interstitial", "Close in 3s", false), (Text(ads, TestAdScreenNames.Kind), Text(ads, TestAdScreenNames.Countdown), close.Interactable));
+        Assert.True(ads.Game.Runtime.Ui.ModalOpen);
         ads.Game.Tap(TestAdScreenNames.Close);
         Assert.True(ads.Game.Object(TestAdScreenNames.Canvas).ActiveInHierarchy);
 
@@ -46,6 +47,7 @@ public sealed class TestAdScreenTests
         Assert.True(close.Interactable);
         ads.Game.Tap(TestAdScreenNames.Close);
         Assert.False(ads.Game.Object(TestAdScreenNames.Canvas).ActiveInHierarchy);
+        Assert.False(ads.Game.Runtime.Ui.ModalOpen);
         Assert.True(ads.Log.Contains("Interstitial dismissed"));
     }
 
