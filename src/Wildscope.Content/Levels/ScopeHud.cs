@@ -35,6 +35,7 @@ public static class ScopeHud
         ArgumentNullException.ThrowIfNull(qm);
         var controls = qm.GameBtns!;
         var overlay = BuildOverlay(controls.GetComponent<UiRect>()!);
+        ScopeMarks.Build(overlay, qm.Player?.GetComponent<IFpsPlayer>());
         var zoomer = BuildZoomer(overlay);
         var (button, gauge) = BuildNightVision(controls.GetComponent<UiRect>()!);
 

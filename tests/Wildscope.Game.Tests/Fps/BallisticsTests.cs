@@ -4,17 +4,17 @@ using Wildscope.Platform;
 
 namespace Wildscope.Game.Tests;
 
-/// <summary>Long shots of the kit's rifle (850 m/s, zeroed at 100 m) fired level at small creatures far down the range.</summary>
+/// <summary>Long shots of the kit's rifle (set to the scoped rifle's 500 m/s, zeroed at 100 m) fired level at small creatures far down the range.</summary>
 public sealed class BallisticsTests
 {
-    private const float Speed = 850f;
+    private const float Speed = 500f;
     private const float Marker = 0.06f;
 
     [Theory]
-    [InlineData(200f, 0.13578f, 0.23529f)]
-    [InlineData(300f, 0.40734f, 0.35294f)]
-    [InlineData(400f, 0.81467f, 0.47059f)]
-    [InlineData(600f, 2.03668f, 0.70588f)]
+    [InlineData(200f, 0.3924f, 0.4f)]
+    [InlineData(300f, 1.1772f, 0.6f)]
+    [InlineData(400f, 2.3544f, 0.8f)]
+    [InlineData(600f, 5.886f, 1.2f)]
     public void A_level_shot_falls_by_the_drop_and_arrives_after_the_travel_time_of_its_distance(float distance, float drop, float seconds)
     {
         Assert.Equal(drop, Ballistics.Drop(distance, Speed), 4);
@@ -34,21 +34,21 @@ public sealed class BallisticsTests
     {
         using var kit = LongRange();
         var aimed = kit.SolidCreature(0f, 10f, size: Marker, at: new Vector3(0f, KitScene.EyeHeight, 400f));
-        var below = kit.SolidCreature(0f, 10f, size: Marker, at: new Vector3(3f, KitScene.EyeHeight - 0.81467f, 400f));
+        var below = kit.SolidCreature(0f, 10f, size: Marker, at: new Vector3(3f, KitScene.EyeHeight - 2.3544f, 400f));
 
         kit.AimAt(new Vector3(3f, KitScene.EyeHeight, 400f));
         kit.Game.Step();
         Assert.True(kit.Rifle.Fire());
-        kit.Game.StepSeconds(0.6f);
+        kit.Game.StepSeconds(0.9f);
         Assert.True(below.IsDead);
 
         kit.AimAt(new Vector3(0f, KitScene.EyeHeight, 400f));
         kit.Player.Look(0f, Ballistics.HoldOver(400f, Speed) * 180f / MathF.PI);
         kit.Game.StepSeconds(1.5f);
         Assert.True(kit.Rifle.Fire());
-        kit.Game.StepSeconds(0.6f);
+        kit.Game.StepSeconds(0.9f);
         Assert.True(aimed.IsDead);
-        Assert.Equal(0.11669f, Ballistics.HoldOver(400f, Speed) * 57.29578f, 4);
+        Assert.Equal(0.33724f, Ballistics.HoldOver(400f, Speed) * 57.29578f, 4);
     }
 
     [Fact]
@@ -57,15 +57,15 @@ public sealed class BallisticsTests
         using var kit = LongRange();
         // From +X, the player's left as they look along +Z; their right is -X.
         kit.Mission.Wind = new Vector3(-5f, 0f, 0f);
-        var drifted = kit.SolidCreature(0f, 10f, size: Marker, at: new Vector3(-0.55363f, KitScene.EyeHeight - 0.81467f, 400f));
-        var still = kit.SolidCreature(0f, 10f, size: Marker, at: new Vector3(0f, KitScene.EyeHeight - 0.81467f, 400f));
+        var drifted = kit.SolidCreature(0f, 10f, size: Marker, at: new Vector3(-1.6f, KitScene.EyeHeight - 2.3544f, 400f));
+        var still = kit.SolidCreature(0f, 10f, size: Marker, at: new Vector3(0f, KitScene.EyeHeight - 2.3544f, 400f));
 
         Assert.True(kit.Rifle.Fire());
-        kit.Game.StepSeconds(0.6f);
+        kit.Game.StepSeconds(0.9f);
 
         Assert.True(drifted.IsDead);
         Assert.False(still.IsDead);
-        Assert.Equal(0.55363f, Ballistics.Drift(400f, Speed, 5f), 4);
+        Assert.Equal(1.6f, Ballistics.Drift(400f, Speed, 5f), 4);
     }
 
     [Fact]
