@@ -38,12 +38,22 @@ public sealed class ScopeReadouts : Component, IPerFrame
 
     /// <summary>Arrows by the eighth of a turn, clockwise from straight downrange.</summary>
     private readonly string[] _arrows = ["\u2191", "\u2197", "\u2192", "\u2198", "\u2193", "\u2199", "\u2190", "\u2196"];
-    private readonly Dictionary<int, string> _rangeTexts = [];
+    private readonly string[] _rangeTexts = new string[(int)MaxShownRange + 2];
     private IMissionProgress? _mission;
-    private Vector3 _shownWind = new(float.NaN);
+    private Vector3 _shownWind;
+    private bool _windShown;
     private int _shownRange = -2;
 
-    protected override void Start() => _mission = Runtime.Objects.FindObjectOfType<IMissionProgress>();
+    protected override void Start()
+    {
+        _mission = Runtime.Objects.FindObjectOfType<IMissionProgress>();
+        // Every reading is made once here, so a steady frame in the scope allocates nothing as the range changes.
+        _rangeTexts[0] = NoRange;
+        for (var metres = 0; metres <= (int)MaxShownRange; metres++)
+        {
+            _rangeTexts[metres + 1] = metres.ToString(CultureInfo.InvariantCulture) + " m";
+        }
+    }
 
     public void Update()
     {
@@ -89,12 +99,7 @@ public sealed class ScopeReadouts : Component, IPerFrame
             return;
         }
         _shownRange = metres;
-        if (!_rangeTexts.TryGetValue(metres, out var text))
-        {
-            text = metres < 0 ? NoRange : metres.ToString(CultureInfo.InvariantCulture) + " m";
-            _rangeTexts.Add(metres, text);
-        }
-        RangeText.Content = text;
+        RangeText.Content = _rangeTexts[Math.Clamp(metres + 1, 0, _rangeTexts.Length - 1)];
     }
 
     private void ShowWind(Transform view, Vector3 wind)
@@ -104,8 +109,9 @@ public sealed class ScopeReadouts : Component, IPerFrame
             return;
         }
         var speed = wind.Length();
-        if (wind != _shownWind)
+        if (!_windShown || wind != _shownWind)
         {
+            _windShown = true;
             _shownWind = wind;
             WindText.Content = speed < 0.05f ? Calm : speed.ToString("0.0", CultureInfo.InvariantCulture) + " m/s";
         }

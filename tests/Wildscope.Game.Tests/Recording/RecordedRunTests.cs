@@ -44,7 +44,7 @@ public sealed class RecordedRunTests : IDisposable
         Assert.Contains(recorded, f => f.Name == LocalAnalyticsService.EventsFileName);
         for (var i = 0; i < recorded.Count; i++)
         {
-            Assert.Equal(Lines(recorded[i]), Lines(replayed[i]));
+            Assert.Equal(string.Join("\n", Lines(recorded[i])), string.Join("\n", Lines(replayed[i])));
         }
     }
 
