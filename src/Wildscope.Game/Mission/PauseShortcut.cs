@@ -10,6 +10,11 @@ public sealed class PauseShortcut : Component, IPerFrame
     public void Update()
     {
         var input = Runtime.Input;
+        // The settings screen over the pause card takes the keys while it is open.
+        if (Runtime.Services.Get<SettingsPanel>() is not null)
+        {
+            return;
+        }
         if (!(input.BackPressed || input.GetKeyDown(GameOptions.For(Runtime).KeyOf(GameAction.Pause))) || !QM.Exists())
         {
             return;

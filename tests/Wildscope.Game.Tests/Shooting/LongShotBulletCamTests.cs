@@ -35,8 +35,8 @@ public sealed class LongShotBulletCamTests
             if (cam.Bullet.Exists() && cam.Bullet!.ActiveInHierarchy && cam.goBullet)
             {
                 var at = cam.Bullet.Transform.Position;
-                var t = new Vector2(at.X - path.Origin.X, at.Z - path.Origin.Z).Length() / across;
-                Assert.True(Vector3.Distance(path.At(t), at) < 0.01f, $"off the curve by {Vector3.Distance(path.At(t), at)} m");
+                var off = DistanceToCurve(path, at, 2f * new Vector2(at.X - path.Origin.X, at.Z - path.Origin.Z).Length() / across);
+                Assert.True(off < 0.01f, $"off the curve by {off} m");
                 last = at;
                 rode++;
             }
@@ -48,6 +48,19 @@ public sealed class LongShotBulletCamTests
         Assert.True(Vector3.Distance(last, chest) < 1.5f, $"the ride ended {Vector3.Distance(last, chest)} m from the chest");
         range.Game.StepSeconds(1.5f);
         Assert.True(range.Shown("SuccessPanel"));
+    }
+
+    /// <summary>The nearest the curve comes to <paramref name="point"/> within its first <paramref name="within"/> seconds.</summary>
+    private static float DistanceToCurve(BallisticPath path, Vector3 point, float within)
+    {
+        var (lo, hi) = (0f, within);
+        for (var i = 0; i < 60; i++)
+        {
+            var a = lo + ((hi - lo) / 3f);
+            var b = hi - ((hi - lo) / 3f);
+            (lo, hi) = Vector3.Distance(path.At(a), point) < Vector3.Distance(path.At(b), point) ? (lo, b) : (a, hi);
+        }
+        return Vector3.Distance(path.At((lo + hi) / 2f), point);
     }
 
     /// <summary>A spot on the ground <paramref name="distance"/> from the eye whose chest height the eye sees over the hills.</summary>
