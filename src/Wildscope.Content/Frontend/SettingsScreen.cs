@@ -11,7 +11,7 @@ namespace Wildscope.Content;
 public static class SettingsScreen
 {
     public const string PanelName = "SettingsPanel";
-    private const float RowHeight = 44f;
+    private const float RowHeight = 40f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -34,7 +34,8 @@ public static class SettingsScreen
         ArgumentNullException.ThrowIfNull(canvas);
         var backdrop = UiKit.Backdrop(canvas, PanelName);
         backdrop.GameObject.AddComponent<ModalPanel>();
-        var card = UiKit.Panel(backdrop, "Card", Centre, Vector2.Zero, new Vector2(1180, 680));
+        // Clear of the menu's banner along the bottom edge.
+        var card = UiKit.Panel(backdrop, "Card", Centre, new Vector2(0, 50), new Vector2(1180, 600));
         UiKit.Title(card, "Title", "SETTINGS", Top, new Vector2(0, -14), new Vector2(600, 52));
         var panel = backdrop.GameObject.AddComponent<SettingsPanel>();
 
@@ -58,29 +59,29 @@ public static class SettingsScreen
         {
             var action = actions[i];
             var y = RowY(i);
-            Caption(card, "KeyLabel_" + action, SettingsPanel.Caption(action), new Vector2(640, y), 250);
-            var button = UiKit.Button(card, "Key_" + action, "", TopLeft, new Vector2(1020, y), new Vector2(200, 38), () => panel.Capture(action), UiStyle.ButtonQuiet, UiStyle.SmallSize);
+            Caption(card, "KeyLabel_" + action, SettingsPanel.Caption(action), new Vector2(700, y), 230);
+            var button = UiKit.Button(card, "Key_" + action, "", TopLeft, new Vector2(940, y), new Vector2(200, 34), () => panel.Capture(action), UiStyle.ButtonQuiet, UiStyle.SmallSize);
             bindings[i] = button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>();
         }
         panel.BindingTexts = bindings;
-        Caption(card, "KeysNote", "CLICK A KEY, THEN PRESS THE NEW ONE", new Vector2(780, RowY(actions.Length) - 6f), 520, UiStyle.TextMuted);
-
-        panel.Status = UiKit.Label(card, "SettingsStatus", "", Bottom, new Vector2(0, 96), new Vector2(1100, 30), UiStyle.SmallSize, UiStyle.TextGold);
+        Caption(card, "KeysNote", "CLICK A KEY, THEN PRESS THE NEW ONE", new Vector2(700, RowY(actions.Length)), 440, UiStyle.TextMuted);
+        panel.Status = UiKit.Label(card, "SettingsStatus", "", TopLeft, new Vector2(700, RowY(actions.Length + 1)), new Vector2(440, 34),
+            UiStyle.SmallSize, UiStyle.TextGold, TextAlignment.MiddleLeft);
         UiKit.Button(card, "SettingsResetBtn", "RESET TO DEFAULTS", Bottom, new Vector2(-170, 28), new Vector2(300, 56), panel.ResetAll, UiStyle.ButtonQuiet);
         UiKit.Button(card, "SettingsCloseBtn", "CLOSE", Bottom, new Vector2(170, 28), new Vector2(300, 56), panel.Close);
         backdrop.GameObject.SetActive(false);
         return backdrop.GameObject;
     }
 
-    private static float RowY(int row) => -84f - (row * RowHeight);
+    private static float RowY(int row) => -80f - (row * RowHeight);
 
     private static Text Stepper(Panel card, int row, string name, string caption, Action down, Action up)
     {
         var y = RowY(row);
         Caption(card, "Label_" + name, caption, new Vector2(40, y), 290);
-        UiKit.Button(card, "Opt_" + name + "_Minus", "-", TopLeft, new Vector2(360, y), new Vector2(44, 38), down, UiStyle.ButtonQuiet, UiStyle.HeadingSize);
-        var value = UiKit.Label(card, "Opt_" + name + "_Value", "", TopLeft, new Vector2(470, y), new Vector2(120, 38), UiStyle.BodySize);
-        UiKit.Button(card, "Opt_" + name + "_Plus", "+", TopLeft, new Vector2(580, y), new Vector2(44, 38), up, UiStyle.ButtonQuiet, UiStyle.HeadingSize);
+        UiKit.Button(card, "Opt_" + name + "_Minus", "-", TopLeft, new Vector2(360, y), new Vector2(44, 34), down, UiStyle.ButtonQuiet, UiStyle.HeadingSize);
+        var value = UiKit.Label(card, "Opt_" + name + "_Value", "", TopLeft, new Vector2(458, y), new Vector2(120, 34), UiStyle.BodySize);
+        UiKit.Button(card, "Opt_" + name + "_Plus", "+", TopLeft, new Vector2(580, y), new Vector2(44, 34), up, UiStyle.ButtonQuiet, UiStyle.HeadingSize);
         return value;
     }
 
@@ -88,10 +89,10 @@ public static class SettingsScreen
     {
         var y = RowY(row);
         Caption(card, "Label_" + name, caption, new Vector2(40, y), 290);
-        var button = UiKit.Button(card, "Opt_" + name, "", TopLeft, new Vector2(470, y), new Vector2(264, 38), click, UiStyle.ButtonQuiet, UiStyle.SmallSize);
+        var button = UiKit.Button(card, "Opt_" + name, "", TopLeft, new Vector2(410, y), new Vector2(214, 34), click, UiStyle.ButtonQuiet, UiStyle.SmallSize);
         return button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
     }
 
-    private static void Caption(Panel card, string name, string text, Vector2 leftCentre, float width, Color? color = null) =>
-        UiKit.Label(card, name, text, TopLeft, leftCentre + new Vector2(width / 2f, 0f), new Vector2(width, 38), UiStyle.SmallSize, color ?? UiStyle.TextLight, TextAlignment.MiddleLeft);
+    private static void Caption(Panel card, string name, string text, Vector2 left, float width, Color? color = null) =>
+        UiKit.Label(card, name, text, TopLeft, left, new Vector2(width, 34), UiStyle.SmallSize, color ?? UiStyle.TextLight, TextAlignment.MiddleLeft);
 }

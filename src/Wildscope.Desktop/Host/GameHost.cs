@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Wildscope.Engine;
+using Wildscope.Game;
 
 namespace Wildscope.Desktop;
 
@@ -28,6 +29,7 @@ public sealed class GameHost
     private readonly DesktopPlatform _platform;
     private readonly InputSampler _input = new();
     private readonly InputState _replayInput = new();
+    private readonly DisplaySettings _display = new();
     private bool _recordingFailed;
     private readonly Action _pollWhileWaiting;
 
@@ -165,6 +167,11 @@ public sealed class GameHost
             else if (wasFocused)
             {
                 _input.ReleaseAll();
+            }
+            // The player's cap paces the loop unless a benchmark set its own interval.
+            if (_display.Apply(GameOptions.For(_runtime), _input, limit > 0) && FrameInterval == FrameTime)
+            {
+                pacer = new FramePacer(_display.FrameInterval!.Value);
             }
             wasFocused = focused;
             // An unfocused window always frees the cursor.
