@@ -1,0 +1,84 @@
+using System.Text.Json;
+
+namespace Wildscope.Desktop.Tests;
+
+/// <summary>The settings screen in the real window: clicked and typed into, then read back after a restart.</summary>
+public class SettingsWindowTests : IClassFixture<XvfbServer>
+{
+    // Window pixels at 1280x720: the menu's gear, the first stepper's plus, the reload and fire keys, close.
+    private const int GearX = 360;
+    private const int GearY = 578;
+    private const int PlusX = 652;
+    private const int PlusY = 106;
+    private const int KeyX = 1090;
+    private const int FireY = 106;
+    private const int ReloadY = 186;
+    private const int CloseX = 810;
+    private const int CloseY = 553;
+
+    private readonly XvfbServer _x;
+
+    public SettingsWindowTests(XvfbServer x)
+    {
+        _x = x;
+    }
+
+    [Fact]
+    public void Mouse_sensitivity_and_a_key_binding_set_by_clicks_survive_a_restart()
+    {
+        var display = _x.RequireDisplay();
+        string saved;
+        using (var first = GameRun.StartPrepared(display, ReturningPlayer, "--scene", "MainMenu", "--frames", "900"))
+        {
+            OpenSettings(first, display);
+            XdoTool.Click(display, GameHost.WindowTitle, PlusX, PlusY);
+            XdoTool.Click(display, GameHost.WindowTitle, KeyX, ReloadY);
+            XdoTool.Key(display, GameHost.WindowTitle, "q");
+            XdoTool.Click(display, GameHost.WindowTitle, CloseX, CloseY);
+            Assert.True(first.WaitForExit() == 0, first.Output);
+            saved = File.ReadAllText(Path.Combine(first.DataFolder, "settings.json"));
+        }
+        Assert.Equal(220, Int(saved, "opt.mouseSensitivity"));
+        Assert.Equal("Q", Text(saved, "opt.key.Reload"));
+
+        using var second = GameRun.StartPrepared(display, folder => File.WriteAllText(Path.Combine(folder, "settings.json"), saved),
+            "--scene", "MainMenu", "--frames", "900");
+        OpenSettings(second, display);
+        // One more step from what was loaded, and Q refused for fire because reload kept it.
+        XdoTool.Click(display, GameHost.WindowTitle, PlusX, PlusY);
+        XdoTool.Click(display, GameHost.WindowTitle, KeyX, FireY);
+        XdoTool.Key(display, GameHost.WindowTitle, "q");
+        Assert.True(second.WaitForExit() == 0, second.Output);
+        var after = File.ReadAllText(Path.Combine(second.DataFolder, "settings.json"));
+        Assert.Equal(240, Int(after, "opt.mouseSensitivity"));
+        Assert.Equal("Q", Text(after, "opt.key.Reload"));
+        Assert.Null(TryText(after, "opt.key.Fire"));
+        Assert.DoesNotContain("had a stored value", second.Output, StringComparison.Ordinal);
+    }
+
+    private static void OpenSettings(GameRun run, string display)
+    {
+        Assert.True(run.WaitForLog(line => line.StartsWith("First frame drawn", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), run.Output);
+        Thread.Sleep(1500);
+        XdoTool.Click(display, GameHost.WindowTitle, GearX, GearY);
+        Thread.Sleep(500);
+    }
+
+    private static void ReturningPlayer(string folder) =>
+        File.WriteAllText(Path.Combine(folder, "settings.json"),
+            """{"version":1,"ints":{"Policy":2,"Started":1,"SetAvatar":1,"Tutorial":1},"strings":{"PlayerName":"Kestrel"}}""");
+
+    private static int Int(string json, string key)
+    {
+        using var doc = JsonDocument.Parse(json);
+        return doc.RootElement.GetProperty("ints").GetProperty(key).GetInt32();
+    }
+
+    private static string Text(string json, string key) => TryText(json, key) ?? throw new InvalidOperationException($"No {key} stored.");
+
+    private static string? TryText(string json, string key)
+    {
+        using var doc = JsonDocument.Parse(json);
+        return doc.RootElement.GetProperty("strings").TryGetProperty(key, out var value) ? value.GetString() : null;
+    }
+}
