@@ -1,17 +1,20 @@
 using System.Diagnostics;
 using System.Globalization;
 using Wildscope.Content;
+using Wildscope.Engine;
 
 namespace Wildscope.Bench;
 
 /// <summary>
-/// How long the whole cast takes to bake from cold: all kinds at once as a level loads them, then
-/// (already baked, so from the cache) kind by kind with the vertices each one costs close up, and
-/// one kind's fresh bake on one core for comparison.
+/// How long the whole cast takes to bake from cold (all kinds side by side, as a level loads them,
+/// then again on one core), what each kind costs in vertices, and what stepping the 1,000-creature
+/// scene costs headless per 60 Hz frame, with the bytes a frame allocates.
 /// </summary>
 public static class CastBakeReport
 {
     public const string Command = "cast";
+    private const int WarmupFrames = 120;
+    private const int Frames = 600;
 
     public static int Run()
     {
@@ -22,25 +25,37 @@ public static class CastBakeReport
         var single = Stopwatch.StartNew();
         foreach (var member in CastCatalog.Members)
         {
-            _ = Wildscope.Engine.RigBaker.Bake(member.Design());
+            _ = RigBaker.Bake(member.Design());
         }
-        Console.WriteLine(string.Create(c, $"whole cast on one core, warm: {single.Elapsed.TotalMilliseconds:0} ms"));
+        var oneCore = single.Elapsed.TotalMilliseconds;
         foreach (var member in CastCatalog.Members)
         {
-            var start = Stopwatch.GetTimestamp();
             var rig = member.Rig;
-            Console.WriteLine(string.Create(c, $"{member.Name,-14} {Stopwatch.GetElapsedTime(start).TotalMilliseconds,7:0.0} ms  {rig.Parts.Count,2} parts  {rig.VertexCount,6} vertices near, {FarVertices(rig),5} far"));
+            Console.WriteLine(string.Create(c, $"{member.Name,-14} {rig.Parts.Count,2} parts  {rig.VertexCount,6} vertices near  {Count(rig, p => p.FarMesh),5} far  {Count(rig, p => p.DistantMesh),5} distant"));
         }
-        Console.WriteLine(string.Create(c, $"whole cast baked from cold in {all:0} ms ({Environment.ProcessorCount} cores)"));
+        Console.WriteLine(string.Create(c, $"whole cast baked from cold in {all:0} ms on {Environment.ProcessorCount} cores; again on one core {oneCore:0} ms"));
+        StepCost(c);
         return 0;
     }
 
-    private static int FarVertices(Wildscope.Engine.BakedRig rig)
+    private static void StepCost(CultureInfo c)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "wildscope-bench", Guid.NewGuid().ToString("N"));
+        using var runtime = new Runtime(new RuntimeOptions { Platform = new HeadlessPlatform(folder) });
+        runtime.Scenes.Register(CreatureBenchScene.Name, CreatureBenchScene.Build);
+        runtime.Scenes.LoadScene(CreatureBenchScene.Name);
+        var input = new InputState();
+        var times = FrameTimer.Measure(WarmupFrames, () => runtime.Frame(1f / 60f, input));
+        times = FrameTimer.Measure(Frames, () => runtime.Frame(1f / 60f, input));
+        Console.WriteLine(FrameTimer.Line($"{CreatureBenchScene.Creatures} creatures stepped headless", times));
+    }
+
+    private static int Count(BakedRig rig, Func<BakedPart, Mesh?> mesh)
     {
         var count = 0;
         foreach (var part in rig.Parts)
         {
-            count += part.FarMesh?.VertexCount ?? 0;
+            count += mesh(part)?.VertexCount ?? 0;
         }
         return count;
     }

@@ -64,7 +64,7 @@ public static class AnimalSpecs
         HeadLength = 0.36f, HeadRadius = 0.16f, SnoutRadius = 0.085f, SnoutDrop = 18f,
         EarLength = 0.08f, EarWidth = 0.08f, EarSpread = 38f,
         TailLength = 0.95f, TailRadius = 0.05f, TailTip = 0.7f, TailDroop = 35f,
-        Nose = new Paint(new Color(0.55f, 0.35f, 0.3f)), Cell = 0.042f,
+        Nose = new Paint(new Color(0.3f, 0.2f, 0.18f)), Cell = 0.042f,
     };
 
     public static QuadrupedSpec Elephant { get; } = new("Elephant", new Coat(new Color(0.47f, 0.45f, 0.44f), new Color(0.4f, 0.38f, 0.37f))
@@ -194,10 +194,10 @@ public static class AnimalSpecs
         Seed = 43,
     })
     {
-        Length = 6f, Depth = 2.7f, Width = 2.3f, LegLength = 3.1f, LegRadius = 0.36f, FootRadius = 0.4f, Paws = true, FrontLegScale = 1.15f,
+        Length = 7.5f, Depth = 3.3f, Width = 2.7f, LegLength = 3.3f, LegRadius = 0.42f, FootRadius = 0.45f, Paws = true, FrontLegScale = 1.15f,
         NeckLength = 7f, NeckRadius = 0.5f, NeckRise = 62f,
         HeadLength = 1.1f, HeadRadius = 0.42f, SnoutRadius = 0.2f, SnoutDrop = 22f,
-        EarLength = 0f, TailLength = 5.5f, TailRadius = 0.5f, TailTip = 0.12f, TailDroop = 12f,
+        EarLength = 0f, TailLength = 7f, TailRadius = 0.6f, TailTip = 0.1f, TailDroop = 12f,
         Cell = 0.182f,
     };
 }

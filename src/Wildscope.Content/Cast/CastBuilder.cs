@@ -14,6 +14,15 @@ public static class CastBuilder
 {
     public const float BarClearance = 0.45f;
 
+    private static readonly Color[] Clothes =
+    [
+        Color.White,
+        new(0.55f, 0.8f, 1.3f),
+        new(1.15f, 0.75f, 0.55f),
+        new(0.7f, 1.1f, 0.7f),
+        new(1.2f, 1.1f, 0.6f),
+    ];
+
     /// <summary>An animal or person standing on <paramref name="ground"/> (or at the height given when null).</summary>
     public static NonPlayerCharacter Creature(Scene scene, Transform? parent, CastKind kind, string name, Vector3 position, TerrainData? ground, bool withBar = true)
     {
@@ -26,6 +35,7 @@ public static class CastBuilder
         var obj = scene.CreateObject(name, parent);
         obj.Transform.Position = ground is null ? position : FixtureCast.OnGround(position, ground);
         var npc = Dress(obj, kind);
+        Vary(obj, member.Role, name);
         obj.AddComponent<DeathController>();
         if (withBar)
         {
@@ -85,6 +95,29 @@ public static class CastBuilder
             Destructible(scene, obj, parts[0], member);
         }
         return obj;
+    }
+
+    /// <summary>
+    /// Gives one member its own shade (people their own clothes) through the renderers' tint, which
+    /// rides with each drawn copy: the kind still shares one material and draws together. The shade
+    /// comes from the name, so a scene looks the same every run and draws nothing from its random numbers.
+    /// </summary>
+    public static void Vary(GameObject obj, CastRole role, string name)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        ArgumentNullException.ThrowIfNull(name);
+        var hash = 17u;
+        foreach (var c in name)
+        {
+            hash = unchecked((hash * 31u) + c);
+        }
+        var tint = role == CastRole.Person
+            ? Clothes[hash % (uint)Clothes.Length]
+            : new Color(0.92f + (hash % 17 / 100f), 0.92f + (hash % 13 / 100f), 0.92f + (hash % 11 / 100f));
+        foreach (var renderer in obj.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            renderer.Tint = tint;
+        }
     }
 
     /// <summary>Height over the feet for a health bar: a little above the highest part at rest.</summary>

@@ -16,7 +16,7 @@ public static class PersonDesigner
     public static RigDesign Design(PersonSpec s)
     {
         ArgumentNullException.ThrowIfNull(s);
-        var skinCoat = new Coat(s.Skin, s.Skin * 0.92f) { Grain = 0.03f };
+        var skinCoat = new Coat(s.Skin, s.Skin * 0.92f) { Grain = 0.03f, Tinted = false };
         var rig = new RigDesign(s.Name, s.Shirt, Cell);
         var b = s.Bulk;
         var torso = new SdfShape()

@@ -90,7 +90,7 @@ public static class QuadrupedDesigner
         var head = new SdfShape()
             .Ellipsoid(cranium, new Vector3(r * 0.9f, r, r * 1.05f))
             .Cone(cranium, nose, r * 0.82f, s.SnoutRadius, r * 0.3f)
-            .Sphere(nose, s.SnoutRadius * 1.05f, s.SnoutRadius * 0.4f, s.Nose);
+            .Sphere(nose + (forward * s.SnoutRadius * 0.35f), s.SnoutRadius * 0.72f, s.SnoutRadius * 0.5f, s.Nose);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var eye = cranium + new Vector3(side * r * 0.72f, r * 0.25f, r * 0.45f) + (forward * r * 0.1f);

@@ -61,6 +61,13 @@ public static class CastGallery
         var view = camera.AddComponent<Camera>();
         view.FarClipPlane = 1500f;
         view.ClearColor = new Color(0.6f, 0.74f, 0.88f);
-        camera.AddComponent(new GalleryTour { Subjects = subjects, Sizes = sizes, Narrow = narrow, View = view });
+        camera.AddComponent(new GalleryTour
+        {
+            Subjects = subjects,
+            Sizes = sizes,
+            Narrow = narrow,
+            View = view,
+            Posed = [(int)CastKind.Deer, (int)CastKind.Tiger, (int)CastKind.Raptor, (int)CastKind.Ranger, (int)CastKind.Elephant],
+        });
     }
 }

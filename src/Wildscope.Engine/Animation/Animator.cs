@@ -17,6 +17,7 @@ public sealed class Animator : Component, ILateFrame
     private AnimatorState? _state;
     private double _time;
     private double _firedUpTo;
+    private int _framesSincePose = -1;
 
     /// <summary>Setting a controller starts its first state with every parameter at its default.</summary>
     public AnimatorController? Controller
@@ -37,6 +38,9 @@ public sealed class Animator : Component, ILateFrame
             }
         }
     }
+
+    /// <summary>Poses less often when the object looks small from the main camera; a change of state still poses at once.</summary>
+    public bool PoseLessWhenFar { get; set; }
 
     /// <summary>Playback rate; 0 or below holds the animator still.</summary>
     public float Speed { get; set; } = 1f;
@@ -114,7 +118,28 @@ public sealed class Animator : Component, ILateFrame
         {
             TakeTransition();
         }
-        ApplyPose();
+        if (PoseDue())
+        {
+            ApplyPose();
+        }
+    }
+
+    private bool PoseDue()
+    {
+        if (!PoseLessWhenFar)
+        {
+            return true;
+        }
+        if (_framesSincePose < 0)
+        {
+            _framesSincePose = PoseDetail.Phase(this);
+        }
+        if (++_framesSincePose < PoseDetail.Interval(this))
+        {
+            return false;
+        }
+        _framesSincePose = 0;
+        return true;
     }
 
     private void Enter(AnimatorState state, double time)

@@ -35,6 +35,9 @@ public sealed record Coat(Color Back, Color Belly)
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>False for skin that a creature's own tint must not reach (a person's face and hands).</summary>
+    public bool Tinted { get; init; } = true;
+
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public Color At(Vector3 p, Vector3 normal)
     {

@@ -244,7 +244,7 @@ public static class SurfaceNets
             uvs[i] = new Vector2(p.Z, p.Y);
             var paint = shape.PaintAt(p);
             colors[i] = paint is null
-                ? coat.At(p, n)
+                ? coat.At(p, n) with { A = coat.Tinted ? 1f : 0f }
                 : paint.Color with { A = paint.Tinted ? 1f : 0f };
         }
         return Mesh.Create(name, local, smooth, uvs, [.. indices], colors);

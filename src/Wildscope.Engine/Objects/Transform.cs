@@ -13,7 +13,13 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
-    private bool _dirty = true;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _worldScale = Vector3.One;
+    private int _ownVersion;
+    private int _matrixVersion = -1;
+    private List<Collider>? _colliders;
+    private int _watchedBelow;
+    private int _toldEpoch = -1;
 
     internal Transform(GameObject owner)
     {
@@ -28,8 +34,15 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
-    /// <summary>Bumped on every change of this transform or an ancestor; renderers use it to skip unchanged objects.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Bumped on every change of this transform or an ancestor; renderers and physics use it to skip
+    /// unchanged objects. Setting a value it already has is no change, so a pose held still costs nothing.
+    /// </summary>
+    /// <remarks>
+    /// Kept as this transform's own count plus its parent's version, so a change marks nothing below it
+    /// and reading costs the depth. Every change raises it, so an old value never comes back.
+    /// </remarks>
+    public int Version => Parent is null ? _ownVersion : _ownVersion + Parent.Version;
 
     public Transform Root => Parent is null ? this : Parent.Root;
 
@@ -40,6 +53,10 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            if (_localPosition == value)
+            {
+                return;
+            }
             _localPosition = value;
             MarkDirty();
         }
@@ -50,7 +67,12 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (_localRotation == rotation)
+            {
+                return;
+            }
+            _localRotation = rotation;
             MarkDirty();
         }
     }
@@ -60,6 +82,10 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (_localScale == value)
+            {
+                return;
+            }
             _localScale = value;
             MarkDirty();
         }
@@ -75,14 +101,7 @@ public sealed class Transform
     {
         get
         {
-            if (_dirty)
-            {
-                var local = Matrix4x4.CreateScale(_localScale)
-                    * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition);
-                _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
-                _dirty = false;
-            }
+            RefreshWorld();
             return _localToWorld;
         }
     }
@@ -95,7 +114,15 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        get
+        {
+            if (Parent is null)
+            {
+                return _localRotation;
+            }
+            RefreshWorld();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -106,7 +133,18 @@ public sealed class Transform
     }
 
     /// <summary>World scale along the local axes, ignoring shear.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is null)
+            {
+                return _localScale;
+            }
+            RefreshWorld();
+            return _worldScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -114,10 +152,18 @@ public sealed class Transform
 
     public Vector3 Right => Vector3.Transform(-Vector3.UnitX, Rotation);
 
+    /// <summary>Both at once, so the object and everything under it are marked changed once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        var localPosition = Parent is null ? position : Vector3.Transform(position, WorldToLocalOf(Parent));
+        var localRotation = Quaternion.Normalize(Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        if (localPosition == _localPosition && localRotation == _localRotation)
+        {
+            return;
+        }
+        _localPosition = localPosition;
+        _localRotation = localRotation;
+        MarkDirty();
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
@@ -161,10 +207,15 @@ public sealed class Transform
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
+        var version = Version;
         Parent?._children.Remove(this);
         var wasRoot = Parent is null;
+        CountWatched(-_watchedBelow);
         Parent = parent;
         parent?._children.Add(this);
+        CountWatched(_watchedBelow);
+        // The version goes on from where it was under the old parent.
+        _ownVersion = version - (parent?.Version ?? 0);
         if (keepWorldPlacement)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
@@ -227,8 +278,11 @@ public sealed class Transform
 
     internal void DetachForRemoval()
     {
+        var version = Version;
         Parent?._children.Remove(this);
+        CountWatched(-_watchedBelow);
         Parent = null;
+        _ownVersion = version + 1;
     }
 
     private void MoveSibling(int index)
@@ -241,14 +295,88 @@ public sealed class Transform
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
 
+    /// <summary>The collider hears of every change of this transform or an ancestor, so the physics world updates only what moved.</summary>
+    internal void Watch(Collider collider)
+    {
+        _colliders ??= new List<Collider>(2);
+        if (!_colliders.Contains(collider))
+        {
+            _colliders.Add(collider);
+            _watchedBelow++;
+            CountWatched(1);
+        }
+    }
+
+    internal void Unwatch(Collider collider)
+    {
+        if (_colliders is not null && _colliders.Remove(collider))
+        {
+            _watchedBelow--;
+            CountWatched(-1);
+        }
+    }
+
+    /// <summary>Adds to the count of watched colliders of every ancestor, so the physics world walks only branches that hold some.</summary>
+    private void CountWatched(int change)
+    {
+        for (var p = Parent; p is not null; p = p.Parent)
+        {
+            p._watchedBelow += change;
+        }
+    }
+
+    /// <summary>Colliders on this transform; null when none ever watched it.</summary>
+    internal List<Collider>? Colliders => _colliders;
+
+    internal List<Transform> ChildList => _children;
+
+    /// <summary>Colliders in the world on this transform and below it.</summary>
+    internal int WatchedBelow => _watchedBelow;
+
     private void MarkDirty()
     {
-        Version++;
-        _dirty = true;
-        for (var i = 0; i < _children.Count; i++)
+        _ownVersion++;
+        if (_watchedBelow > 0)
         {
-            _children[i].MarkDirty();
+            QueueBranch();
         }
+    }
+
+    /// <summary>
+    /// Hands this branch to the physics world, which brings its colliders up to date at the next query or
+    /// step. A branch under one already handed over since the world last caught up is covered by it.
+    /// </summary>
+    private void QueueBranch()
+    {
+        var physics = GameObject.Runtime.Physics;
+        var epoch = physics.MoveEpoch;
+        for (var p = this; p is not null; p = p.Parent)
+        {
+            if (p._toldEpoch == epoch)
+            {
+                return;
+            }
+        }
+        _toldEpoch = epoch;
+        physics.BranchMoved(this);
+    }
+
+    /// <summary>Brings the cached world matrix up to date with this transform and its ancestors; returns the version.</summary>
+    private int RefreshWorld()
+    {
+        var parentVersion = Parent is null ? 0 : Parent.RefreshWorld();
+        var version = _ownVersion + parentVersion;
+        if (version != _matrixVersion)
+        {
+            var local = Matrix4x4.CreateScale(_localScale)
+                * Matrix4x4.CreateFromQuaternion(_localRotation)
+                * Matrix4x4.CreateTranslation(_localPosition);
+            _localToWorld = Parent is null ? local : local * Parent._localToWorld;
+            _worldRotation = Parent is null ? _localRotation : Parent._worldRotation * _localRotation;
+            _worldScale = Parent is null ? _localScale : Parent._worldScale * _localScale;
+            _matrixVersion = version;
+        }
+        return version;
     }
 
     private static Matrix4x4 WorldToLocalOf(Transform t) =>

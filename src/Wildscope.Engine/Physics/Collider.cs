@@ -86,7 +86,14 @@ public abstract class Collider : Component
     internal virtual bool RaycastShape(in WorldShape shape, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
         ShapeRaycast.Cast(shape, origin, direction, maxDistance, out distance, out normal);
 
-    protected void ShapeChanged() => ShapeVersion++;
+    protected void ShapeChanged()
+    {
+        ShapeVersion++;
+        if (InWorld)
+        {
+            Runtime.Physics.ColliderMoved(this);
+        }
+    }
 
     protected override void OnEnable() => Runtime.Physics.AddCollider(this);
 

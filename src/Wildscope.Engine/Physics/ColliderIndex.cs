@@ -2,16 +2,15 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// The colliders taking part in the world, with their world shapes kept in step with their
-/// transforms. Once per frame and per physics step every collider is checked (a version compare);
-/// between those, only colliders that moved lately are, so a query after a script moved an
-/// object sees it where it is now while a settled scene costs nothing per query.
+/// transforms. A transform that changes hands its branch to a queue, a collider whose size changes
+/// joins another, and a query or step rebuilds only what is queued, so colliders at rest cost
+/// nothing while a query after a script moved an object still sees it where it is now.
 /// </summary>
 internal sealed class ColliderIndex
 {
-    private const int QuietSweepsBeforeCold = 30;
-
     private readonly List<Collider> _colliders = [];
-    private readonly List<Collider> _hot = [];
+    private readonly List<Collider> _moved = new(64);
+    private readonly List<Transform> _branches = new(256);
     private int _nextId;
 
     public ColliderIndex(float cellSize)
@@ -22,6 +21,9 @@ internal sealed class ColliderIndex
     public SpatialGrid Grid { get; }
 
     public int Count => _colliders.Count;
+
+    /// <summary>Raised whenever the queue of moved colliders is worked off.</summary>
+    public int Epoch { get; private set; }
 
     public int AssignId(Collider collider)
     {
@@ -43,9 +45,9 @@ internal sealed class ColliderIndex
         state.Slot = _colliders.Count;
         _colliders.Add(collider);
         collider.InWorld = true;
+        collider.Transform.Watch(collider);
         state.Stale = true;
         Refresh(collider);
-        MakeHot(collider);
     }
 
     public void Remove(Collider collider)
@@ -61,38 +63,76 @@ internal sealed class ColliderIndex
         _colliders.RemoveAt(_colliders.Count - 1);
         state.Slot = -1;
         collider.InWorld = false;
+        collider.Transform.Unwatch(collider);
         Grid.Remove(collider);
-        if (state.InHotList)
+        // A queued entry stays until the next sync, which skips colliders no longer in the world.
+    }
+
+    /// <summary>The collider's size or centre changed: its world shape is rebuilt at the next sync.</summary>
+    public void Moved(Collider collider)
+    {
+        var state = collider.State;
+        state.Stale = true;
+        if (!state.Queued)
         {
-            state.InHotList = false;
-            _hot.Remove(collider);
+            state.Queued = true;
+            _moved.Add(collider);
         }
     }
 
-    /// <summary>Checks every collider; colliders found moved join the hot list, long-quiet ones leave it.</summary>
+    public void BranchMoved(Transform branch) => _branches.Add(branch);
+
+    /// <summary>Rebuilds the world shapes of the colliders that moved since the last sync.</summary>
+    public void SyncMoved()
+    {
+        // Refreshing moves nothing, so neither queue grows while it is walked.
+        for (var i = 0; i < _branches.Count; i++)
+        {
+            RefreshBranch(_branches[i]);
+        }
+        _branches.Clear();
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            var collider = _moved[i];
+            collider.State.Queued = false;
+            if (collider.InWorld)
+            {
+                Refresh(collider);
+            }
+        }
+        _moved.Clear();
+        Epoch++;
+    }
+
+    private void RefreshBranch(Transform branch)
+    {
+        if (branch.Colliders is { } colliders)
+        {
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                if (colliders[i].InWorld)
+                {
+                    Refresh(colliders[i]);
+                }
+            }
+        }
+        var children = branch.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].WatchedBelow > 0)
+            {
+                RefreshBranch(children[i]);
+            }
+        }
+    }
+
+    /// <summary>Checks every collider against its transform and size, whether or not it said it moved.</summary>
     public void SweepAll()
     {
+        SyncMoved();
         for (var i = 0; i < _colliders.Count; i++)
         {
-            var collider = _colliders[i];
-            var state = collider.State;
-            if (Refresh(collider))
-            {
-                MakeHot(collider);
-            }
-            else if (state.InHotList && ++state.QuietSweeps > QuietSweepsBeforeCold)
-            {
-                state.InHotList = false;
-            }
-        }
-        _hot.RemoveAll(static c => !c.State.InHotList);
-    }
-
-    public void SweepHot()
-    {
-        for (var i = 0; i < _hot.Count; i++)
-        {
-            Refresh(_hot[i]);
+            Refresh(_colliders[i]);
         }
     }
 
@@ -114,16 +154,5 @@ internal sealed class ColliderIndex
             Grid.Place(collider, state.Shape.Bounds);
         }
         return true;
-    }
-
-    private void MakeHot(Collider collider)
-    {
-        var state = collider.State;
-        state.QuietSweeps = 0;
-        if (!state.InHotList)
-        {
-            state.InHotList = true;
-            _hot.Add(collider);
-        }
     }
 }

@@ -10,9 +10,8 @@ internal sealed class ColliderState
     /// <summary>Set when the world shape no longer matches the transform and size.</summary>
     public bool Stale = true;
 
-    /// <summary>Full sweeps in a row that found the collider unmoved; moving ones are checked at every query.</summary>
-    public int QuietSweeps;
-    public bool InHotList;
+    /// <summary>Waiting in the world's queue of moved colliders.</summary>
+    public bool Queued;
 
     /// <summary>Index in the world's collider list, or -1.</summary>
     public int Slot = -1;

@@ -5,7 +5,7 @@ namespace Wildscope.Engine;
 /// <summary>
 /// The physics world of a runtime: every enabled collider on an active object, the rigid bodies,
 /// character controllers and terrains. Queries (ray casts, overlaps) see colliders where their
-/// transforms are now and allocate nothing; <see cref="Step"/> moves bodies and delivers trigger
+/// transforms are now and allocate nothing (only colliders that moved are brought up to date); <see cref="Step"/> moves bodies and delivers trigger
 /// and collision contacts once per fixed step.
 /// </summary>
 public sealed class PhysicsWorld
@@ -23,9 +23,6 @@ public sealed class PhysicsWorld
     private readonly BodySolver _solver;
     private readonly CharacterMover _mover;
     private readonly ContactTracker _contacts;
-    private int _steps;
-    private int _sweptFrame = -1;
-    private int _sweptStep = -1;
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -142,6 +139,14 @@ public sealed class PhysicsWorld
 
     internal void AddCollider(Collider collider) => _index.Add(collider);
 
+    internal void ColliderMoved(Collider collider) => _index.Moved(collider);
+
+    /// <summary>A transform holding colliders, or with some below it, changed.</summary>
+    internal void BranchMoved(Transform branch) => _index.BranchMoved(branch);
+
+    /// <summary>Changes each time the queue of moved colliders has been worked off.</summary>
+    internal int MoveEpoch => _index.Epoch;
+
     internal void RemoveCollider(Collider collider) => _index.Remove(collider);
 
     internal void AddTerrain(Terrain terrain)
@@ -187,26 +192,12 @@ public sealed class PhysicsWorld
 
     internal void Step(float deltaTime)
     {
-        _steps++;
         SyncForQuery();
         _solver.Step(deltaTime);
         _contacts.Update();
     }
 
-    private void SyncForQuery()
-    {
-        var frame = _runtime.Time.FrameCount;
-        if (frame != _sweptFrame || _steps != _sweptStep)
-        {
-            _sweptFrame = frame;
-            _sweptStep = _steps;
-            _index.SweepAll();
-        }
-        else
-        {
-            _index.SweepHot();
-        }
-    }
+    private void SyncForQuery() => _index.SyncMoved();
 
     private static void CheckLayer(int layer)
     {

@@ -3,17 +3,23 @@ using System.Numerics;
 namespace Wildscope.Engine;
 
 /// <summary>
-/// Uniform grid of world boxes: each collider is listed in every cell its box touches. Cells are
-/// kept once made, so moving colliders in a settled scene allocates nothing. Colliders too big
-/// for the grid sit in one list that every query looks at.
+/// Uniform grid of world boxes: each collider is listed in every cell its box touches. A cell left
+/// empty goes back to a pool and is handed out again, so the grid holds only the cells in use and a
+/// crowd wandering over new ground allocates nothing once the pool is as big as the crowd needs.
+/// Colliders too big for the grid sit in one list that every query looks at.
 /// </summary>
 internal sealed class SpatialGrid
 {
     private const int MaxCellsPerCollider = 512;
     private const int CoordinateLimit = 1 << 20;
 
-    private readonly Dictionary<long, List<Collider>> _cells = [];
+    // Cells are made as colliders first reach them (with the ring around, see Place); room for a
+    // level's worth up front keeps the table from regrowing in play when a creature finds new ground.
+    private const int ExpectedCells = 4096;
+
+    private readonly Dictionary<long, List<Collider>> _cells = new(ExpectedCells);
     private readonly List<Collider> _oversized = [];
+    private readonly Stack<List<Collider>> _spare = new(64);
     private readonly float _inverseCellSize;
     private bool _hasOccupied;
     private int _occMinX, _occMinY, _occMinZ, _occMaxX, _occMaxY, _occMaxZ;
@@ -55,19 +61,15 @@ internal sealed class SpatialGrid
         }
         (state.MinX, state.MinY, state.MinZ, state.MaxX, state.MaxY, state.MaxZ) = (minX, minY, minZ, maxX, maxY, maxZ);
         GrowOccupied(minX, minY, minZ, maxX, maxY, maxZ);
-        // The ring of cells around is made too, so a part that sways across a cell border (a grazing
-        // head, a swinging tail) finds its next cell already there and the sway allocates nothing.
-        for (var x = minX - 1; x <= maxX + 1; x++)
+        // A part swaying across a cell border (a grazing head, a swinging tail) leaves one cell for
+        // another: the cell it left goes to the pool and comes straight back, so the sway allocates nothing.
+        for (var x = minX; x <= maxX; x++)
         {
-            for (var y = minY - 1; y <= maxY + 1; y++)
+            for (var y = minY; y <= maxY; y++)
             {
-                for (var z = minZ - 1; z <= maxZ + 1; z++)
+                for (var z = minZ; z <= maxZ; z++)
                 {
-                    var cell = CellAt(x, y, z, create: true)!;
-                    if (x >= minX && x <= maxX && y >= minY && y <= maxY && z >= minZ && z <= maxZ)
-                    {
-                        cell.Add(collider);
-                    }
+                    CellAt(x, y, z, create: true)!.Add(collider);
                 }
             }
         }
@@ -92,7 +94,7 @@ internal sealed class SpatialGrid
             {
                 for (var z = state.MinZ; z <= state.MaxZ; z++)
                 {
-                    CellAt(x, y, z, create: false)?.Remove(collider);
+                    Leave(x, y, z, collider);
                 }
             }
         }
@@ -168,9 +170,30 @@ internal sealed class SpatialGrid
             return null;
         }
         // Room for a creature's few hit boxes, so the first to arrive does not grow the list.
-        cell = new List<Collider>(8);
+        cell = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(8);
         _cells.Add(key, cell);
         return cell;
+    }
+
+    private void Leave(int x, int y, int z, Collider collider)
+    {
+        var key = Key(x, y, z);
+        if (!_cells.TryGetValue(key, out var cell))
+        {
+            return;
+        }
+        // Order is kept, so contacts found in one step begin in the same order as before.
+        var at = cell.IndexOf(collider);
+        if (at < 0)
+        {
+            return;
+        }
+        cell.RemoveAt(at);
+        if (cell.Count == 0)
+        {
+            _cells.Remove(key);
+            _spare.Push(cell);
+        }
     }
 
     private static void Visit(Collider collider, int stamp, List<Collider> results)

@@ -24,8 +24,8 @@ public sealed partial class inappurchase
         {
             Runtime.Log.Write($"inappurchase: gun {GunType} level {GunNo} is not in the shop; showing gun {type} level {level}");
         }
-        Show(Current?.Gun, false);
-        Show(Current?.skinBtns, false);
+        Current?.Gun.SetShown(false);
+        Current?.skinBtns.SetShown(false);
         PlayerType = type;
         PlayerIndex = level;
         ShowSelectedGun();
@@ -38,8 +38,8 @@ public sealed partial class inappurchase
             Runtime.Log.Write($"inappurchase: no gun type {x}");
             return;
         }
-        Show(Current?.Gun, false);
-        Show(Current?.skinBtns, false);
+        Current?.Gun.SetShown(false);
+        Current?.skinBtns.SetShown(false);
         PlayerType = x;
         PlayerIndex = 0;
         ShowSelectedGun();
@@ -104,9 +104,9 @@ public sealed partial class inappurchase
                 tab.Color = i == PlayerType ? ChosenTabColor : TabColor;
             }
         }
-        Show(gun.Gun, true);
-        Show(gun.skinBtns, true);
-        SetText(GunName, gun.TypeName);
+        gun.Gun.SetShown(true);
+        gun.skinBtns.SetShown(true);
+        GunName.SetText(gun.TypeName);
         PutSkin();
         OwnedOrPrice();
         SetGunStats(PlayerType, PlayerIndex);
@@ -153,15 +153,15 @@ public sealed partial class inappurchase
         }
         if (SkinOwnership.IsOwned(Runtime.Settings, TextureName(PlayerType, PlayerIndex)))
         {
-            Show(BuyBtn, false);
-            Show(PlayBtn, true);
-            SetText(Text_Price, OwnedText);
+            BuyBtn.SetShown(false);
+            PlayBtn.SetShown(true);
+            Text_Price.SetText(OwnedText);
         }
         else
         {
-            Show(BuyBtn, true);
-            Show(PlayBtn, false);
-            SetText(Text_Price, PriceOf(gun).ToString(CultureInfo.InvariantCulture));
+            BuyBtn.SetShown(true);
+            PlayBtn.SetShown(false);
+            Text_Price.SetText(PriceOf(gun).ToString(CultureInfo.InvariantCulture));
         }
     }
 

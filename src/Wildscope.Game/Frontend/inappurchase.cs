@@ -88,10 +88,10 @@ public sealed partial class inappurchase : Component, IPerFrame, IGunShop
 
     public void StartMainMenu()
     {
-        Show(MainMenuPnl, true);
-        Show(AvatarBtn, true);
-        Show(InAppPnl, false);
-        Show(PlayerMain, false);
+        MainMenuPnl.SetShown(true);
+        AvatarBtn.SetShown(true);
+        InAppPnl.SetShown(false);
+        PlayerMain.SetShown(false);
         if (BG is not null)
         {
             BG.Sprite = MM_Image;
@@ -120,12 +120,12 @@ public sealed partial class inappurchase : Component, IPerFrame, IGunShop
         }
         foreach (var gun in PlayerData)
         {
-            Show(gun.Gun, false);
-            Show(gun.skinBtns, false);
+            gun.Gun.SetShown(false);
+            gun.skinBtns.SetShown(false);
         }
-        Show(MainMenuPnl, false);
-        Show(InAppPnl, true);
-        Show(PlayerMain, true);
+        MainMenuPnl.SetShown(false);
+        InAppPnl.SetShown(true);
+        PlayerMain.SetShown(true);
         if (BG is not null)
         {
             BG.Sprite = IAP_image;
@@ -135,7 +135,7 @@ public sealed partial class inappurchase : Component, IPerFrame, IGunShop
         if (type0 == -1 && level0 == -1)
         {
             ShowRequiredGun(0, 0);
-            SetText(Text_Price, FreeText);
+            Text_Price.SetText(FreeText);
         }
         else
         {
@@ -150,7 +150,7 @@ public sealed partial class inappurchase : Component, IPerFrame, IGunShop
         var text = CoinText.Of(scorecount);
         foreach (var t in scoretxt)
         {
-            SetText(t, text);
+            t.SetText(text);
         }
     }
 
@@ -160,24 +160,6 @@ public sealed partial class inappurchase : Component, IPerFrame, IGunShop
         {
             bar.FillAmount = 0f;
         }
-        SetText(text, "0");
-    }
-
-    private static void Show(GameObject? obj, bool shown)
-    {
-        if (obj.Exists())
-        {
-            obj.SetActive(shown);
-        }
-    }
-
-    private static bool IsShown(GameObject? obj) => obj.Exists() && obj.ActiveSelf;
-
-    private static void SetText(Text? text, string content)
-    {
-        if (text.Exists())
-        {
-            text.Content = content;
-        }
+        text.SetText("0");
     }
 }

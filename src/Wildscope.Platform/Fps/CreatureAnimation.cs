@@ -105,7 +105,7 @@ public static class CreatureAnimation
         var rock = state == 2 && fourLegs ? 4f * MathF.Sin(t * MathF.Tau) : 0f;
         Turn(j.Body, Vector3.UnitX, rock, ease);
         // Standing prey lower their heads to graze for part of each idle pass.
-        var graze = state == 0 && fourLegs ? Pulse(t, 0.3f, 0.8f) * 38f : 0f;
+        var graze = state == 0 && fourLegs && j.Grazes ? Pulse(t, 0.3f, 0.8f) * 38f : 0f;
         var nod = state == 1 ? 3f * MathF.Sin(t * MathF.Tau * 2f) : 0f;
         Turn(j.Neck, Vector3.UnitX, graze + nod - rock, ease);
         Turn(j.Head, Vector3.UnitX, -graze * 0.3f, ease);

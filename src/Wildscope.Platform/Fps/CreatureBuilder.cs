@@ -27,7 +27,8 @@ public static class CreatureBuilder
             rest[i] = baked.LocalPosition + (baked.ParentIndex < 0 ? Vector3.Zero : rest[baked.ParentIndex]);
             parts[i] = Part(root.Runtime, parent, baked, model).Transform;
         }
-        root.AddComponent(Joints(rig, parts, model));
+        var joints = root.AddComponent(Joints(rig, parts, model));
+        joints.Grazes = kind == NpcKind.Prey;
         var head = rig.IndexOf("Head");
         var lookPoint = root.Runtime.CreateObject(LookPointName, root.Transform);
         lookPoint.Transform.LocalPosition = head < 0 ? new Vector3(0f, 1f, 0f) : rest[head] + HeadTop(rig.Parts[head]);

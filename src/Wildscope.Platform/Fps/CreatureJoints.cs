@@ -12,6 +12,9 @@ public sealed class CreatureJoints : Component
 
     public GaitStyle Style { get; set; }
 
+    /// <summary>Prey lower their heads to graze while they stand; hunters keep watch.</summary>
+    public bool Grazes { get; set; }
+
     /// <summary>Degrees a hip swings in a walk; a run swings further.</summary>
     public float Stride { get; set; } = 24f;
 

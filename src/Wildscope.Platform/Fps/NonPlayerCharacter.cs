@@ -64,12 +64,27 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     {
         LookPoint ??= Transform;
         Animator ??= GetComponentInChildren<Animator>(includeInactive: true);
+        if (Animator is not null)
+        {
+            // Far off, limbs move at a lower rate; the body itself still moves every frame.
+            Animator.PoseLessWhenFar = true;
+        }
         _mover.Attach(this);
     }
 
     protected override void OnEnable() => Runtime.Services.GetOrAdd<NpcRegistry>().Add(this);
 
-    protected override void OnDisable() => Runtime.Services.GetOrAdd<NpcRegistry>().Remove(this);
+    protected override void OnDisable()
+    {
+        Runtime.Services.GetOrAdd<NpcRegistry>().Remove(this);
+        if (HuntPlace >= 0)
+        {
+            Runtime.Services.GetOrAdd<HuntRing>().Leave(this);
+        }
+    }
+
+    /// <summary>Place among the player's hunters, or -1.</summary>
+    internal int HuntPlace { get; set; } = -1;
 
     /// <summary>(0, true) freezes it; (speed, false) lets it act again, walking at that pace when above 0.</summary>
     public void SetSpeed(float speed, bool stop)
@@ -124,8 +139,13 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         if (Kind == NpcKind.Predator && HuntPlayer && player is { IsDead: false })
         {
             Hunt(player, dt);
+            return;
         }
-        else if (_fleeLeft > 0f)
+        if (HuntPlace >= 0)
+        {
+            Runtime.Services.GetOrAdd<HuntRing>().Leave(this);
+        }
+        if (_fleeLeft > 0f)
         {
             _fleeLeft -= dt;
             Become(NpcState.Flee, NpcMover.AnimRun);
@@ -154,6 +174,12 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         var target = player.Transform.Position;
         var flat = target - Transform.Position;
         flat.Y = 0f;
+        var place = Runtime.Services.GetOrAdd<HuntRing>().PlaceOf(this);
+        if (place >= HuntRing.Attackers)
+        {
+            WaitTurn(HuntRing.WaitingPlace(target, place, AttackRange), flat, dt);
+            return;
+        }
         if (flat.Length() > AttackRange)
         {
             Become(NpcState.Charge, NpcMover.AnimRun);
@@ -168,6 +194,21 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
             _attackCooldown = AttackInterval;
             player.TakeDamage(AttackDamage);
         }
+    }
+
+    private void WaitTurn(Vector3 spot, Vector3 towardPlayer, float dt)
+    {
+        var flat = spot - Transform.Position;
+        flat.Y = 0f;
+        if (flat.Length() > ArrivalDistance)
+        {
+            Become(NpcState.Charge, NpcMover.AnimRun);
+            _mover.MoveToward(spot, RunSpeed, dt);
+            return;
+        }
+        Become(NpcState.Watch, NpcMover.AnimIdle);
+        _mover.Halt();
+        _mover.Face(towardPlayer);
     }
 
     private void Patrol(float dt)

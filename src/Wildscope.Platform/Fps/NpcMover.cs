@@ -33,14 +33,14 @@ internal sealed class NpcMover
             Halt();
             return;
         }
-        Face(flat);
         var step = Math.Min(speed * dt, distance);
         position += flat / distance * step;
         if (_npc.Runtime.Physics.TryGetTerrainHeight(position.X, position.Z, out var ground))
         {
             position.Y = ground;
         }
-        transform.Position = position;
+        // One change for the turn and the step, so the body under it is marked moved once.
+        transform.SetPositionAndRotation(position, YawOf(flat));
         Speed = step / dt;
     }
 
@@ -53,9 +53,11 @@ internal sealed class NpcMover
         {
             return;
         }
-        var yaw = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
-        _npc.Transform.Rotation = EulerMath.FromEuler(0f, yaw, 0f);
+        _npc.Transform.Rotation = YawOf(direction);
     }
+
+    private static Quaternion YawOf(Vector3 direction) =>
+        EulerMath.FromEuler(0f, MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI, 0f);
 
     public void Animate(int state)
     {

@@ -37,14 +37,15 @@ public class ClickPanelsWindowTests : IClassFixture<XvfbServer>
         using var run = StartLesson(display);
 
         Click(display, NextX, NextY);
-        Thread.Sleep(900);
+        Thread.Sleep(1500);
         Click(display, NextX, NextY);
-        Thread.Sleep(900);
+        Thread.Sleep(1500);
         Click(display, PauseX, PauseY);
         Assert.True(run.WaitForLog(line => line == "Mission paused", Short), $"The lesson's pause control was not clicked. Output:\n{run.Output}");
         Click(display, CardRightX, CardButtonY);
         Assert.True(run.WaitForLog(line => line == "Mission resumed", Short), $"RESUME was not clicked. Output:\n{run.Output}");
         Assert.DoesNotContain(GameHost.CursorHeldLine, run.LogLines());
+        Thread.Sleep(1000);
 
         Click(display, NextX, NextY);
         Assert.True(run.WaitForLog(line => line == GameHost.CursorHeldLine, Short), $"The last NEXT did not start the practice kill. Output:\n{run.Output}");
@@ -106,8 +107,10 @@ public class ClickPanelsWindowTests : IClassFixture<XvfbServer>
     private static GameRun StartLesson(string display)
     {
         var run = GameRun.Start(display, "--scene", "FixtureLevel", "--frames", "5000");
+        // The scene is built while the window opens; the lesson's NEXT shows half a second into play.
+        Assert.True(run.WaitForLog(line => line.StartsWith(GameHost.FirstFrameLine, StringComparison.Ordinal), TimeSpan.FromSeconds(60)), run.Output);
         Assert.True(run.WaitForLog(line => line == "Tutorial weapon list found", TimeSpan.FromSeconds(30)), run.Output);
-        Thread.Sleep(1000);
+        Thread.Sleep(1500);
         return run;
     }
 

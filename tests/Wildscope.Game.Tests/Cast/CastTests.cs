@@ -77,6 +77,31 @@ public sealed class CastTests
     }
 
     [Fact]
+    public void Villagers_wear_their_own_clothes_through_the_tint_and_keep_their_skin()
+    {
+        using var game = Wildscope.Testing.TestGame.Start();
+        var scene = game.Runtime.Scenes.Active;
+        var tints = new HashSet<Color>();
+        Material? shared = null;
+        for (var i = 0; i < 12; i++)
+        {
+            var villager = CastBuilder.Creature(scene, null, CastKind.Villager, $"Villager {i}", new Vector3(i * 2f, 0f, 20f), null);
+            var body = villager.Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!;
+            tints.Add(body.Tint);
+            shared ??= body.SharedMaterial;
+            Assert.Same(shared, body.SharedMaterial);
+            Assert.All(villager.GameObject.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(body.Tint, r.Tint));
+        }
+
+        Assert.True(tints.Count >= 3, $"only {tints.Count} looks among twelve villagers");
+        var head = CastCatalog.Of(CastKind.Villager).Rig.Parts.First(p => p.Name == "Head").Mesh!;
+        var shirt = CastCatalog.Of(CastKind.Villager).Rig.Parts[0].Mesh!;
+        // Vertex alpha is the tint's reach: none on the face, all on the shirt.
+        Assert.True(head.Colors!.Count(c => c.A == 0f) > head.VertexCount / 2);
+        Assert.True(shirt.Colors!.Count(c => c.A == 1f) > shirt.VertexCount / 2);
+    }
+
+    [Fact]
     public void Runtimes_keep_their_own_kind_materials_over_the_shared_meshes()
     {
         using var first = KitScene.Start();

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Wildscope.Engine;
+using Wildscope.Testing;
+
+namespace Wildscope.Engine.Tests;
+
+public sealed class PoseDetailTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.Start();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(10f, 60f, 40)]
+    [InlineData(70f, 60f, 20)]
+    [InlineData(200f, 60f, 10)]
+    // Through a scope's 10 degrees, 200 m looks like 30 m: posed every frame.
+    [InlineData(200f, 10f, 40)]
+    public void A_far_animator_poses_less_often_unless_the_view_is_narrow(float distance, float fieldOfView, int poses)
+    {
+        var camera = _game.Runtime.CreateObject("Eye");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent(new Camera { FieldOfView = fieldOfView });
+        var count = 0;
+        var controller = new AnimatorController("Walker");
+        controller.AddState("Walk", 1f, pose: (_, _) => count++);
+        var obj = _game.Runtime.CreateObject("Walker");
+        obj.Transform.Position = new Vector3(0f, 0f, distance);
+        var animator = obj.AddComponent(new Animator { Controller = controller, PoseLessWhenFar = true });
+        _game.Step();
+        count = 0;
+
+        _game.Step(40);
+
+        Assert.Equal(poses, count);
+        Assert.Equal(41f / 60f, animator.NormalizedTime, 3);
+    }
+
+    [Fact]
+    public void A_far_animator_changing_state_poses_the_new_state_at_once()
+    {
+        var camera = _game.Runtime.CreateObject("Eye");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        var posed = new List<string>();
+        var controller = new AnimatorController("Deer").AddParameter("Run", AnimatorParameterType.Bool);
+        controller.AddState("Idle", 1f, pose: (_, _) => posed.Add("Idle"));
+        controller.AddState("Run", 1f, pose: (_, _) => posed.Add("Run"));
+        controller.AddTransition("Idle", "Run").When("Run", AnimatorConditionMode.If);
+        var obj = _game.Runtime.CreateObject("Deer");
+        obj.Transform.Position = new Vector3(0f, 0f, 300f);
+        var animator = obj.AddComponent(new Animator { Controller = controller, PoseLessWhenFar = true });
+        _game.Step(8);
+        posed.Clear();
+
+        animator.SetBool("Run", true);
+        _game.Step();
+
+        Assert.NotEmpty(posed);
+        Assert.All(posed, static state => Assert.Equal("Run", state));
+    }
+}

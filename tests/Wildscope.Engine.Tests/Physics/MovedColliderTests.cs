@@ -1,0 +1,148 @@
+using System.Numerics;
+using Wildscope.Engine;
+using Wildscope.Testing;
+
+namespace Wildscope.Engine.Tests;
+
+/// <summary>Colliders at rest are left alone between frames; whatever moves one must still show at the next query.</summary>
+public sealed class MovedColliderTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.Start();
+
+    private Runtime Runtime => _game.Runtime;
+
+    private PhysicsWorld Physics => _game.Runtime.Physics;
+
+    public void Dispose() => _game.Dispose();
+
+    public static TheoryData<string> Moves => ["own position", "parent position", "parent turn", "parent scale", "size", "centre"];
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_collider_long_at_rest_is_seen_at_its_new_place_by_the_next_query(string move)
+    {
+        var holder = Runtime.CreateObject("Holder");
+        var box = PhysicsFixtures.Box(Runtime, "Box", new Vector3(0, 0, 10), Vector3.One);
+        box.Transform.SetParent(holder.Transform);
+        _game.Step(120);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var before, 50f));
+        Assert.Equal(9.5f, before.Distance, 3);
+
+        switch (move)
+        {
+            case "own position":
+                box.Transform.Position = new Vector3(0, 0, 20);
+                break;
+            case "parent position":
+                holder.Transform.Position = new Vector3(0, 0, 10);
+                break;
+            case "parent turn":
+                // The box at z 10 swings round to x 10.
+                holder.Transform.EulerAngles = new Vector3(0, 90, 0);
+                break;
+            case "parent scale":
+                holder.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+                break;
+            case "size":
+                box.Size = new Vector3(1f, 1f, 3f);
+                break;
+            default:
+                box.Center = new Vector3(0, 0, -2f);
+                break;
+        }
+
+        var expected = move switch
+        {
+            "own position" => 19.5f,
+            "parent position" => 19.5f,
+            "parent scale" => 19f,
+            "size" => 8.5f,
+            "centre" => 7.5f,
+            _ => float.NaN,
+        };
+        if (float.IsNaN(expected))
+        {
+            Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 50f));
+            Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var swung, 50f));
+            Assert.Equal(9.5f, swung.Distance, 3);
+            return;
+        }
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var after, 50f));
+        Assert.Equal(expected, after.Distance, 3);
+    }
+
+    [Fact]
+    public void A_trigger_carried_by_its_parent_onto_a_resting_body_reports_at_the_next_steps()
+    {
+        var log = new List<string>();
+        var carrier = Runtime.CreateObject("Carrier");
+        var zone = PhysicsFixtures.Box(Runtime, "Zone", new Vector3(0, 0, 30), Vector3.One, trigger: true);
+        zone.Transform.SetParent(carrier.Transform);
+        var ball = PhysicsFixtures.Sphere(Runtime, "Ball", new Vector3(0, 0, 0), 0.5f);
+        ball.GameObject.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        ball.GameObject.AddComponent(new ContactLog { Journal = log });
+        _game.Step(120);
+        Assert.Empty(log);
+
+        carrier.Transform.Position = new Vector3(0, 0, -30);
+        _game.Step(2);
+        Assert.Equal(["Ball:TriggerEnter:Zone"], log.Where(static l => !l.Contains("Stay", StringComparison.Ordinal)));
+        carrier.Transform.Position = new Vector3(0, 0, 30);
+        _game.Step(2);
+
+        Assert.Equal(["Ball:TriggerEnter:Zone", "Ball:TriggerExit:Zone"], log.Where(static l => !l.Contains("Stay", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_joining_a_branch_that_just_moved_follows_its_next_move(bool reparented)
+    {
+        var holder = Runtime.CreateObject("Holder");
+        PhysicsFixtures.Box(Runtime, "Other", new Vector3(0, 0, 40), Vector3.One).Transform.SetParent(holder.Transform);
+        _game.Step(5);
+        holder.Transform.Position = new Vector3(0, 0, 1);
+
+        BoxCollider box;
+        if (reparented)
+        {
+            box = PhysicsFixtures.Box(Runtime, "Box", new Vector3(0, 0, 10), Vector3.One);
+            box.Transform.SetParent(holder.Transform);
+        }
+        else
+        {
+            var child = Runtime.CreateObject("Box", holder.Transform);
+            child.Transform.Position = new Vector3(0, 0, 10);
+            box = child.AddComponent(new BoxCollider { Size = Vector3.One });
+        }
+        holder.Transform.Position = new Vector3(0, 0, 11);
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 30f));
+        Assert.Same(box, hit.Collider);
+        Assert.Equal(19.5f, hit.Distance, 3);
+    }
+
+    /// <summary>Moves one box a unit a frame over new ground, crossing a cell every few frames.</summary>
+    private sealed class Walker : Component, IPerFrame
+    {
+        public void Update() => Transform.Position += new Vector3(1f, 0f, 0.25f);
+    }
+
+    [Fact]
+    public void A_collider_walking_over_new_ground_allocates_nothing_once_the_grid_has_spare_cells()
+    {
+        var box = PhysicsFixtures.Box(Runtime, "Walker", Vector3.Zero, new Vector3(2f, 2f, 2f));
+        box.GameObject.AddComponent<Walker>();
+        PhysicsFixtures.Box(Runtime, "Post", new Vector3(0, 0, -5), Vector3.One);
+        _game.Step(60);
+        Assert.True(Physics.Raycast(new Vector3(box.Transform.Position.X, 0, -20), Vector3.UnitZ, 40f));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _game.Step(600);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(Physics.Raycast(new Vector3(box.Transform.Position.X, 0, box.Transform.Position.Z - 20), Vector3.UnitZ, out var hit, 40f));
+        Assert.Equal(19f, hit.Distance, 3);
+    }
+}
