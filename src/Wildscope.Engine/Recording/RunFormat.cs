@@ -7,7 +7,6 @@ namespace Wildscope.Engine;
 /// </summary>
 public static class RunFormat
 {
-    public const string FileExtension = ".wsrun";
     public const uint Magic = 0x4E525357; // "WSRN"
     public const ushort FormatNumber = 1;
     public const byte FrameTag = 0xF0;

@@ -29,8 +29,6 @@ public sealed class SettingsPanel : Component, IPerFrame
     private bool _closeNextFrame;
     private int _shownVersion = -1;
 
-    public GameAction? Capturing => _capturing;
-
     private GameOptions Options => GameOptions.For(Runtime);
 
     public void Step(int number, int direction)
@@ -67,8 +65,11 @@ public sealed class SettingsPanel : Component, IPerFrame
         GameObject.SetActive(false);
     }
 
+    public const string OpenedLine = "Settings opened";
+
     protected override void OnEnable()
     {
+        Runtime.Log.Write(OpenedLine);
         Runtime.Services.Publish(this);
         _closeNextFrame = false;
         Refresh();
@@ -115,6 +116,7 @@ public sealed class SettingsPanel : Component, IPerFrame
             }
             if (Options.TryBind(action, k, out var taken))
             {
+                Runtime.Log.Write($"Key for {Caption(action)} set to {k}");
                 SetStatus("");
             }
             else

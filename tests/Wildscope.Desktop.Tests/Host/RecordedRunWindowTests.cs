@@ -26,7 +26,14 @@ public class RecordedRunWindowTests : IClassFixture<XvfbServer>
         XdoTool.Click(display, GameHost.WindowTitle, StartX, StartY);
         while (!recording.HasExited)
         {
-            XdoTool.Click(display, GameHost.WindowTitle, CrosshairX, CrosshairY);
+            try
+            {
+                XdoTool.Click(display, GameHost.WindowTitle, CrosshairX, CrosshairY);
+            }
+            catch (Xunit.Sdk.XunitException) when (recording.HasExited)
+            {
+                // The counted run ended while xdotool looked for its window.
+            }
             Thread.Sleep(400);
         }
         Assert.True(recording.WaitForExit() == 0, recording.Output);
