@@ -23,6 +23,7 @@ public static class GameScenes
         Add(runtime, FixtureLevel.Name, FixtureLevel.Build);
         Add(runtime, DemoScene.Name, DemoScene.Build);
         Add(runtime, CastGallery.Name, CastGallery.Build);
+        Add(runtime, GunGallery.Name, GunGallery.Build);
     }
 
     /// <summary>A scene whose data tables are refused shows the error screen instead of a half-built scene.</summary>

@@ -36,10 +36,10 @@ public static class AvatarScreen
             face.CornerRadius = 10f;
             face.RaycastTarget = false;
         }
-        UiKit.Label(card, "NameCaption", "Its name", Top, new Vector2(10, -268), new Vector2(180, 30), UiStyle.SmallSize, UiStyle.TextGold, TextAlignment.MiddleLeft);
+        UiKit.Label(card, "NameCaption", "Your name", Top, new Vector2(120, -300), new Vector2(260, 24), UiStyle.SmallSize, UiStyle.TextGold, TextAlignment.MiddleLeft);
         manager.CharacterIcon = UiKit.Element(card, "CharacterIcon", Top, new Vector2(-50, -326), new Vector2(56, 56)).AddComponent<Image>();
         manager.CharacterIcon.CornerRadius = 8f;
-        manager.inputField = MenuScreen.Field(card, "AvatarNameField", Top, new Vector2(130, -326), new Vector2(280, 56));
+        manager.inputField = MenuScreen.Field(card, "AvatarNameField", Top, new Vector2(120, -326), new Vector2(260, 56));
         UiKit.Button(card, "RenameBtn", "RENAME", Top, new Vector2(330, -326), new Vector2(140, 56), manager.ChangeName, fontSize: UiStyle.SmallSize);
         UiKit.Button(card, "AvatarCloseBtn", "DONE", Bottom, new Vector2(150, 28), new Vector2(220, 60), Hide(panel));
         panel.SetActive(false);

@@ -51,7 +51,7 @@ internal static class AssaultRifleModel
             MagazineSpot = new Vector3(0f, -0.008f, 0.055f),
             Muzzle = new Vector3(0f, 0.022f, 0.6f),
             EjectPort = new Vector3(-0.022f, 0.03f, 0.03f),
-            Hold = new Vector3(-0.12f, -0.13f, 0.22f),
+            Hold = new Vector3(-0.17f, -0.15f, 0.3f),
         };
     }
 }

@@ -53,7 +53,7 @@ public static class GunModels
             EjectPort = parts.EjectPort,
             ShellScale = parts.ShellScale,
             Hold = parts.Hold,
-            HoldTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.03f),
+            HoldTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.14f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.03f),
         };
     }
 }

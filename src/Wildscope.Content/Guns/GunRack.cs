@@ -28,14 +28,20 @@ public static class GunRack
     /// <summary>The scoped rifle's strongest zoom, as a field of view: a deer at 400 m then stands a twentieth of the view high.</summary>
     public const float SniperNarrowestFov = 4f;
 
-    public static FpsWeapon Add(FpsPlayer player, GunKind kind, string name, Action<FpsWeapon>? configure = null)
+    /// <param name="player">Whose hands.</param>
+    /// <param name="kind">The gun type.</param>
+    /// <param name="name">The weapon object's name.</param>
+    /// <param name="configure">Sets the gun's figures.</param>
+    /// <param name="skinNames">The skins' texture names by level, as the shop's table names them; <see cref="SkinName"/> where not given.</param>
+    public static FpsWeapon Add(FpsPlayer player, GunKind kind, string name, Action<FpsWeapon>? configure = null, IReadOnlyList<string>? skinNames = null)
     {
         ArgumentNullException.ThrowIfNull(player);
         var type = (int)kind;
         var skins = new Texture2D?[GunSkins.Levels];
         for (var level = 0; level < skins.Length; level++)
         {
-            skins[level] = GunSkins.Create(type, level, SkinName(kind, level));
+            var skinName = skinNames is not null && level < skinNames.Count ? skinNames[level] : SkinName(kind, level);
+            skins[level] = GunSkins.Create(type, level, skinName);
         }
         var look = GunModels.Create(kind, skins[0]);
         var weapon = PlayerBuilder.AddWeapon(player, type + 1, name, look, w =>

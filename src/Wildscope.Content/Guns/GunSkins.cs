@@ -24,10 +24,15 @@ public static class GunSkins
     ];
 
     private static readonly ConcurrentDictionary<(int Type, int Level), Lazy<byte[]>> Painted = new();
+    private static readonly ConcurrentDictionary<(int Type, int Level, string Name), Texture2D> Named = new();
 
     public static int Types => Table.Length;
 
-    /// <summary>A new texture of the skin of gun <paramref name="type"/> at <paramref name="level"/>, named as the shop keeps it.</summary>
+    /// <summary>
+    /// The skin of gun <paramref name="type"/> at <paramref name="level"/>, named as the shop keeps it.
+    /// Each skin is painted once per run (asking early, under any name, warms it up) and its pixels are
+    /// shared by every texture of it, so they are only read, never painted on.
+    /// </summary>
     public static Texture2D Create(int type, int level, string textureName)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(type);
@@ -35,18 +40,18 @@ public static class GunSkins
         ArgumentOutOfRangeException.ThrowIfNegative(level);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(level, Levels);
         ArgumentNullException.ThrowIfNull(textureName);
-        // Painting takes a moment, so each skin is painted once per run; every texture gets its own copy.
-        var pixels = Painted.GetOrAdd((type, level), static key => new Lazy<byte[]>(() => Paint(key.Type, key.Level))).Value;
-        return new Texture2D(textureName, Size, Size, (byte[])pixels.Clone());
+        return Named.GetOrAdd((type, level, textureName), static key =>
+            new Texture2D(key.Name, Size, Size, Painted.GetOrAdd((key.Type, key.Level), static k => new Lazy<byte[]>(() => Paint(k.Type, k.Level))).Value));
     }
 
+    /// <summary>Rows are painted side by side on the machine's cores: each pixel is plain maths of its place, so the picture is the same however they are shared out.</summary>
     private static byte[] Paint(int type, int level)
     {
         var (furniture, receiver) = Table[type][level];
         var seed = (type * 7) + (level * 3) + 1;
         var pixels = new byte[Size * Size * 4];
         const int Half = Size / 2;
-        for (var y = 0; y < Size; y++)
+        Parallel.For(0, Size, y =>
         {
             var top = y < Half;
             var v = ((top ? y : y - Half) + 0.5f) / Half;
@@ -60,7 +65,7 @@ public static class GunSkins
                 pixels[i + 2] = color.B8;
                 pixels[i + 3] = 255;
             }
-        }
+        });
         return pixels;
     }
 }

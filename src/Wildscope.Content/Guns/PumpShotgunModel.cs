@@ -37,7 +37,7 @@ internal static class PumpShotgunModel
             Muzzle = new Vector3(0f, 0.036f, 0.68f),
             EjectPort = new Vector3(-0.022f, 0.03f, 0.03f),
             ShellScale = 1.6f,
-            Hold = new Vector3(-0.12f, -0.13f, 0.2f),
+            Hold = new Vector3(-0.17f, -0.155f, 0.3f),
         };
     }
 

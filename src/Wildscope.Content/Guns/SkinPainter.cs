@@ -7,10 +7,10 @@ internal static class SkinPainter
 {
     public static Color Paint(SkinFinish finish, float u, float v, int seed) => finish switch
     {
-        SkinFinish.BluedSteel => Brushed(u, v, seed, new Color(0.1f, 0.12f, 0.16f), new Color(0.2f, 0.23f, 0.29f)),
+        SkinFinish.BluedSteel => Brushed(u, v, seed, new Color(0.09f, 0.1f, 0.12f), new Color(0.17f, 0.18f, 0.21f)),
         SkinFinish.Parkerized => Speckled(u, v, seed, new Color(0.13f, 0.13f, 0.12f), new Color(0.2f, 0.2f, 0.19f)),
-        SkinFinish.Walnut => Wood(u, v, seed, new Color(0.25f, 0.13f, 0.06f), new Color(0.48f, 0.28f, 0.14f)),
-        SkinFinish.Teak => Wood(u, v, seed, new Color(0.42f, 0.2f, 0.08f), new Color(0.66f, 0.38f, 0.18f)),
+        SkinFinish.Walnut => Wood(u, v, seed, new Color(0.17f, 0.09f, 0.045f), new Color(0.4f, 0.23f, 0.12f)),
+        SkinFinish.Teak => Wood(u, v, seed, new Color(0.28f, 0.15f, 0.08f), new Color(0.47f, 0.28f, 0.15f)),
         SkinFinish.Ebony => Wood(u, v, seed, new Color(0.07f, 0.05f, 0.04f), new Color(0.2f, 0.13f, 0.09f)),
         SkinFinish.BlackPolymer => Speckled(u, v, seed, new Color(0.05f, 0.05f, 0.055f), new Color(0.1f, 0.1f, 0.11f)),
         SkinFinish.TanPolymer => Speckled(u, v, seed, new Color(0.5f, 0.42f, 0.29f), new Color(0.6f, 0.52f, 0.37f)),
@@ -31,9 +31,9 @@ internal static class SkinPainter
     private static Color Wood(float u, float v, int seed, Color dark, Color light)
     {
         var warp = PatternNoise.Fractal(u, v, 4, 3, seed) * 7f;
-        var rings = (v * 26f) + warp;
+        var rings = (v * 14f) + warp;
         var band = 0.5f + (0.5f * MathF.Sin(rings * MathF.PI));
-        band = MathF.Pow(band, 2.4f);
+        band = 0.35f + (0.65f * MathF.Pow(band, 3f));
         var pores = PatternNoise.Value(u * 4f % 1f, v, 128, seed + 5);
         var t = Math.Clamp((band * 0.75f) + (pores * 0.25f), 0f, 1f);
         return Mix(dark, light, t) * Varnish(u, v, seed);
@@ -42,8 +42,8 @@ internal static class SkinPainter
     /// <summary>Steel polished along its length: long streaks across u, tight across v.</summary>
     private static Color Brushed(float u, float v, int seed, Color dark, Color light)
     {
-        var streak = PatternNoise.Value(u, v, 8, seed) * 0.35f;
-        streak += PatternNoise.Value(u * 0.25f % 1f, v, 256, seed + 1) * 0.65f;
+        var streak = PatternNoise.Value(u, v, 8, seed) * 0.6f;
+        streak += PatternNoise.Value(u * 0.25f % 1f, v, 256, seed + 1) * 0.4f;
         return Mix(dark, light, streak);
     }
 
@@ -84,17 +84,22 @@ internal static class SkinPainter
         return new Color(tone, tone, tone * 1.08f);
     }
 
-    /// <summary>Polished gold cut with scrolls: lines where a curling field crosses its bands.</summary>
+    /// <summary>
+    /// Polished gold cut with flowing scrolls: the engraver's lines follow the contours of a curling
+    /// field, framed by a border line along each edge.
+    /// </summary>
     private static Color Engraved(float u, float v, int seed)
     {
         var gold = new Color(0.86f, 0.68f, 0.3f);
-        var deep = new Color(0.42f, 0.29f, 0.09f);
-        var swirl = PatternNoise.Fractal(u, v, 5, 3, seed) * 9f;
-        var scroll = MathF.Sin(((u * 24f) + swirl) * MathF.PI) * MathF.Cos(((v * 12f) - swirl) * MathF.PI);
-        var cut = MathF.Abs(scroll) < 0.09f;
-        var border = v < 0.05f || v > 0.95f || MathF.Abs(MathF.Sin(u * MathF.PI * 8f)) < 0.025f;
-        var polish = 0.85f + (0.25f * PatternNoise.Value(u, v, 6, seed + 2));
-        return (cut || border ? deep : gold) * polish;
+        var deep = new Color(0.4f, 0.27f, 0.08f);
+        var field = PatternNoise.Fractal(u, v, 4, 4, seed) * 20f;
+        var contour = MathF.Abs(field - MathF.Round(field));
+        var cut = Math.Clamp((0.07f - contour) / 0.03f, 0f, 1f);
+        var edge = MathF.Min(v, 1f - v);
+        var border = edge is > 0.03f and < 0.05f ? 1f : 0f;
+        var polish = 0.82f + (0.3f * PatternNoise.Value(u, v, 6, seed + 2));
+        var depth = MathF.Max(cut, border);
+        return Mix(gold, deep, depth) * polish;
     }
 
     /// <summary>A faint clouding, as oil finish soaks unevenly.</summary>

@@ -44,7 +44,7 @@ internal static class SniperRifleModel
             Muzzle = new Vector3(0f, Bore, 0.77f),
             EjectPort = new Vector3(-0.018f, 0.036f, 0.03f),
             ShellScale = 1.2f,
-            Hold = new Vector3(-0.13f, -0.14f, 0.22f),
+            Hold = new Vector3(-0.17f, -0.175f, 0.3f),
         };
     }
 

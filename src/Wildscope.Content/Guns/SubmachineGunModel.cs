@@ -41,7 +41,7 @@ internal static class SubmachineGunModel
             Muzzle = new Vector3(0f, 0.024f, 0.302f),
             EjectPort = new Vector3(-0.024f, 0.036f, 0.02f),
             ShellScale = 0.75f,
-            Hold = new Vector3(-0.12f, -0.13f, 0.26f),
+            Hold = new Vector3(-0.17f, -0.15f, 0.3f),
         };
     }
 }

@@ -27,7 +27,7 @@ public static class BulletCamBuilder
         ArgumentNullException.ThrowIfNull(scene);
         var pool = scene.CreateObject("Object Pool").AddComponent(new ObjectPool { Preload = 1 });
         var copper = new Material(name: "Bullet") { Color = new Color(0.8f, 0.5f, 0.28f) };
-        var trail = new Material(Shader.UnlitTransparent, "Bullet Trail") { Color = new Color(1f, 0.9f, 0.7f, 0.35f) };
+        var trail = new Material(Shader.UnlitTransparent, "Bullet Trail") { Color = new Color(1f, 0.9f, 0.7f, 0.3f) };
         return pool.AddSlot(new Template("Bullet", root =>
         {
             root.Layer = KitLayers.Player;
@@ -36,7 +36,7 @@ public static class BulletCamBuilder
             var streak = root.Runtime.CreateObject("Trail", root.Transform);
             streak.Layer = KitLayers.Player;
             streak.Transform.LocalPosition = new Vector3(0f, 0f, -0.02f);
-            streak.Transform.LocalScale = new Vector3(0.5f, 0.5f, -12f);
+            streak.Transform.LocalScale = new Vector3(0.5f, 0.5f, -8f);
             streak.AddComponent(new MeshRenderer { Mesh = ShotMeshes.Bullet, SharedMaterial = trail });
             var mount = root.Runtime.CreateObject("CamMount", root.Transform);
             root.AddComponent(new Projectile { Damage = ProjectileDamage, CameraMount = mount.Transform });

@@ -3,8 +3,9 @@ using Wildscope.Engine;
 namespace Wildscope.Game;
 
 /// <summary>
-/// Timed night vision: the button turns the animals' materials into an unlit see-through colour
-/// for as long as the gauge lasts, then the gauge refills before the button can be used again.
+/// Timed night vision: the button turns the animals' materials into a bright unlit colour and lays
+/// a green, grainy picture over the whole view for as long as the gauge lasts, so the animals stand
+/// out by day, at night and in shade; then the gauge refills before the button can be used again.
 /// Both run on game time, so they slow in slow motion and stop while paused.
 /// </summary>
 public sealed class NightVissionController : Component, IPerFrame
@@ -25,11 +26,25 @@ public sealed class NightVissionController : Component, IPerFrame
     public bool resetNV;
     public bool NV_Active;
 
+    /// <summary>The full-view picture shown while night vision is on; its sprite steps through <see cref="GrainSprites"/>.</summary>
+    public Image? NV_View;
+
+    public string[] GrainSprites = [];
+
+    /// <summary>Real seconds each grain picture shows.</summary>
+    public float GrainSeconds = 0.06f;
+
+    /// <summary>The animals' colour under night vision: as bright as the picture allows.</summary>
+    public Color NightColor = new(0.95f, 1f, 0.9f, 1f);
+
     public string NormalShaderName = DefaultNormalShader;
     public string NightShaderName = DefaultNightShader;
 
     private Shader? _normal;
     private Shader? _night;
+    private Color[] _dayColors = [];
+    private float _grainClock;
+    private int _grain;
 
     // Stands in for the gauge when the scene gives none, so the timing still holds.
     private float _spareFill = 1f;
@@ -61,7 +76,13 @@ public sealed class NightVissionController : Component, IPerFrame
             Runtime.Log.Write("Night vision: NV_Time and NV_ResetTime must be above 0; a time of 0 or less passes at once");
         }
         FindShaders();
+        _dayColors = new Color[AnimalMaterials.Count];
+        for (var i = 0; i < _dayColors.Length; i++)
+        {
+            _dayColors[i] = AnimalMaterials[i]?.Color ?? Color.White;
+        }
         Apply(_normal!);
+        ShowView(false);
     }
 
     protected override void OnDestroy()
@@ -71,6 +92,7 @@ public sealed class NightVissionController : Component, IPerFrame
         if (NV_Active && _normal is not null)
         {
             Apply(_normal);
+            ShowView(false);
         }
     }
 
@@ -83,10 +105,12 @@ public sealed class NightVissionController : Component, IPerFrame
             resetNV = false;
             NV_Active = true;
             Apply(_night!);
+            ShowView(true);
         }
         else
         {
             Apply(_normal!);
+            ShowView(false);
             resetNV = true;
             NV_Active = false;
         }
@@ -94,6 +118,7 @@ public sealed class NightVissionController : Component, IPerFrame
 
     public void Update()
     {
+        StepGrain();
         var dt = Runtime.Time.DeltaTime;
         if (resetNV)
         {
@@ -136,15 +161,46 @@ public sealed class NightVissionController : Component, IPerFrame
         }
     }
 
+    /// <summary>Puts every animal material in the given look; the night look also brightens it, the day look gives its own colour back.</summary>
     private void Apply(Shader shader)
     {
+        var night = shader == _night && _night != _normal;
         for (var i = 0; i < AnimalMaterials.Count; i++)
         {
             if (AnimalMaterials[i] is { } material)
             {
                 material.Shader = shader;
+                if (i < _dayColors.Length)
+                {
+                    material.Color = night ? NightColor : _dayColors[i];
+                }
             }
         }
+    }
+
+    private void ShowView(bool shown)
+    {
+        if (NV_View.Exists() && NV_View.GameObject.ActiveSelf != shown)
+        {
+            NV_View.GameObject.SetActive(shown);
+        }
+    }
+
+    /// <summary>Steps the grain on real time, so it keeps moving in slow motion as real sensor noise would.</summary>
+    private void StepGrain()
+    {
+        if (!NV_Active || GrainSprites.Length == 0 || !NV_View.Exists())
+        {
+            return;
+        }
+        _grainClock += Runtime.Time.UnscaledDeltaTime;
+        if (_grainClock < GrainSeconds)
+        {
+            return;
+        }
+        _grainClock = 0f;
+        _grain = (_grain + 1) % GrainSprites.Length;
+        NV_View.Sprite = GrainSprites[_grain];
     }
 
     private void SetButton(bool interactable)

@@ -11,6 +11,11 @@ namespace Wildscope.Platform;
 /// </summary>
 public sealed class CharacterDamage : Component, ICharacterDamage
 {
+    // How far above and below the body the ground is looked for.
+    private const float GroundSearch = 4f;
+
+    private static readonly int GroundMask = LayerMask.GetMask(LayerMask.Terrain);
+
     private NonPlayerCharacter? _npc;
 
     public float HitPoints { get; set; } = 100f;
@@ -55,12 +60,51 @@ public sealed class CharacterDamage : Component, ICharacterDamage
     {
         var upright = Transform.Rotation;
         var onSide = upright * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        var body = GameObject.GetComponentsInChildren<Renderer>();
+        var standing = Transform.Position;
+        var underFeet = GroundAt(standing);
         var elapsed = 0f;
         while (elapsed < FallSeconds)
         {
             elapsed += Runtime.Time.DeltaTime;
             Transform.Rotation = Quaternion.Slerp(upright, onSide, Math.Min(1f, elapsed / FallSeconds));
+            if (underFeet is { } feet)
+            {
+                FollowSlope(body, standing, feet);
+            }
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// The body rolls over beside where it stood; on a slope the ground there lies higher or lower than
+    /// under its feet, so the body rises or sinks with it rather than sinking into the hill or hanging
+    /// over the dip. On level ground it changes nothing.
+    /// </summary>
+    private void FollowSlope(Renderer[] body, Vector3 standing, float feet)
+    {
+        var sum = Vector3.Zero;
+        var count = 0;
+        foreach (var part in body)
+        {
+            if (part.Exists() && part.IsActiveAndEnabled)
+            {
+                sum += part.WorldBounds.Center;
+                count++;
+            }
+        }
+        if (count > 0 && GroundAt(sum / count) is { } underBody)
+        {
+            var at = Transform.Position;
+            Transform.Position = new Vector3(at.X, standing.Y + (underBody - feet), at.Z);
+        }
+    }
+
+    private float? GroundAt(Vector3 point)
+    {
+        var from = new Vector3(point.X, point.Y + GroundSearch, point.Z);
+        return Runtime.Physics.Raycast(from, -Vector3.UnitY, out var ground, GroundSearch * 2f, GroundMask, QueryTriggers.Ignore)
+            ? ground.Point.Y
+            : null;
     }
 }

@@ -18,6 +18,7 @@ public sealed class FpsPlayer : Component, IFpsPlayer, IPerFrame
     private float _fallSpeed;
     private WeaponList? _weapons;
     private CharacterController? _controller;
+    private ImpactPuffs? _impacts;
 
     public float MaxHealth { get; set; } = 100f;
 
@@ -51,6 +52,9 @@ public sealed class FpsPlayer : Component, IFpsPlayer, IPerFrame
     public WeaponList? Weapons => _weapons.Exists() ? _weapons : _weapons = GetComponentInChildren<WeaponList>(includeInactive: true);
 
     public float Pitch => _pitch;
+
+    /// <summary>Where the player's shots raise their puffs.</summary>
+    public ImpactPuffs? Impacts => _impacts.Exists() ? _impacts : _impacts = GetComponent<ImpactPuffs>();
 
     private CharacterController? Controller => _controller.Exists() ? _controller : _controller = GetComponent<CharacterController>();
 

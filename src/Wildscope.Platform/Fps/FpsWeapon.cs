@@ -188,7 +188,13 @@ public sealed class FpsWeapon : Component, IFpsWeapon, IPerFrame, ILateFrame
         var direction = SpreadDirection(MainCamera.Forward);
         if (Runtime.Physics.Raycast(origin, direction, out var hit, MathF.Min(Range, Ballistics.ZeroDistance), HitMask, QueryTriggers.Ignore))
         {
+            var following = Player is { BulletInFlight: true };
             HitScan.Resolve(this, hit);
+            // A shot handed to the bullet camera lands later, when its bullet does.
+            if (following || Player is not { BulletInFlight: true })
+            {
+                Player?.Impacts?.Show(hit, origin);
+            }
         }
         else if (Range > Ballistics.ZeroDistance)
         {

@@ -29,6 +29,7 @@ public static class PlayerBuilder
         var weapons = runtime.CreateObject("Weapons", camera.Transform);
         weapons.Layer = KitLayers.Player;
         weapons.AddComponent<WeaponList>();
+        root.AddComponent<ImpactPuffs>();
         return root.AddComponent(new FpsPlayer { MaxHealth = maxHealth, Head = head.Transform });
     }
 

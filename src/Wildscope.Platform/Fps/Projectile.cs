@@ -76,6 +76,7 @@ public sealed class Projectile : Component, IProjectile, IPerFrame
     private void Strike(in RaycastHit hit)
     {
         var withEnemy = ProjectileImpact.Apply(this, hit, Damage + AddedDamage);
+        (Player as FpsPlayer)?.Impacts?.Show(hit, _lastPosition);
         Finish(hit.Transform, withEnemy);
     }
 

@@ -50,7 +50,7 @@ public static class ShotMeshes
         for (var i = 0; i < Points * 2; i++)
         {
             var angle = i * MathF.PI / Points;
-            var radius = i % 2 == 0 ? (i % 4 == 0 ? 0.09f : 0.065f) : 0.022f;
+            var radius = i % 2 == 0 ? (i % 4 == 0 ? 0.13f : 0.095f) : 0.03f;
             var (sin, cos) = MathF.SinCos(angle);
             Add(positions, colors, new Vector3(cos * radius, sin * radius, 0.01f), i % 2 == 0 ? tip : flame);
         }
@@ -63,9 +63,9 @@ public static class ShotMeshes
         foreach (var side in (ReadOnlySpan<Vector3>)[Vector3.UnitX, Vector3.UnitY])
         {
             var root = Add(positions, colors, Vector3.Zero, core);
-            var left = Add(positions, colors, (side * 0.025f) + new Vector3(0f, 0f, 0.05f), flame);
-            var end = Add(positions, colors, new Vector3(0f, 0f, 0.16f), tip);
-            var right = Add(positions, colors, (side * -0.025f) + new Vector3(0f, 0f, 0.05f), flame);
+            var left = Add(positions, colors, (side * 0.035f) + new Vector3(0f, 0f, 0.06f), flame);
+            var end = Add(positions, colors, new Vector3(0f, 0f, 0.22f), tip);
+            var right = Add(positions, colors, (side * -0.035f) + new Vector3(0f, 0f, 0.06f), flame);
             TwoSided(indices, root, left, end);
             TwoSided(indices, root, end, right);
         }

@@ -65,8 +65,14 @@ public class WindowTests : IClassFixture<XvfbServer>
     {
         var display = _x.RequireDisplay();
         using var run = GameRun.Start(display, "--scene", "Demo", "--frames", "1800");
-        XdoTool.Click(display, GameHost.WindowTitle, ButtonX, ButtonY);
-        var pressed = run.WaitForLog(line => line == "Demo button pressed", TimeSpan.FromSeconds(15));
+        Assert.True(run.WaitForLog(line => line.StartsWith("First frame drawn", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), run.Output);
+        // A window that has not been focused yet takes its first click as the focus, so click until the game hears one.
+        var pressed = false;
+        for (var attempt = 0; attempt < 3 && !pressed; attempt++)
+        {
+            XdoTool.Click(display, GameHost.WindowTitle, ButtonX, ButtonY);
+            pressed = run.WaitForLog(line => line == "Demo button pressed", TimeSpan.FromSeconds(5));
+        }
         Assert.True(pressed, $"No press in the log. Output:\n{run.Output}");
         Assert.False(run.HasExited, "The game ended early");
         // The null sound device was let go of before the press, so its tap was dropped without a fault.

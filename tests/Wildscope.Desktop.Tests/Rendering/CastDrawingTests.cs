@@ -6,6 +6,7 @@ using Wildscope.Testing;
 namespace Wildscope.Desktop.Tests;
 
 /// <summary>How the cast reaches the draw list, worked out without a window.</summary>
+[Collection(MeasuredFrames.Name)]
 public class CastDrawingTests
 {
     [Fact]

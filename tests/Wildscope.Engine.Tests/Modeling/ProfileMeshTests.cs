@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Testing;
 
 namespace Wildscope.Engine.Tests;
 
@@ -15,8 +16,9 @@ public sealed class ProfileMeshTests
     public void Every_shape_is_closed_and_faces_out(string shape)
     {
         var mesh = Make(shape);
-        MeshShape.AssertClosed(mesh);
-        MeshShape.AssertOutward(mesh);
+        Assert.Equal(0, MeshShape.OpenEdges(mesh));
+        Assert.True(MeshShape.Volume(mesh) > 0f, $"{shape} faces inward");
+        Assert.Equal(0, MeshShape.StrayNormals(mesh));
     }
 
     [Theory]
@@ -32,7 +34,7 @@ public sealed class ProfileMeshTests
     public void A_lathed_can_holds_its_volume_with_side_normals_flat_out_and_caps_along_the_axis()
     {
         var mesh = Lathe.Build("can", Can, segments: 32);
-        var volume = MeshShape.AssertOutward(mesh);
+        var volume = MeshShape.Volume(mesh);
         // A 32-sided prism of radius 1 and height 2.
         Assert.Equal(32f * MathF.Sin(2f * MathF.PI / 32f), volume, 2);
         for (var i = 0; i < mesh.VertexCount; i++)
@@ -77,7 +79,8 @@ public sealed class ProfileMeshTests
         // An L: the notch's corner (1.5, 1.5) lies outside the part.
         var outline = new Vector2[] { new(0f, 0f), new(2f, 0f), new(2f, 1f), new(1f, 1f), new(1f, 2f), new(0f, 2f) };
         var mesh = Extrusion.Build("ell", outline, thickness: 0.2f, bevel: 0.02f);
-        Assert.Equal(3f * 0.2f, MeshShape.AssertOutward(mesh), 1);
+        Assert.Equal(3f * 0.2f, MeshShape.Volume(mesh), 1);
+        Assert.Equal(0, MeshShape.StrayNormals(mesh));
     }
 
     [Fact]
@@ -95,7 +98,8 @@ public sealed class ProfileMeshTests
         var merged = MeshMerge.Combine("pair", [(can, Matrix4x4.CreateTranslation(3f, 0f, 0f)), (can, Matrix4x4.CreateScale(-1f, 1f, 1f))]);
         Assert.Equal(2 * can.VertexCount, merged.VertexCount);
         Assert.Equal(4f, merged.Bounds.Max.X, 3);
-        MeshShape.AssertOutward(merged);
+        Assert.Equal(2f * MeshShape.Volume(can), MeshShape.Volume(merged), 3);
+        Assert.Equal(0, MeshShape.StrayNormals(merged));
     }
 
     private static Mesh Make(string shape) => shape switch

@@ -5,6 +5,7 @@ using Wildscope.Testing;
 namespace Wildscope.Engine.Tests;
 
 /// <summary>Colliders at rest are left alone between frames; whatever moves one must still show at the next query.</summary>
+[Collection(MeasuredFrames.Name)]
 public sealed class MovedColliderTests : IDisposable
 {
     private readonly TestGame _game = TestGame.Start();

@@ -4,6 +4,7 @@ using Wildscope.Testing;
 
 namespace Wildscope.Engine.Tests;
 
+[Collection(MeasuredFrames.Name)]
 public sealed class PhysicsAllocationTests : IDisposable
 {
     private readonly TestGame _game = TestGame.Start();

@@ -5,6 +5,7 @@ using Wildscope.Platform;
 
 namespace Wildscope.Game.Tests;
 
+[Collection(MeasuredFrames.Name)]
 public sealed class SteadyFrameTests
 {
     /// <summary>

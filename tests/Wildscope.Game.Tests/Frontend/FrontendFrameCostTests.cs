@@ -1,5 +1,6 @@
 namespace Wildscope.Game.Tests;
 
+[Collection(MeasuredFrames.Name)]
 public sealed class FrontendFrameCostTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Wildscope.Content;
 
 namespace Wildscope.Game.Tests;
 
+[Collection(MeasuredFrames.Name)]
 public sealed class FrontendSteadyFrameTests
 {
     public static TheoryData<string> Screens => new(

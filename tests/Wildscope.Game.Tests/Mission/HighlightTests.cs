@@ -4,6 +4,7 @@ using Wildscope.Platform;
 
 namespace Wildscope.Game.Tests;
 
+[Collection(MeasuredFrames.Name)]
 public sealed class HighlightTests
 {
     private static readonly Vector3 BodyHeight = new(0f, 1.05f, 0f);

@@ -5,6 +5,7 @@ using Wildscope.Testing;
 
 namespace Wildscope.Game.Tests;
 
+[Collection(MeasuredFrames.Name)]
 public sealed class MinimapTests
 {
     /// <summary>The panel is 160 across and shows 80 units each way, so one unit is one canvas unit.</summary>

@@ -4,6 +4,7 @@ using Wildscope.Game;
 
 namespace Wildscope.Game.Tests;
 
+[Collection(MeasuredFrames.Name)]
 public sealed class MissionSetupTests
 {
     [Fact]

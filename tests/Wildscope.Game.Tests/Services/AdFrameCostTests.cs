@@ -3,6 +3,7 @@ using Wildscope.Game;
 
 namespace Wildscope.Game.Tests;
 
+[Collection(MeasuredFrames.Name)]
 public sealed class AdFrameCostTests
 {
     [Fact]

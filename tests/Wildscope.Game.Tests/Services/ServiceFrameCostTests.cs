@@ -5,6 +5,7 @@ using Wildscope.Testing;
 
 namespace Wildscope.Game.Tests;
 
+[Collection(MeasuredFrames.Name)]
 public sealed class ServiceFrameCostTests
 {
     [Fact]

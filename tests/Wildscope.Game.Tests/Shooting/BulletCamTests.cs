@@ -8,6 +8,7 @@ using Wildscope.Testing;
 namespace Wildscope.Game.Tests;
 
 /// <summary>The bullet-follow camera on the practice range: the last kill from afar, played frame by frame.</summary>
+[Collection(MeasuredFrames.Name)]
 public sealed class BulletCamTests
 {
     private static readonly Vector3 ChestHeight = new(0f, 1.05f, 0f);

@@ -125,6 +125,42 @@ public sealed class NightVisionTests
         Assert.True(controller.NV_Active);
     }
 
+    [Fact]
+    public void Night_vision_lays_the_grainy_view_and_brightens_the_deer_then_gives_both_back_as_they_were()
+    {
+        using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
+        var controller = NightVissionController.NVC!;
+        var view = range.Object(ScopeHud.NightViewName);
+        var image = view.GetComponent<Image>()!;
+        var deer = controller.AnimalMaterials;
+        var day = deer.Select(m => (m.Shader, m.Color)).ToArray();
+        Assert.False(view.ActiveSelf);
+        // Its taps go to the view beneath, so a shot can still be fired through it.
+        Assert.False(image.RaycastTarget);
+
+        range.Game.PressKey(Key.N);
+        Assert.True(view.ActiveSelf);
+        Assert.All(deer, m => Assert.True(m.Color.R > 0.9f && m.Color.G > 0.9f && m.Color.B > 0.85f, $"{m.Color}"));
+        var sprites = new HashSet<string>();
+        for (var i = 0; i < 30; i++)
+        {
+            range.Game.Step();
+            sprites.Add(image.Sprite!);
+        }
+        Assert.Equal(HudTextures.GrainFrames, sprites.Count);
+
+        controller.ActivateNV(false);
+        Assert.False(view.ActiveSelf);
+        Assert.Equal(day, deer.Select(m => (m.Shader, m.Color)));
+
+        // Running out of charge gives them back just the same.
+        range.Game.StepSeconds(10.1f);
+        range.Game.PressKey(Key.N);
+        range.Game.StepSeconds(5.1f);
+        Assert.False(view.ActiveSelf);
+        Assert.Equal(day, deer.Select(m => (m.Shader, m.Color)));
+    }
+
     /// <summary>A night-vision controller on a bare canvas with two animal materials.</summary>
     private sealed class NightVisionScene : IDisposable
     {

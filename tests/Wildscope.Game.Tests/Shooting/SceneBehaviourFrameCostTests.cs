@@ -4,6 +4,7 @@ using Wildscope.Testing;
 
 namespace Wildscope.Game.Tests;
 
+[Collection(MeasuredFrames.Name)]
 public sealed class SceneBehaviourFrameCostTests : IDisposable
 {
     private readonly TestGame _game = TestGame.Start();

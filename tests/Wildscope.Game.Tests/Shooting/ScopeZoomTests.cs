@@ -5,6 +5,7 @@ using Wildscope.Platform;
 
 namespace Wildscope.Game.Tests;
 
+[Collection(MeasuredFrames.Name)]
 public sealed class ScopeZoomTests
 {
     [Fact]
@@ -144,6 +145,59 @@ public sealed class ScopeZoomTests
 
         range.Game.TapAt(120f, 360f);
         Assert.Equal(sniper.MagazineSize - 1, sniper.BulletsLeft);
+    }
+
+    [Fact]
+    public void Scoped_the_gun_is_put_out_of_sight_and_the_painted_window_shows_until_the_scope_comes_down()
+    {
+        using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
+        range.Player.Weapons!.Select(FixtureLevel.SniperSlot);
+        range.Game.Step();
+        var view = range.Player.Weapons.Current!.Transform.Find("View")!.GameObject;
+        Assert.True(view.ActiveInHierarchy);
+
+        ClickRight(range);
+        Assert.False(view.ActiveSelf);
+        var window = range.Object(ScopeHud.WindowName).GetComponent<Image>()!;
+        Assert.True(window.GameObject.ActiveInHierarchy);
+        Assert.Equal(HudTextures.ScopeWindow, window.Sprite);
+        var picture = range.Runtime.Rendering.Textures.Get(HudTextures.ScopeWindow);
+        // Clear at the middle but for the reticle, dark past the rim, and a soft rim between.
+        var size = picture.Width;
+        Assert.Equal(0f, picture.GetPixel(size / 2 + (size / 8), size / 2 + (size / 8)).A, 2);
+        Assert.Equal(1f, picture.GetPixel(2, 2).A, 2);
+        Assert.Contains(Enumerable.Range(size / 2, size / 2).Select(x => picture.GetPixel(x, size / 4).A), a => a is > 0.2f and < 0.8f);
+
+        ClickRight(range);
+        Assert.True(view.ActiveSelf);
+    }
+
+    [Fact]
+    public void Scoped_the_zoom_slider_and_its_marks_overlap_no_other_shown_control()
+    {
+        using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
+        range.Player.Weapons!.Select(FixtureLevel.SniperSlot);
+        range.Game.Step();
+        ClickRight(range);
+
+        var overlay = range.Object(ScopeHud.OverlayName).Transform;
+        string[] ours = [ScopeHud.ZoomerName, "ZoomInLabel", "ZoomOutLabel"];
+        var zoom = ours.Select(n => range.Object(n).GetComponent<UiRect>()!.Rect).ToArray();
+        var others = range.Runtime.Objects.All
+            .Where(o => o.ActiveInHierarchy && o.GetComponent<UiGraphic>() is not null && o.GetComponent<UiRect>() is not null)
+            .Where(o => !o.Transform.IsChildOf(overlay) && o.Name != ScopeHud.NightViewName)
+            .Where(o => o.GetComponent<UiRect>()!.Canvas == range.Object(ScopeHud.ZoomerName).GetComponent<UiRect>()!.Canvas)
+            .ToList();
+        Assert.Contains(others, o => o.Name == "C_Amo");
+        foreach (var other in others)
+        {
+            var rect = other.GetComponent<UiRect>()!.Rect;
+            foreach (var mine in zoom)
+            {
+                var overlaps = mine.XMin < rect.XMax && rect.XMin < mine.XMax && mine.YMin < rect.YMax && rect.YMin < mine.YMax;
+                Assert.False(overlaps, $"the zoom control meets {other.Name}");
+            }
+        }
     }
 
     /// <summary>Scoped, wheeling and with night vision draining, a frame still allocates only for the clock's text or a log line.</summary>
