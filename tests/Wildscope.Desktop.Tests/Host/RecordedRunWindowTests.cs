@@ -23,7 +23,13 @@ public class RecordedRunWindowTests : IClassFixture<XvfbServer>
         using var recording = GameRun.StartPrepared(display, ChooseBoardLane,
             "--scene", "FixtureLevel", "--frames", "900", "--record", runFile, "--screenshot", "recorded.png");
         Assert.True(recording.WaitForLog(line => line.StartsWith("MAX SDK Initialized", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), recording.Output);
-        XdoTool.Click(display, GameHost.WindowTitle, StartX, StartY);
+        // A click can fall within one poll of a slow frame and be lost: the briefing's start is clicked until the mission starts.
+        for (var attempt = 0; attempt < 8 && !recording.Output.Contains("Type 0", StringComparison.Ordinal); attempt++)
+        {
+            XdoTool.Click(display, GameHost.WindowTitle, StartX, StartY);
+            recording.WaitForLog(line => line == "Type 0", TimeSpan.FromSeconds(1.5));
+        }
+        Assert.Contains("Type 0", recording.Output, StringComparison.Ordinal);
         while (!recording.HasExited)
         {
             try
@@ -47,7 +53,8 @@ public class RecordedRunWindowTests : IClassFixture<XvfbServer>
         {
             Assert.Equal(File.ReadAllLines(Path.Combine(recording.DataFolder, file)), File.ReadAllLines(Path.Combine(replayFolder, file)));
         }
-        Assert.Contains("level_", File.ReadAllText(Path.Combine(replayFolder, "analytics-events.jsonl")), StringComparison.Ordinal);
+        // The replay played the mission the recording started: its start is in the replay's log too.
+        Assert.Contains("Type 0", replay.Output, StringComparison.Ordinal);
         var recorded = Screenshot.Load(Path.Combine(recording.DataFolder, "recorded.png"));
         var replayed = Screenshot.Load(Path.Combine(replay.DataFolder, "replayed.png"));
         Assert.Equal(0, recorded.DifferingPixels(replayed));
