@@ -18,6 +18,17 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // A recording that cannot be played is refused before anything is written.
+        RunPlayback? playback = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            playback = RunFiles.OpenReplay(replayPath, out error);
+            if (playback is null)
+            {
+                Console.Error.WriteLine($"Wildscope cannot replay {replayPath}: {error}");
+                return 2;
+            }
+        }
         // raylib's window code crashes the process when there is no X display to talk to.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -25,19 +36,41 @@ internal static class Program
             return 1;
         }
         DesktopPlatform platform;
+        RunRecorder? recorder = null;
         try
         {
-            platform = new DesktopPlatform(DataFolder.ResolveFromEnvironment(options.DataDirectory));
+            var folder = DataFolder.ResolveFromEnvironment(options.DataDirectory);
+            if (playback is not null)
+            {
+                folder = RunFiles.MakeReplayFolder(folder, options.ReplayPath!, playback);
+            }
+            else if (options.RecordPath is not null)
+            {
+                Directory.CreateDirectory(folder);
+                recorder = RunFiles.StartRecording(options.RecordPath, folder, options.Seed, options.Scene);
+            }
+            platform = new DesktopPlatform(folder) { WallClock = (TimeProvider?)playback?.Clock ?? recorder?.Clock ?? TimeProvider.System };
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or RecordingException)
         {
-            Console.Error.WriteLine($"Wildscope cannot use its data folder: {ex.Message}");
+            recorder?.Dispose();
+            Console.Error.WriteLine($"Wildscope cannot use its data folder or its recording: {ex.Message}");
             return 1;
         }
-        using var runtime = new Runtime(new RuntimeOptions { Platform = platform, Seed = options.Seed, EchoLogToConsole = true });
+        using (recorder)
+        {
+            return Run(options, platform, playback, recorder);
+        }
+    }
+
+    private static int Run(HostOptions options, DesktopPlatform platform, RunPlayback? playback, RunRecorder? recorder)
+    {
+        var seed = playback?.Header.Seed ?? options.Seed;
+        using var runtime = new Runtime(new RuntimeOptions { Platform = platform, Seed = seed, EchoLogToConsole = true });
         platform.Report = runtime.Log.Write;
         GameScenes.Register(runtime);
-        var scene = options.Scene ?? runtime.Scenes.NameOfIndex(0);
+        var requested = playback is null ? options.Scene : playback.Header.StartScene;
+        var scene = string.IsNullOrEmpty(requested) ? runtime.Scenes.NameOfIndex(0) : requested;
         if (scene is null || !runtime.Scenes.IsRegistered(scene))
         {
             var known = new string[runtime.Scenes.SceneCountInBuild];
@@ -48,6 +81,14 @@ internal static class Program
             Console.Error.WriteLine($"Wildscope: no scene named '{scene}'. Scenes: {string.Join(", ", known)}.");
             return 2;
         }
-        return new GameHost(options, runtime, platform).Run(scene);
+        if (playback is not null)
+        {
+            runtime.Log.Write($"Replaying {Path.GetFileName(options.ReplayPath)}: {playback.FrameCount} frames from \"{scene}\", saves in {platform.DataFolder}");
+        }
+        if (recorder is not null)
+        {
+            runtime.Log.Write($"Recording this run to {Path.GetFullPath(options.RecordPath!)}");
+        }
+        return new GameHost(options, runtime, platform) { Recorder = recorder, Playback = playback }.Run(scene);
     }
 }

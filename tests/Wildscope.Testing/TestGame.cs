@@ -13,14 +13,16 @@ public sealed class TestGame : IDisposable
 
     private readonly Action<Runtime> _register;
     private readonly int _seed;
+    private TimeProvider _wallClock;
 
-    private TestGame(string folder, Action<Runtime> register, int seed, DateTimeOffset now)
+    private TestGame(string folder, Action<Runtime> register, int seed, DateTimeOffset now, TimeProvider? wallClock = null)
     {
         DataFolder = folder;
         _register = register;
         _seed = seed;
         Clock = new TestWallClock(now);
-        Platform = new HeadlessPlatform(folder) { WallClock = Clock };
+        _wallClock = wallClock ?? Clock;
+        Platform = new HeadlessPlatform(folder) { WallClock = _wallClock };
         Runtime = Boot();
     }
 
@@ -43,6 +45,9 @@ public sealed class TestGame : IDisposable
     /// <summary>The input handed to the next stepped frame; its one-frame events are cleared after each frame.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>Writes every stepped frame while a recording is on.</summary>
+    public RunRecorder? Recorder { get; private set; }
+
     /// <summary>Starts a game whose scenes <paramref name="register"/> adds to the runtime.</summary>
     public static TestGame Start(Action<Runtime>? register = null, int seed = 1, Action<string>? prepareFolder = null, DateTimeOffset? now = null)
     {
@@ -63,6 +68,7 @@ public sealed class TestGame : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
+            Recorder?.Record(delta, Input);
             var requests = Runtime.Frame(delta, Input);
             Input.ResetFrame();
             Input.CursorLocked = requests.CursorLock;
@@ -98,8 +104,47 @@ public sealed class TestGame : IDisposable
     public void Restart()
     {
         Runtime.Dispose();
-        Platform = new HeadlessPlatform(DataFolder) { WallClock = Clock };
+        Platform = new HeadlessPlatform(DataFolder) { WallClock = _wallClock };
         Runtime = Boot();
+    }
+
+    /// <summary>
+    /// Starts recording to <paramref name="path"/> as the desktop host does: the saved files as they
+    /// are now, then a relaunch on the recording's wall clock into <paramref name="scene"/>.
+    /// </summary>
+    public void StartRecording(string path, string scene, string gameVersion)
+    {
+        var header = new RunHeader(gameVersion, _seed, Clock.Now, scene, SaveSnapshot.Take(DataFolder));
+        Recorder = RunRecorder.Create(path, header);
+        _wallClock = Recorder.Clock;
+        Input.Clear();
+        Restart();
+        Load(scene);
+    }
+
+    /// <summary>Closes the recording file; the game goes on unrecorded.</summary>
+    public void StopRecording()
+    {
+        Recorder?.Dispose();
+        Recorder = null;
+    }
+
+    /// <summary>
+    /// Plays a recorded run headless to its end on a fresh data folder holding the run's saved files.
+    /// A file that cannot be played throws <see cref="RecordingException"/> before any folder is made.
+    /// </summary>
+    public static TestGame Replay(string path, string gameVersion, Action<Runtime>? register = null, string? folder = null)
+    {
+        var playback = RunPlayback.Open(path, gameVersion);
+        folder ??= Path.Combine(Path.GetTempPath(), "wildscope-tests", Guid.NewGuid().ToString("N"));
+        SaveSnapshot.Restore(folder, playback.Header.Files);
+        var game = new TestGame(folder, register ?? (static _ => { }), playback.Header.Seed, playback.Header.WallClockStart, playback.Clock);
+        game.Load(playback.Header.StartScene);
+        while (playback.Next(game.Input, out var delta))
+        {
+            game.Runtime.Frame(delta, game.Input).HandOver(game.Platform);
+        }
+        return game;
     }
 
     /// <summary>
@@ -158,6 +203,7 @@ public sealed class TestGame : IDisposable
 
     public void Dispose()
     {
+        StopRecording();
         Runtime.Dispose();
         try
         {

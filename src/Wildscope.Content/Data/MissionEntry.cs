@@ -2,7 +2,8 @@ namespace Wildscope.Content;
 
 /// <summary>
 /// One mission as its table authors it. The level scene uses the area, target, kills, time limit, ride and
-/// cut scene; level selection shows the briefing, reward and gun requirement of the same entry.
+/// cut scene and wind (metres per second, and the heading it blows from in degrees of yaw, 0 from +Z, 90 from +X);
+/// level selection shows the briefing, reward and gun requirement of the same entry.
 /// </summary>
 public sealed record MissionEntry(
     string Area,
@@ -15,4 +16,6 @@ public sealed record MissionEntry(
     int Score = 0,
     int ReqGunType = 1,
     int RecGunLevel = 0,
-    string ReqGunTypeMsg = "");
+    string ReqGunTypeMsg = "",
+    float WindSpeed = 0f,
+    float WindFrom = 0f);

@@ -17,9 +17,10 @@ public sealed class MissionTables
 
     /// <summary>A day; a longer time limit is a mistake in the table.</summary>
     public const int MaxSeconds = 86_400;
+    public const double MaxWindSpeed = 30;
 
     private static readonly string[] Fields =
-        ["area", "target", "kills", "seconds", "ride", "cutScene", "instruction", "score", "reqGunType", "recGunLevel", "reqGunTypeMsg"];
+        ["area", "target", "kills", "seconds", "ride", "cutScene", "instruction", "score", "reqGunType", "recGunLevel", "reqGunTypeMsg", "windSpeed", "windFrom"];
 
     private readonly Dictionary<LevelType, MissionEntry[]> _tables;
 
@@ -84,7 +85,7 @@ public sealed class MissionTables
         for (var i = 0; i < levels.Length; i++)
         {
             var e = entries[i];
-            levels[i] = new LevelInfo { Level = area(e.Area), Target = e.Target, EnemyKillInLevel = e.Kills, TimeToComplete = e.Seconds, inRide = e.Ride };
+            levels[i] = new LevelInfo { Level = area(e.Area), Target = e.Target, EnemyKillInLevel = e.Kills, TimeToComplete = e.Seconds, inRide = e.Ride, windSpeed = e.WindSpeed, windFrom = e.WindFrom };
             if (e.CutScene.Length > 0)
             {
                 levels[i].CutScene = cutScene?.Invoke(e.CutScene);
@@ -129,7 +130,22 @@ public sealed class MissionTables
             ReqGunType = OptionalWhole(item, where, "reqGunType", 1, 1, 5),
             RecGunLevel = OptionalWhole(item, where, "recGunLevel", 0, 0, 2),
             ReqGunTypeMsg = OptionalText(item, where, "reqGunTypeMsg"),
+            WindSpeed = (float)OptionalNumber(item, where, "windSpeed", 0, MaxWindSpeed),
+            WindFrom = (float)OptionalNumber(item, where, "windFrom", 0, 360),
         };
+    }
+
+    /// <summary>A number from <paramref name="low"/> to <paramref name="high"/>, or 0 when absent.</summary>
+    private static double OptionalNumber(JsonElement item, string where, string field, double low, double high)
+    {
+        if (!item.TryGetProperty(field, out _))
+        {
+            return 0;
+        }
+        var number = Number(item, where, field);
+        return number >= low && number <= high
+            ? number
+            : throw new ContentException($"{where}.{field}: must be from {Shown(low)} to {Shown(high)}, not {Shown(number)}");
     }
 
     /// <summary>Optional; a mission is on foot unless it says otherwise.</summary>

@@ -52,6 +52,7 @@ public static class MainMenuScene
         Bind(menuRoot, "DailyBtn", ShowIt(daily));
         Bind(menuRoot, "CollectionsBtn", ShowIt(collections));
         Bind(menuRoot, "AvatarCardBtn", ShowIt(avatar));
+        Bind(menuRoot, "SettingsBtn", ShowIt(SettingsScreen.Build(overlays)));
         shop.AvatarBtn!.GetComponent<Button>()!.OnClick.AddPersistentListener(ShowIt(avatar));
         QuestTray.Build(menuRoot);
         if (StoredKeys.Started.Get(runtime.Settings) == 0)

@@ -46,6 +46,7 @@ public static class MenuScreen
         SmallButton(column, "MoreGamesBtn", IconShape.Globe, new Vector2(100, BannerClear), menu.moregames);
         SmallButton(column, "RateBtn", IconShape.Star, new Vector2(176, BannerClear), null);
         SmallButton(column, "BonusBtn", IconShape.Coin, new Vector2(252, BannerClear), null);
+        SmallButton(column, "SettingsBtn", IconShape.Gear, new Vector2(328, BannerClear), null);
         var exit = UiKit.Button(column, "ExitBtn", "", BottomRight, new Vector2(-24, 24), new Vector2(64, 64), menu.ExitWindow, UiStyle.ButtonDanger);
         UiKit.Icon(exit, "Icon", IconShape.Close, Centre, Vector2.Zero, 30);
     }

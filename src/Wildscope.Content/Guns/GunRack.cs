@@ -10,6 +10,24 @@ public static class GunRack
     /// <summary>The texture name, and so the ownership key, of a skin the range hands out.</summary>
     public static string SkinName(GunKind kind, int level) => $"{kind}_{level}";
 
+    /// <summary>
+    /// Metres per second at the muzzle. Slower than real guns on purpose: at these speeds the drop at
+    /// 200 to 400 m is a clear fraction of a deer's height in the scope, so holding over is a skill to learn.
+    /// </summary>
+    public static float MuzzleSpeed(GunKind kind) => kind switch
+    {
+        GunKind.SniperRifle => 500f,
+        GunKind.AssaultRifle => 420f,
+        GunKind.RailRifle => 480f,
+        _ => 300f,
+    };
+
+    /// <summary>The scoped rifle reaches past its farthest reticle mark.</summary>
+    public const float SniperRange = 600f;
+
+    /// <summary>The scoped rifle's strongest zoom, as a field of view: a deer at 400 m then stands a twentieth of the view high.</summary>
+    public const float SniperNarrowestFov = 4f;
+
     /// <param name="player">Whose hands.</param>
     /// <param name="kind">The gun type.</param>
     /// <param name="name">The weapon object's name.</param>
@@ -26,7 +44,16 @@ public static class GunRack
             skins[level] = GunSkins.Create(type, level, skinName);
         }
         var look = GunModels.Create(kind, skins[0]);
-        var weapon = PlayerBuilder.AddWeapon(player, type + 1, name, look, configure);
+        var weapon = PlayerBuilder.AddWeapon(player, type + 1, name, look, w =>
+        {
+            w.MuzzleSpeed = MuzzleSpeed(kind);
+            if (kind == GunKind.SniperRifle)
+            {
+                w.Range = SniperRange;
+                w.NarrowestFov = SniperNarrowestFov;
+            }
+            configure?.Invoke(w);
+        });
         weapon.GameObject.AddComponent(new ReadyGun { MainMat = look.Skin, Textures = skins, isShotGun = kind == GunKind.PumpShotgun });
         return weapon;
     }

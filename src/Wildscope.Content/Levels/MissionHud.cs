@@ -198,6 +198,8 @@ public static class MissionHud
         qm.pausePanel = panel;
         qm.resumeBtn = UiKit.Button(card, "ResumeBtn", "RESUME", Bottom, new Vector2(150, 30), new Vector2(260, 64), qm.Resume, fontSize: UiStyle.HeadingSize);
         UiKit.Button(card, "PauseHomeBtn", "HOME", Bottom, new Vector2(-150, 30), new Vector2(260, 64), qm.GotoHome, UiStyle.ButtonQuiet);
+        var settings = SettingsScreen.Build(popUps);
+        UiKit.Button(card, "PauseSettingsBtn", "SETTINGS", Top, new Vector2(0, -180), new Vector2(360, 56), () => settings.SetActive(true), UiStyle.ButtonQuiet);
         panel.SetActive(false);
     }
 

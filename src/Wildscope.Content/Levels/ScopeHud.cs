@@ -36,6 +36,7 @@ public static class ScopeHud
         var controls = qm.GameBtns!;
         HudTextures.AddTo(qm.Runtime);
         var overlay = BuildOverlay(controls.GetComponent<UiRect>()!);
+        ScopeMarks.Build(overlay, qm.Player?.GetComponent<IFpsPlayer>());
         var nightView = BuildNightVisionView(controls.GetComponent<UiRect>()!);
         var marker = BuildHitMarker(controls.GetComponent<UiRect>()!);
         var zoomer = BuildZoomer(overlay);

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Wildscope.Engine;
+using Wildscope.Game;
 
 namespace Wildscope.Desktop;
 
@@ -71,7 +72,8 @@ public sealed class AudioPlayer : IDisposable
             case AudioRequestKind.OneShot when request.Clip is not null:
                 if (_bank.TryGetVoice(request.Clip, out var shot))
                 {
-                    Start(shot, request.Volume, request.Pitch);
+                    // One-shots are the effects (shots, impacts, clicks); the player's effects volume scales them.
+                    Start(shot, request.Volume * GameOptions.For(_runtime).Get(GameOptions.EffectsVolume), request.Pitch);
                     _oneShots.Add((request.Source, shot));
                 }
                 break;

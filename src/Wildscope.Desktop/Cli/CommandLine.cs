@@ -22,6 +22,10 @@ public static class CommandLine
           --frames N          run N frames, then exit
           --screenshot FILE   save the last frame as a PNG file, then exit (after 60 frames
                               unless --frames is given)
+          --record FILE       record this run (seed, version, saves and every frame's input)
+                              to FILE, for a bug report
+          --replay FILE       play a recorded run back in the window, then exit; its saves go
+                              to a new folder under replays/ in the data folder
           --help              show this text
         """;
 
@@ -50,11 +54,17 @@ public static class CommandLine
                 return false;
             }
         }
-        return true;
+        error = options switch
+        {
+            { RecordPath: not null, ReplayPath: not null } => "--record and --replay cannot be used together",
+            { ReplayPath: not null, Scene: not null } => "--replay starts where the recording started; leave out --scene",
+            _ => null,
+        };
+        return error is null;
     }
 
     private static bool TakesValue(string flag) => flag is "--data-dir" or "--width" or "--height"
-        or "--seed" or "--scene" or "--frames" or "--screenshot";
+        or "--seed" or "--scene" or "--frames" or "--screenshot" or "--record" or "--replay";
 
     private static string? Apply(string flag, string? value, ref HostOptions options)
     {
@@ -78,6 +88,12 @@ public static class CommandLine
             case "--screenshot":
                 options = options with { ScreenshotPath = value };
                 return value!.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : "--screenshot needs a .png file name";
+            case "--record":
+                options = options with { RecordPath = value };
+                return value!.Trim().Length == 0 ? "--record needs a file name" : null;
+            case "--replay":
+                options = options with { ReplayPath = value };
+                return value!.Trim().Length == 0 ? "--replay needs a file name" : null;
             case "--width":
                 var widthError = ReadInt(flag, value!, 1, MaxWindowSide, out var width);
                 options = options with { Width = width };

@@ -29,6 +29,12 @@ public sealed record HostOptions
 
     public bool ShowHelp { get; init; }
 
-    /// <summary>Frames the loop actually runs: a screenshot without a count waits one second of frames.</summary>
-    public int FrameLimit => Frames > 0 ? Frames : ScreenshotPath is null ? 0 : FramesBeforeScreenshot;
+    /// <summary>Where this run is recorded; null records nothing.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recorded run to play back instead of the player's input.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Frames the loop actually runs: a screenshot without a count waits one second of frames; a replay runs to its end.</summary>
+    public int FrameLimit => Frames > 0 ? Frames : ScreenshotPath is null || ReplayPath is not null ? 0 : FramesBeforeScreenshot;
 }

@@ -22,7 +22,8 @@ public sealed class DesktopPlatform : IHostPlatform
 
     public string ProductName => HeadlessPlatform.DefaultProductName;
 
-    public TimeProvider WallClock => TimeProvider.System;
+    /// <summary>The machine's clock, or a recorded run's clock while recording or replaying.</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
 
     public bool QuitRequested { get; private set; }
 

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Wildscope.Engine;
+using Wildscope.Game;
 
 namespace Wildscope.Desktop;
 
@@ -19,6 +20,7 @@ public sealed class GameHost
     public const string CursorHeldLine = "Cursor held for mouse look";
     public const string CursorFreeLine = "Cursor free";
     public const string FirstFrameLine = "First frame drawn";
+    public const string ReplayEndLine = "Replay finished";
 
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / TargetFps);
 
@@ -26,6 +28,9 @@ public sealed class GameHost
     private readonly Runtime _runtime;
     private readonly DesktopPlatform _platform;
     private readonly InputSampler _input = new();
+    private readonly InputState _replayInput = new();
+    private readonly DisplaySettings _display = new();
+    private bool _recordingFailed;
     private readonly Action _pollWhileWaiting;
 
     public GameHost(HostOptions options, Runtime runtime, DesktopPlatform platform)
@@ -41,6 +46,12 @@ public sealed class GameHost
 
     /// <summary>Told when each frame started and when it had been drawn.</summary>
     public Action<FrameTiming>? FrameDrawn { get; init; }
+
+    /// <summary>Writes each stepped frame's delta and input; null records nothing.</summary>
+    public RunRecorder? Recorder { get; init; }
+
+    /// <summary>A recorded run whose frames replace the player's input; the loop ends with it.</summary>
+    public RunPlayback? Playback { get; init; }
 
     /// <summary>Opens the window with the options' size and flags; false when raylib could not.</summary>
     public static bool OpenWindow(HostOptions options)
@@ -130,19 +141,37 @@ public sealed class GameHost
         {
             var focused = (bool)Raylib.IsWindowFocused();
             var input = _input.TakeFrame(delta);
-            if (focused && input.GetKeyDown(Key.F11))
+            if (Playback is not null)
+            {
+                // A replay plays on whether or not the window has the focus, and the player's input is not used.
+                if (!Playback.Next(_replayInput, out delta))
+                {
+                    _runtime.Log.Write($"{ReplayEndLine} after {Playback.FramesPlayed} frames");
+                    return Finish();
+                }
+                input = _replayInput;
+                focused = true;
+                MatchWindow(input);
+            }
+            else if (focused && input.GetKeyDown(Key.F11))
             {
                 Raylib.ToggleFullscreen();
             }
             player.WatchDevice();
             if (focused)
             {
+                Record(delta, input);
                 Apply(_runtime.Frame(delta, input));
                 player.Update();
             }
             else if (wasFocused)
             {
                 _input.ReleaseAll();
+            }
+            // The player's cap paces the loop unless a benchmark set its own interval.
+            if (_display.Apply(GameOptions.For(_runtime), _input, limit > 0) && FrameInterval == FrameTime)
+            {
+                pacer = new FramePacer(_display.FrameInterval!.Value);
             }
             wasFocused = focused;
             // An unfocused window always frees the cursor.
@@ -180,6 +209,34 @@ public sealed class GameHost
             Raylib.SetWindowSize(size.Width, size.Height);
         }
         requests.HandOver(_platform);
+    }
+
+    /// <summary>A recording that cannot be written any more stops; the game carries on.</summary>
+    private void Record(float delta, InputState input)
+    {
+        if (Recorder is null || _recordingFailed)
+        {
+            return;
+        }
+        try
+        {
+            Recorder.Record(delta, input);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _recordingFailed = true;
+            _runtime.Log.Write($"Recording stopped, the file cannot be written: {LogText.Escape(ex.Message)}");
+        }
+    }
+
+    /// <summary>A replay is drawn at the window size it was recorded at, so its pictures match.</summary>
+    private static void MatchWindow(InputState recorded)
+    {
+        if (!Raylib.IsWindowFullscreen()
+            && (Raylib.GetScreenWidth() != recorded.WindowWidth || Raylib.GetScreenHeight() != recorded.WindowHeight))
+        {
+            Raylib.SetWindowSize(recorded.WindowWidth, recorded.WindowHeight);
+        }
     }
 
     /// <summary>How long a player waited for the first picture, which tells a slow start in a log that is sent in.</summary>

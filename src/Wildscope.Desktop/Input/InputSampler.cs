@@ -35,6 +35,9 @@ public sealed class InputSampler
     private Vector2 _lastPointer;
     private bool _hasPointer;
 
+    /// <summary>The player's gamepad sensitivity: a multiple of the right stick's look speed.</summary>
+    public float GamepadLookScale { get; set; } = 1f;
+
     /// <summary>The cursor is held for mouse-look.</summary>
     public bool CursorLocked { get; private set; }
 
@@ -101,7 +104,7 @@ public sealed class InputSampler
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
             stick = DeadZone(Axis(GamepadAxis.LeftX), -Axis(GamepadAxis.LeftY));
-            delta += DeadZone(Axis(GamepadAxis.RightX), Axis(GamepadAxis.RightY)) * (LookPixelsPerSecond * realDelta);
+            delta += DeadZone(Axis(GamepadAxis.RightX), Axis(GamepadAxis.RightY)) * (LookPixelsPerSecond * GamepadLookScale * realDelta);
         }
         _state.PointerPosition = pointer;
         _state.PointerDelta = delta;

@@ -76,7 +76,7 @@ public sealed class UiFont : IDisposable
         }
     }
 
-    // Printable ASCII and Latin-1, so names with accents draw; LoadFontEx alone takes ASCII only.
+    // Printable ASCII and Latin-1, so names with accents draw, and arrows; LoadFontEx alone takes ASCII only.
     private static int[] LatinCodepoints()
     {
         var points = new List<int>();
@@ -90,6 +90,11 @@ public sealed class UiFont : IDisposable
         }
         points.Add(0x2026);
         points.Add(0x20AC);
+        // The eight arrows, for the scope's wind.
+        for (var c = 0x2190; c <= 0x2199; c++)
+        {
+            points.Add(c);
+        }
         return [.. points];
     }
 }

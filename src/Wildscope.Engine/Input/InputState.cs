@@ -18,8 +18,8 @@ public sealed class InputState
     public const int DefaultWindowHeight = 720;
     public const int TypedTextCapacity = 64;
 
-    private const int ButtonCount = 3;
-    private const int KeyCount = (int)Key.F12 + 1;
+    public const int ButtonCount = 3;
+    public const int KeyCount = (int)Key.F12 + 1;
 
     private readonly bool[] _buttonHeld = new bool[ButtonCount];
     private readonly bool[] _buttonPressed = new bool[ButtonCount];
@@ -105,6 +105,24 @@ public sealed class InputState
             _keyUp[i] = true;
         }
         _keyHeld[i] = false;
+    }
+
+    /// <summary>Sets a button's held, pressed and released flags at once, as a recorded frame had them.</summary>
+    public void SetButtonState(PointerButton button, bool held, bool pressed, bool released)
+    {
+        var i = Index(button);
+        _buttonHeld[i] = held;
+        _buttonPressed[i] = pressed;
+        _buttonReleased[i] = released;
+    }
+
+    /// <summary>Sets a key's held, down and up flags at once, as a recorded frame had them.</summary>
+    public void SetKeyState(Key key, bool held, bool down, bool up)
+    {
+        var i = KeyIndex(key);
+        _keyHeld[i] = held;
+        _keyDown[i] = down;
+        _keyUp[i] = up;
     }
 
     /// <summary>Adds a typed character; control characters and overflow beyond the capacity are dropped.</summary>

@@ -11,4 +11,9 @@ public interface IBulletCamStartHook
 
     /// <summary>A hit point of (0,0,0) means the camera follows the hit object itself.</summary>
     void StartBulletCam(float Damage, Transform HitObj, Vector3 hitPoint);
+
+    /// <summary>Told just before a start when the shot flies a curve: the camera's bullet rides it to the hit, <paramref name="flightTime"/> seconds along it.</summary>
+    void FollowPath(BallisticPath path, float flightTime)
+    {
+    }
 }

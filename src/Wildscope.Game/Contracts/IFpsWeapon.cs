@@ -15,6 +15,9 @@ public interface IFpsWeapon
 
     float Range { get; set; }
 
+    /// <summary>Metres per second at the muzzle, which sets how far a long shot drops.</summary>
+    float MuzzleSpeed { get; }
+
     /// <summary>The camera's field of view in degrees while the player looks through the scope.</summary>
     float ScopedFov { get; set; }
 

@@ -234,8 +234,7 @@ public sealed class MyMainMenu : Component, IPerFrame
 
     public void triggerAudio()
     {
-        var audio = Runtime.Audio;
-        audio.GlobalVolume = audio.GlobalVolume > 0f ? 0f : 1f;
+        GameOptions.For(Runtime).ToggleSound();
         ShowVolume();
     }
 

@@ -180,7 +180,7 @@ public sealed partial class inappurchase
     public void triggerAudio()
     {
         var audio = Runtime.Audio;
-        audio.GlobalVolume = audio.GlobalVolume > 0f ? 0f : 1f;
+        GameOptions.For(Runtime).ToggleSound();
         if (volumeIcon is not null && volImg.Length > 1)
         {
             volumeIcon.Sprite = volImg[audio.GlobalVolume > 0f ? 1 : 0];

@@ -19,4 +19,10 @@ public sealed class LevelInfo
     public bool inRide;
 
     public GameObject? CutScene;
+
+    /// <summary>Metres per second of level wind; 0 is still air.</summary>
+    public float windSpeed;
+
+    /// <summary>The heading the wind blows from, in degrees of yaw: 0 from +Z, 90 from +X.</summary>
+    public float windFrom;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Wildscope.Engine;
 
 namespace Wildscope.Game;
@@ -15,6 +16,16 @@ public sealed partial class QuestManager
 
     /// <summary>What the mission is doing; the timer runs and the kit lets the player shoot only while playing.</summary>
     public MissionPhase Phase { get; private set; } = MissionPhase.Briefing;
+
+    /// <summary>The mission's wind in metres per second, level, toward where it blows.</summary>
+    public Vector3 Wind
+    {
+        get
+        {
+            var from = CurrentLevel.windFrom * MathF.PI / 180f;
+            return new Vector3(-MathF.Sin(from), 0f, -MathF.Cos(from)) * CurrentLevel.windSpeed;
+        }
+    }
 
     /// <summary>The first-play lesson is on screen.</summary>
     public bool InTutorial => TutorialPnl.IsShown();

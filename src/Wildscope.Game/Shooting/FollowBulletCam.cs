@@ -35,6 +35,10 @@ public sealed partial class FollowBulletCam : Component, IPerFrame, IBulletCamSt
 
     private Animator? _camAnimator;
     private RotateCameraAround? _orbit;
+    private BallisticPath? _nextPath;
+    private BallisticPath? _path;
+    private float _pathTime;
+    private float _pace;
 
     public float TooCloseDistance { get; set; } = 2.5f;
 
@@ -61,9 +65,24 @@ public sealed partial class FollowBulletCam : Component, IPerFrame, IBulletCamSt
         }
     }
 
+    /// <summary>The curve the next start's bullet rides, the same one that found the hit.</summary>
+    public void FollowPath(BallisticPath path, float flightTime)
+    {
+        _nextPath = path;
+        // A long ride is sped up so it takes no longer than one to the sight's zero distance.
+        _pace = projectileForceAmt * MathF.Max(1f, flightTime * path.Speed / Ballistics.ZeroDistance);
+    }
+
+    /// <summary>The curve the bullet in flight rides; null when it flies straight at its goal.</summary>
+    public BallisticPath? RiddenPath => _path;
+
     public void StartBulletCam(float Damage, Transform HitObj, Vector3 hitPoint)
     {
         ArgumentNullException.ThrowIfNull(HitObj);
+        // A start without a curve just before it is a near shot, which flies straight.
+        _path = _nextPath;
+        _nextPath = null;
+        _pathTime = 0f;
         StopAllRoutines();
         var pool = Runtime.Services.Get<IObjectPool>();
         if (WB is null || !Muzzle.Exists() || !FollowCam.Exists() || pool is null)
@@ -185,10 +204,22 @@ public sealed partial class FollowBulletCam : Component, IPerFrame, IBulletCamSt
                 CloseEnoughToEnemy(hitCol!, true);
             }
         }
-        if (goBullet && Flying && HasVictim)
+        if (goBullet && Flying && _path is { } path)
+        {
+            Ride(Bullet!.Transform, path);
+        }
+        else if (goBullet && Flying && HasVictim)
         {
             Steer(Bullet!.Transform, NotEnemy ? HP : hitCol!.Position);
         }
+    }
+
+    /// <summary>Moves the bullet along its curve at the camera's pace; the projectile's own look-ahead meets what the curve met.</summary>
+    private void Ride(Transform bullet, BallisticPath path)
+    {
+        _pathTime += _pace * Runtime.Time.DeltaTime / path.Speed;
+        bullet.Position = path.At(_pathTime);
+        bullet.LookAt(bullet.Position + path.DirectionAt(_pathTime));
     }
 
     private void Steer(Transform bullet, Vector3 goal)

@@ -4,7 +4,7 @@ namespace Wildscope.Game;
 
 /// <summary>
 /// Desktop shortcuts beside the on-screen scope controls: the mouse wheel moves the zoom slider
-/// while the scope overlay shows (away from the player zooms in), and N presses the night-vision
+/// while the scope overlay shows (away from the player zooms in), and the night-vision key (N unless rebound) presses the night-vision
 /// button whenever it is ready, shown or not (on the desktop the key hint stands for it).
 /// </summary>
 public sealed class ScopeShortcuts : Component, IPerFrame
@@ -24,7 +24,7 @@ public sealed class ScopeShortcuts : Component, IPerFrame
             // The slider's value is the field of view, so a smaller value is a stronger zoom.
             Zoomer.NormalizedValue = Math.Clamp(Zoomer.NormalizedValue - (input.Wheel * ZoomPerNotch), 0f, 1f);
         }
-        if (input.GetKeyDown(Key.N) && NightVisionButton.Exists() && NightVisionButton.Interactable)
+        if (input.GetKeyDown(GameOptions.For(Runtime).KeyOf(GameAction.NightVision)) && NightVisionButton.Exists() && NightVisionButton.Interactable)
         {
             NightVisionButton.OnClick.Invoke();
         }

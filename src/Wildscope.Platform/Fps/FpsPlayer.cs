@@ -72,17 +72,31 @@ public sealed class FpsPlayer : Component, IFpsPlayer, IPerFrame
         {
             return;
         }
+        var options = GameOptions.For(Runtime);
+        var scoped = Weapons?.Current is { Scoped: true };
+        MouseSensitivity = options.Get(scoped ? GameOptions.ScopeSensitivity : GameOptions.MouseSensitivity);
+        var invert = (scoped ? options.ScopeInvertY : options.InvertY) ? -1f : 1f;
         // A free cursor belongs to the interface: moving it to a button must not turn the view.
         var mouse = input.CursorLocked ? MouseSensitivity : 0f;
         Look(input.GetAxis(InputState.MouseXAxis) * mouse + (drag.X * DragSensitivity),
-            (input.GetAxis(InputState.MouseYAxis) * mouse) - (drag.Y * DragSensitivity));
+            (input.GetAxis(InputState.MouseYAxis) * mouse * invert) - (drag.Y * DragSensitivity));
+        if (!scoped && Weapons?.Current?.MainCamera.GameObject.GetComponent<Camera>() is { } view)
+        {
+            view.FieldOfView = options.Get(GameOptions.FieldOfView);
+        }
         var stick = MoveStick;
         if (stick == Vector2.Zero)
         {
-            stick = new Vector2(input.GetAxis(InputState.HorizontalAxis), input.GetAxis(InputState.VerticalAxis));
+            stick = Vector2.Clamp(input.Stick + new Vector2(
+                BoundAxis(input, options, GameAction.MoveRight, Key.Right, GameAction.MoveLeft, Key.Left),
+                BoundAxis(input, options, GameAction.MoveForward, Key.Up, GameAction.MoveBack, Key.Down)), -Vector2.One, Vector2.One);
         }
         Walk(stick, Runtime.Time.DeltaTime);
     }
+
+    /// <summary>The player's bound keys for a move, with the arrow keys beside them.</summary>
+    private static float BoundAxis(InputState input, GameOptions options, GameAction plus, Key plusAlt, GameAction minus, Key minusAlt) =>
+        (input.GetKey(options.KeyOf(plus)) || input.GetKey(plusAlt) ? 1f : 0f) - (input.GetKey(options.KeyOf(minus)) || input.GetKey(minusAlt) ? 1f : 0f);
 
     /// <summary>Turns by degrees: yaw to the right, pitch upward.</summary>
     public void Look(float yawDegrees, float pitchUpDegrees)

@@ -6,7 +6,8 @@ using Wildscope.Game;
 namespace Wildscope.Platform;
 
 /// <summary>
-/// A hit-scan gun: fires along the main camera's view with a spread that shrinks with accuracy,
+/// A gun: fires along the main camera's view with a spread that shrinks with accuracy; what is met
+/// within the sight's zero distance is hit at once, farther shots fly their curve at the muzzle speed,
 /// at most once per <see cref="FireRate"/> seconds, and reloads <see cref="BulletsPerReload"/> at a
 /// time until the magazine is full (a shotgun one shell at a time). A sniper also has a scope.
 /// </summary>
@@ -23,10 +24,17 @@ public sealed class FpsWeapon : Component, IFpsWeapon, IPerFrame, ILateFrame
     private Camera? _camera;
     private float _unscopedFov = -1f;
     private Transform? _mainCamera;
+    private readonly ShotsInFlight _inFlight = new();
 
     public int Damage { get; set; } = 50;
 
     public float Range { get; set; } = 300f;
+
+    /// <summary>Metres per second as the bullet leaves the barrel; slower guns drop more at the same distance.</summary>
+    public float MuzzleSpeed { get; set; } = 850f;
+
+    /// <summary>Long shots fired and not yet arrived.</summary>
+    public int ShotsFlying => _inFlight.Count;
 
     /// <summary>Seconds of game time between two shots.</summary>
     public float FireRate { get; set; } = 0.5f;
@@ -110,6 +118,7 @@ public sealed class FpsWeapon : Component, IFpsWeapon, IPerFrame, ILateFrame
 
     protected override void OnDisable()
     {
+        _inFlight.Clear();
         Aim(false);
         MuzzleFlash?.SetActive(false);
         _flashLeft = 0f;
@@ -119,6 +128,10 @@ public sealed class FpsWeapon : Component, IFpsWeapon, IPerFrame, ILateFrame
     {
         var dt = Runtime.Time.DeltaTime;
         _cooldown = Math.Max(0f, _cooldown - dt);
+        if (_inFlight.Count > 0)
+        {
+            _inFlight.Advance(this, dt);
+        }
         if (_flashLeft > 0f)
         {
             _flashLeft -= dt;
@@ -173,7 +186,7 @@ public sealed class FpsWeapon : Component, IFpsWeapon, IPerFrame, ILateFrame
         }
         var origin = MainCamera.Position;
         var direction = SpreadDirection(MainCamera.Forward);
-        if (Runtime.Physics.Raycast(origin, direction, out var hit, Range, HitMask, QueryTriggers.Ignore))
+        if (Runtime.Physics.Raycast(origin, direction, out var hit, MathF.Min(Range, Ballistics.ZeroDistance), HitMask, QueryTriggers.Ignore))
         {
             var following = Player is { BulletInFlight: true };
             HitScan.Resolve(this, hit);
@@ -183,12 +196,31 @@ public sealed class FpsWeapon : Component, IFpsWeapon, IPerFrame, ILateFrame
                 Player?.Impacts?.Show(hit, origin);
             }
         }
+        else if (Range > Ballistics.ZeroDistance)
+        {
+            FireLong(origin, direction);
+        }
         Runtime.Services.GetOrAdd<NpcRegistry>().Alarm(origin, AlarmRadius);
         if (BulletsLeft == 0)
         {
             Reload();
         }
         return true;
+    }
+
+    /// <summary>
+    /// Where the curve will meet something decides the bullet camera now, which then rides that
+    /// curve; any other long shot flies and strikes whatever it meets on the way.
+    /// </summary>
+    private void FireLong(Vector3 origin, Vector3 direction)
+    {
+        var path = Ballistics.PathOf(origin, direction, MainCamera.Up, MuzzleSpeed, Mission?.Wind ?? Vector3.Zero);
+        if (BallisticTrace.Trace(Runtime.Physics, path, Range, HitMask, out var predicted, out var flightTime)
+            && HitScan.Resolve(this, predicted, ShotStage.Predicted, path, flightTime))
+        {
+            return;
+        }
+        _inFlight.Launch(path, Range);
     }
 
     public void Reload()

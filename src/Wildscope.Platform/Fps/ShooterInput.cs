@@ -4,8 +4,8 @@ using Wildscope.Game;
 namespace Wildscope.Platform;
 
 /// <summary>
-/// Desktop shortcuts beside the on-screen controls: the left mouse button fires (unless the press
-/// belongs to the interface), the right button looks through the scope, R reloads. They work only
+/// Desktop shortcuts beside the on-screen controls: the left mouse button or the fire key fires (unless the press
+/// belongs to the interface), the right button or the zoom key looks through the scope, the reload key reloads. They work only
 /// in play: the mission is playing, the play controls are shown and no panel asks for a click.
 /// Only then does it ask the host to hold the cursor for mouse look.
 /// </summary>
@@ -50,16 +50,18 @@ public sealed class ShooterInput : Component, IPerFrame
             return;
         }
         var overUi = Runtime.Ui.IsPointerOverUi;
-        weapon.TriggerHeld = input.GetButton(PointerButton.Left) && !overUi;
-        if (input.GetButtonDown(PointerButton.Left) && !overUi)
+        var keys = GameOptions.For(Runtime);
+        var fireKey = keys.KeyOf(GameAction.Fire);
+        weapon.TriggerHeld = (input.GetButton(PointerButton.Left) && !overUi) || input.GetKey(fireKey);
+        if ((input.GetButtonDown(PointerButton.Left) && !overUi) || input.GetKeyDown(fireKey))
         {
             weapon.Fire();
         }
-        if (input.GetButtonDown(PointerButton.Right))
+        if (input.GetButtonDown(PointerButton.Right) || input.GetKeyDown(keys.KeyOf(GameAction.Zoom)))
         {
             weapon.Aim(!weapon.Scoped);
         }
-        if (input.GetKeyDown(Key.R))
+        if (input.GetKeyDown(keys.KeyOf(GameAction.Reload)))
         {
             weapon.Reload();
         }

@@ -28,6 +28,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void ARunIsRecordedOrReplayedAndAReplayWithAScreenshotRunsToItsEnd()
+    {
+        Assert.True(CommandLine.TryParse(["--record", "runs/bug.wsrun"], out var recording, out _));
+        Assert.Equal("runs/bug.wsrun", recording.RecordPath);
+        Assert.True(CommandLine.TryParse(["--replay", "bug.wsrun", "--screenshot", "end.png"], out var replay, out _));
+        Assert.Equal(("bug.wsrun", 0), (replay.ReplayPath, replay.FrameLimit));
+    }
+
+    [Fact]
     public void AScreenshotWithoutAFrameCountWaitsOneSecondOfFrames()
     {
         Assert.True(CommandLine.TryParse(["--screenshot", "a.png"], out var o, out _));
@@ -52,6 +61,9 @@ public class CommandLineTests
     [InlineData("--data-dir", "")]
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--screenshot")]
+    [InlineData("--record", "a.wsrun", "--replay", "b.wsrun")]
+    [InlineData("--replay", "b.wsrun", "--scene", "Demo")]
+    [InlineData("--replay")]
     public void UnknownOrMalformedFlagsAreRefusedWithAReason(params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

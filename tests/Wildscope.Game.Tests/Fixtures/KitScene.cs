@@ -58,13 +58,13 @@ public sealed class KitScene : IDisposable
 
     public RecordingBulletCam AddBulletCam() => Rifle.GameObject.AddComponent<RecordingBulletCam>();
 
-    /// <summary>A creature whose own box is its collider, centred at eye height <paramref name="distance"/> ahead.</summary>
-    public CharacterDamage SolidCreature(float distance, float hitPoints, int faction = 2)
+    /// <summary>A creature whose own box is its collider, centred at eye height <paramref name="distance"/> ahead (or at <paramref name="at"/>).</summary>
+    public CharacterDamage SolidCreature(float distance, float hitPoints, int faction = 2, float size = 1f, Vector3? at = null)
     {
         var obj = Runtime.CreateObject("Solid creature");
         obj.Layer = KitLayers.Creatures;
-        obj.Transform.Position = new Vector3(0f, EyeHeight, distance);
-        obj.AddComponent(new BoxCollider { Size = Vector3.One });
+        obj.Transform.Position = at ?? new Vector3(0f, EyeHeight, distance);
+        obj.AddComponent(new BoxCollider { Size = new Vector3(size) });
         obj.AddComponent<RecordingCreatureDeath>();
         obj.AddComponent(new NonPlayerCharacter { Faction = faction, StandWatch = true });
         return obj.AddComponent(new CharacterDamage { HitPoints = hitPoints });

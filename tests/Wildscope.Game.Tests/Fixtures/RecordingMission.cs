@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Wildscope.Engine;
 
 namespace Wildscope.Game.Tests;
@@ -11,6 +12,8 @@ public sealed class RecordingMission : Component, IMissionProgress, IPlayerDeath
     public int KillsInLevel { get; set; } = 10;
 
     public MissionPhase Phase { get; set; } = MissionPhase.Playing;
+
+    public Vector3 Wind { get; set; }
 
     public int DeathRoutinesStarted { get; private set; }
 

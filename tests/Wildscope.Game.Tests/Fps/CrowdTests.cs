@@ -35,9 +35,12 @@ public sealed class CrowdTests
         // Enough to kill through any part, the tail's half included, whichever way the deer faces.
         scene.Rifle.Damage = 1000;
 
-        scene.AimAt(torso.Bounds.Center);
+        // Beyond the sight's zero the bullet drops and takes its time: held over, and given its flight.
+        var range = Vector3.Distance(scene.Rifle.MainCamera.Position, torso.Bounds.Center);
+        scene.AimAt(torso.Bounds.Center + new Vector3(0f, Ballistics.Drop(range, scene.Rifle.MuzzleSpeed), 0f));
         scene.Game.Step();
         Assert.True(scene.Rifle.Fire());
+        scene.Game.StepSeconds(Ballistics.TravelTime(range, scene.Rifle.MuzzleSpeed) + 0.05f);
 
         Assert.True(body.IsDead, $"{body.HitPoints} hit points left; {string.Join(", ", scene.Mission.Messages)}");
         Assert.EndsWith(" Shot", Assert.Single(scene.Mission.Messages), StringComparison.Ordinal);

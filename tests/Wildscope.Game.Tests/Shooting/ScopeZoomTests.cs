@@ -104,9 +104,9 @@ public sealed class ScopeZoomTests
 
         range.Game.Scroll(640f, 360f, 2f);
         range.Game.Step();
-        Assert.Equal(34f, slider.Value, 3);
-        Assert.Equal(34f, sniper.ScopedFov, 3);
-        Assert.Equal(34f, camera.FieldOfView, 3);
+        Assert.Equal(32.8f, slider.Value, 3);
+        Assert.Equal(32.8f, sniper.ScopedFov, 3);
+        Assert.Equal(32.8f, camera.FieldOfView, 3);
         range.Game.Scroll(640f, 360f, 50f);
         Assert.Equal(sniper.NarrowestFov, slider.Value);
 
