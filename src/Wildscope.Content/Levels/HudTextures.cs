@@ -64,7 +64,7 @@ public static class HudTextures
 
     /// <summary>
     /// Black outside the lens with an edge softened over about a pixel and a vignette closing in;
-    /// inside, a fine crosshair that thickens into posts toward the rim, with marks along it for range.
+    /// inside, a fine crosshair that thickens into posts toward the rim, with marks along it for wind.
     /// </summary>
     private static Color ScopePixel(float u, float v, float px)
     {
@@ -72,12 +72,12 @@ public static class HudTextures
         var edge = Smooth(0.985f - px, 0.985f + px, r);
         var vignette = 0.8f * Smooth(0.72f, 0.985f, r) * Smooth(0.72f, 0.985f, r);
         var frame = MathF.Max(edge, vignette);
-        var line = Reticle(MathF.Abs(u), MathF.Abs(v), u, v, px);
+        var line = Reticle(MathF.Abs(u), MathF.Abs(v), px);
         var alpha = MathF.Max(frame, line * 0.92f);
         return new Color(0.01f, 0.01f, 0.012f, alpha);
     }
 
-    private static float Reticle(float au, float av, float u, float v, float px)
+    private static float Reticle(float au, float av, float px)
     {
         // The fine lines run across the middle; past 60 % of the radius they become posts.
         var thin = 1.1f * px;
@@ -90,8 +90,7 @@ public static class HudTextures
         {
             var at = i * 0.1f;
             var length = (i % 5 == 0 ? 0.05f : 0.028f) / 2f;
-            // Marks below the middle for holding over at range, and along both sides for wind.
-            marks = MathF.Max(marks, Band(MathF.Abs(v - at), thin, px) * Band(au, length, px) * (v > 0f ? 1f : 0f));
+            // Marks along both sides for wind; the hold-over marks below the middle are drawn live, by range, over the lens.
             marks = MathF.Max(marks, Band(MathF.Abs(au - at), thin, px) * Band(av, length, px));
         }
         return MathF.Max(MathF.Max(horizontal, vertical) * gap, marks);
