@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Platform;
+using Wildscope.Testing;
 
 namespace Wildscope.Game.Tests;
 
@@ -66,7 +67,7 @@ internal sealed class ScriptedHunter
                     var damage = npc.GetComponent<CharacterDamage>()!;
                     for (var shot = 0; shot < 30 && !damage.IsDead && game.Time.RealTime < limit; shot++)
                     {
-                        Fire(point);
+                        Fire(Lead(npc.GameObject, point));
                         game.StepSeconds(0.3f);
                         if (!Aim(npc.GameObject, out point))
                         {
@@ -149,7 +150,7 @@ internal sealed class ScriptedHunter
         }
         var damage = best.GetComponent<CharacterDamage>();
         var before = damage?.HitPoints ?? 0f;
-        Fire(bestPoint);
+        Fire(Lead(best, bestPoint));
         _world.Game.StepSeconds(Math.Max(_world.Gun.FireRate, 0.1f));
         _world.Game.StepUntil(() => !_world.Player.BulletInFlight, maxFrames: 60 * 120);
         if (damage is not null && !damage.IsDead && damage.HitPoints >= before)
@@ -177,6 +178,26 @@ internal sealed class ScriptedHunter
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// Where to put the crosshair for a long shot: ahead of a moving target by the bullet's flight time,
+    /// and above it by the drop the reticle's marks teach.
+    /// </summary>
+    private Vector3 Lead(GameObject body, Vector3 point)
+    {
+        var distance = Vector3.Distance(_world.Eye, point);
+        var speed = _world.Gun.MuzzleSpeed;
+        if (distance <= Ballistics.ZeroDistance || speed <= 0f)
+        {
+            return point;
+        }
+        var from = body.Transform.Position;
+        _world.Game.Step();
+        var velocity = (body.Transform.Position - from) / TestGame.DefaultDelta;
+        point += body.Transform.Position - from;
+        point += velocity * Ballistics.TravelTime(distance, speed);
+        return point + (Vector3.UnitY * Ballistics.Drop(distance, speed));
     }
 
     private void Fire(Vector3 point)
