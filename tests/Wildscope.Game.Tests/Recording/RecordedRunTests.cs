@@ -44,7 +44,7 @@ public sealed class RecordedRunTests : IDisposable
         Assert.Contains(recorded, f => f.Name == LocalAnalyticsService.EventsFileName);
         for (var i = 0; i < recorded.Count; i++)
         {
-            Assert.Equal(string.Join("\n", Lines(recorded[i])), string.Join("\n", Lines(replayed[i])));
+            Assert.Equal(string.Join("\n", Comparable(recorded[i])), string.Join("\n", Comparable(replayed[i])));
         }
     }
 
@@ -116,6 +116,23 @@ public sealed class RecordedRunTests : IDisposable
 
     private static string[] Lines(SavedFile file) =>
         System.Text.Encoding.UTF8.GetString(file.Contents).Split('\n');
+
+    /// <summary>
+    /// The file's lines, except that "game_start" is written by the analytics check's worker thread, so the
+    /// frame it lands in (its time, its place among the other events) is the machine's; it is compared without them.
+    /// </summary>
+    private static IEnumerable<string> Comparable(SavedFile file)
+    {
+        var lines = Lines(file);
+        if (file.Name != LocalAnalyticsService.EventsFileName)
+        {
+            return lines;
+        }
+        var starts = lines.Where(IsGameStart).Select(static l => l[..l.IndexOf("\"time\"", StringComparison.Ordinal)]);
+        return lines.Where(static l => !IsGameStart(l)).Concat(starts);
+    }
+
+    private static bool IsGameStart(string line) => line.Contains("\"game_start\"", StringComparison.Ordinal);
 
     public void Dispose()
     {
