@@ -12,7 +12,7 @@ public static class BipedDinosaurDesigner
     private static readonly Paint Eye = new(new Color(0.85f, 0.6f, 0.1f));
     private static readonly Paint Mouth = new(new Color(0.35f, 0.12f, 0.1f));
 
-    public static RigDesign Design(BipedDinosaurSpec s)
+    public static RigDesign Design(BipedDinosaurShape s)
     {
         ArgumentNullException.ThrowIfNull(s);
         var rig = new RigDesign(s.Name, s.Coat, s.Cell);

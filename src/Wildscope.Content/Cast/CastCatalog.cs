@@ -53,29 +53,29 @@ public static class CastCatalog
     {
         CastMember[] members =
         [
-            Animal(CastKind.Deer, AnimalSpecs.Deer, NpcKind.Prey, 100f) with { WalkSpeed = 1.5f, RunSpeed = 7f },
-            Animal(CastKind.Boar, AnimalSpecs.Boar, NpcKind.Predator, 120f) with { Stride = 20f, Cadence = 1.3f, RunSpeed = 6f },
-            Animal(CastKind.Tiger, AnimalSpecs.Tiger, NpcKind.Predator, 180f) with { Stride = 26f, Cadence = 0.85f, RunSpeed = 9f },
-            Animal(CastKind.Elephant, AnimalSpecs.Elephant, NpcKind.Prey, 600f) with { Stride = 16f, Cadence = 0.6f, WalkSpeed = 1.2f, RunSpeed = 5f, NearDistance = 35f },
-            Animal(CastKind.Buffalo, AnimalSpecs.Buffalo, NpcKind.Predator, 300f) with { Stride = 20f, Cadence = 0.8f, RunSpeed = 6.5f, NearDistance = 25f },
-            Animal(CastKind.Reindeer, AnimalSpecs.Reindeer, NpcKind.Prey, 120f),
-            Animal(CastKind.Wolf, AnimalSpecs.Wolf, NpcKind.Predator, 90f) with { Stride = 26f, Cadence = 1.2f, RunSpeed = 9f },
-            Animal(CastKind.PolarBear, AnimalSpecs.PolarBear, NpcKind.Predator, 350f) with { Stride = 20f, Cadence = 0.75f, RunSpeed = 7f, NearDistance = 25f },
-            Animal(CastKind.ArcticFox, AnimalSpecs.ArcticFox, NpcKind.Prey, 40f) with { Stride = 28f, Cadence = 1.8f, RunSpeed = 8f, NearDistance = 8f },
-            Animal(CastKind.MuskOx, AnimalSpecs.MuskOx, NpcKind.Prey, 300f) with { Stride = 18f, Cadence = 0.8f, RunSpeed = 5.5f, NearDistance = 25f },
-            new CastMember(CastKind.Raptor, "Raptor", CastRole.Animal, () => BipedDinosaurDesigner.Design(DinosaurSpecs.Raptor))
+            Animal(CastKind.Deer, AnimalShapes.Deer, NpcKind.Prey, 100f) with { WalkSpeed = 1.5f, RunSpeed = 7f },
+            Animal(CastKind.Boar, AnimalShapes.Boar, NpcKind.Predator, 120f) with { Stride = 20f, Cadence = 1.3f, RunSpeed = 6f },
+            Animal(CastKind.Tiger, AnimalShapes.Tiger, NpcKind.Predator, 180f) with { Stride = 26f, Cadence = 0.85f, RunSpeed = 9f },
+            Animal(CastKind.Elephant, AnimalShapes.Elephant, NpcKind.Prey, 600f) with { Stride = 16f, Cadence = 0.6f, WalkSpeed = 1.2f, RunSpeed = 5f, NearDistance = 35f },
+            Animal(CastKind.Buffalo, AnimalShapes.Buffalo, NpcKind.Predator, 300f) with { Stride = 20f, Cadence = 0.8f, RunSpeed = 6.5f, NearDistance = 25f },
+            Animal(CastKind.Reindeer, AnimalShapes.Reindeer, NpcKind.Prey, 120f),
+            Animal(CastKind.Wolf, AnimalShapes.Wolf, NpcKind.Predator, 90f) with { Stride = 26f, Cadence = 1.2f, RunSpeed = 9f },
+            Animal(CastKind.PolarBear, AnimalShapes.PolarBear, NpcKind.Predator, 350f) with { Stride = 20f, Cadence = 0.75f, RunSpeed = 7f, NearDistance = 25f },
+            Animal(CastKind.ArcticFox, AnimalShapes.ArcticFox, NpcKind.Prey, 40f) with { Stride = 28f, Cadence = 1.8f, RunSpeed = 8f, NearDistance = 8f },
+            Animal(CastKind.MuskOx, AnimalShapes.MuskOx, NpcKind.Prey, 300f) with { Stride = 18f, Cadence = 0.8f, RunSpeed = 5.5f, NearDistance = 25f },
+            new CastMember(CastKind.Raptor, "Raptor", CastRole.Animal, () => BipedDinosaurDesigner.Design(DinosaurShapes.Raptor))
             {
                 Behaviour = NpcKind.Predator, HitPoints = 120f, Style = GaitStyle.TwoLegs, Stride = 34f, Cadence = 1.3f, RunSpeed = 11f,
             },
-            new CastMember(CastKind.Tyrannosaurus, "Tyrannosaurus", CastRole.Animal, () => BipedDinosaurDesigner.Design(DinosaurSpecs.Tyrannosaurus))
+            new CastMember(CastKind.Tyrannosaurus, "Tyrannosaurus", CastRole.Animal, () => BipedDinosaurDesigner.Design(DinosaurShapes.Tyrannosaurus))
             {
                 Behaviour = NpcKind.Predator, HitPoints = 900f, Style = GaitStyle.TwoLegs, Stride = 26f, Cadence = 0.5f, RunSpeed = 8f, NearDistance = 45f,
             },
-            Animal(CastKind.Triceratops, AnimalSpecs.Triceratops, NpcKind.Prey, 800f) with { Stride = 16f, Cadence = 0.55f, RunSpeed = 5f, NearDistance = 45f },
-            Animal(CastKind.Brachiosaurus, AnimalSpecs.Brachiosaurus, NpcKind.Prey, 1500f) with { Stride = 14f, Cadence = 0.4f, WalkSpeed = 1.2f, RunSpeed = 3.5f, NearDistance = 70f },
-            Person(CastKind.Ranger, PeopleSpecs.Ranger),
-            Person(CastKind.Villager, PeopleSpecs.Villager),
-            Person(CastKind.Researcher, PeopleSpecs.Researcher),
+            Animal(CastKind.Triceratops, AnimalShapes.Triceratops, NpcKind.Prey, 800f) with { Stride = 16f, Cadence = 0.55f, RunSpeed = 5f, NearDistance = 45f },
+            Animal(CastKind.Brachiosaurus, AnimalShapes.Brachiosaurus, NpcKind.Prey, 1500f) with { Stride = 14f, Cadence = 0.4f, WalkSpeed = 1.2f, RunSpeed = 3.5f, NearDistance = 70f },
+            Person(CastKind.Ranger, PeopleShapes.Ranger),
+            Person(CastKind.Villager, PeopleShapes.Villager),
+            Person(CastKind.Researcher, PeopleShapes.Researcher),
             Machine(CastKind.Jeep, "Jeep", CastRole.Vehicle, VehicleDesigner.Jeep),
             Machine(CastKind.Truck, "Truck", CastRole.Vehicle, VehicleDesigner.Truck),
             Machine(CastKind.Snowmobile, "Snowmobile", CastRole.Vehicle, VehicleDesigner.Snowmobile),
@@ -91,11 +91,11 @@ public static class CastCatalog
         return members;
     }
 
-    private static CastMember Animal(CastKind kind, QuadrupedSpec spec, NpcKind behaviour, float hitPoints) =>
-        new(kind, spec.Name, CastRole.Animal, () => QuadrupedDesigner.Design(spec)) { Behaviour = behaviour, HitPoints = hitPoints };
+    private static CastMember Animal(CastKind kind, QuadrupedShape shape, NpcKind behaviour, float hitPoints) =>
+        new(kind, shape.Name, CastRole.Animal, () => QuadrupedDesigner.Design(shape)) { Behaviour = behaviour, HitPoints = hitPoints };
 
-    private static CastMember Person(CastKind kind, PersonSpec spec) =>
-        new(kind, spec.Name, CastRole.Person, () => PersonDesigner.Design(spec))
+    private static CastMember Person(CastKind kind, PersonShape shape) =>
+        new(kind, shape.Name, CastRole.Person, () => PersonDesigner.Design(shape))
         {
             Behaviour = NpcKind.Person, Faction = Factions.Innocent, HitPoints = 60f, Style = GaitStyle.Upright, Stride = 28f, Cadence = 0.9f, RunSpeed = 5f, NearDistance = 10f,
         };

@@ -13,7 +13,7 @@ public static class PersonDesigner
     private static readonly Paint Eye = new(new Color(0.08f, 0.06f, 0.05f));
     private static readonly Paint Hair = new(new Color(0.12f, 0.09f, 0.07f));
 
-    public static RigDesign Design(PersonSpec s)
+    public static RigDesign Design(PersonShape s)
     {
         ArgumentNullException.ThrowIfNull(s);
         var skinCoat = new Coat(s.Skin, s.Skin * 0.92f) { Grain = 0.03f, Tinted = false };

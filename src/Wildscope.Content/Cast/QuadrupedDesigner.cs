@@ -13,7 +13,7 @@ public static class QuadrupedDesigner
     private const float HeadCellScale = 0.6f;
     private static readonly Paint Eye = new(new Color(0.05f, 0.04f, 0.03f));
 
-    public static RigDesign Design(QuadrupedSpec s)
+    public static RigDesign Design(QuadrupedShape s)
     {
         ArgumentNullException.ThrowIfNull(s);
         var rig = new RigDesign(s.Name, s.Coat, s.Cell);
@@ -52,7 +52,7 @@ public static class QuadrupedDesigner
         return rig;
     }
 
-    private static SdfShape Torso(QuadrupedSpec s, float cy)
+    private static SdfShape Torso(QuadrupedShape s, float cy)
     {
         var w = s.Width / 2f;
         var d = s.Depth / 2f;
@@ -77,7 +77,7 @@ public static class QuadrupedDesigner
         return shape;
     }
 
-    private static void Head(RigDesign rig, QuadrupedSpec s, Vector3 pivot)
+    private static void Head(RigDesign rig, QuadrupedShape s, Vector3 pivot)
     {
         var r = s.HeadRadius;
         var cranium = pivot + new Vector3(0f, r * 0.35f, r * 0.5f);
@@ -116,7 +116,7 @@ public static class QuadrupedDesigner
         }
     }
 
-    private static void Gear(SdfShape head, SdfShape gear, QuadrupedSpec s, Vector3 cranium, Vector3 nose, Vector3 forward)
+    private static void Gear(SdfShape head, SdfShape gear, QuadrupedShape s, Vector3 cranium, Vector3 nose, Vector3 forward)
     {
         var r = s.HeadRadius;
         var g = s.GearSize;
@@ -166,7 +166,7 @@ public static class QuadrupedDesigner
         }
     }
 
-    private static void Leg(RigDesign rig, QuadrupedSpec s, int i, float cy)
+    private static void Leg(RigDesign rig, QuadrupedShape s, int i, float cy)
     {
         var side = i % 2 == 0 ? -1f : 1f;
         var front = i < 2;

@@ -69,13 +69,13 @@ public static class ShopStage
         }
         gun.SetActive(false);
         var prices = new int[entry.Levels.Count];
-        var specs = new GunSpecs[entry.Levels.Count];
+        var stats = new GunSpecs[entry.Levels.Count];
         for (var level = 0; level < prices.Length; level++)
         {
             var l = entry.Levels[level];
             prices[level] = l.Price;
-            specs[level] = new GunSpecs(l.Damage, l.Power, l.Range, l.Accuracy);
+            stats[level] = new GunSpecs(l.Damage, l.Power, l.Range, l.Accuracy);
         }
-        return new PlayerShop { Gun = gun, Skin = look.Skin, TypeName = entry.TypeName, GunTextures = skins, Prices = prices, gunSpecs = specs };
+        return new PlayerShop { Gun = gun, Skin = look.Skin, TypeName = entry.TypeName, GunTextures = skins, Prices = prices, gunSpecs = stats };
     }
 }

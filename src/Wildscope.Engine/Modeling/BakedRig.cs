@@ -1,6 +1,6 @@
 namespace Wildscope.Engine;
 
-/// <summary>A rig meshed once: its parts in the order of the design, parents first, shared by every creature of its kind.</summary>
+/// <summary>A rig meshed once: its parts in the order the rig lists them, parents first, shared by every creature of its kind.</summary>
 public sealed class BakedRig
 {
     public BakedRig(string name, IReadOnlyList<BakedPart> parts)

@@ -82,8 +82,8 @@ public sealed partial class inappurchase
         {
             return;
         }
-        var specs = PlayerData[GunType].gunSpecs[GunNo];
-        (C_Damage, C_Power, C_Range, C_Accuracy) = (specs.Damage / 100f, specs.Power / 100f, specs.Range / 100f, specs.Accuracy / 100f);
+        var stats = PlayerData[GunType].gunSpecs[GunNo];
+        (C_Damage, C_Power, C_Range, C_Accuracy) = (stats.Damage / 100f, stats.Power / 100f, stats.Range / 100f, stats.Accuracy / 100f);
     }
 
     /// <summary>The ownership key of a gun level, or null when the table has no such skin.</summary>

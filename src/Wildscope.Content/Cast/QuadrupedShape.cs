@@ -3,7 +3,7 @@ using Wildscope.Engine;
 namespace Wildscope.Content;
 
 /// <summary>The proportions of a four-legged body in metres; the defaults give a deer.</summary>
-public sealed record QuadrupedSpec(string Name, Coat Coat)
+public sealed record QuadrupedShape(string Name, Coat Coat)
 {
     public float Length { get; init; } = 1.3f;
     public float Depth { get; init; } = 0.55f;

@@ -3,7 +3,7 @@ using Wildscope.Engine;
 namespace Wildscope.Content;
 
 /// <summary>The proportions of a dinosaur that walks on two legs, body level and balanced by its tail.</summary>
-public sealed record BipedDinosaurSpec(string Name, Coat Coat)
+public sealed record BipedDinosaurShape(string Name, Coat Coat)
 {
     public float HipHeight { get; init; } = 0.8f;
     public float BodyLength { get; init; } = 1f;

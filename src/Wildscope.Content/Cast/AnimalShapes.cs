@@ -3,7 +3,7 @@ using Wildscope.Engine;
 namespace Wildscope.Content;
 
 /// <summary>The proportions and coats of the four-legged animals of both worlds and the two four-legged dinosaurs.</summary>
-public static class AnimalSpecs
+public static class AnimalShapes
 {
     private static readonly Paint DarkNose = new(new Color(0.08f, 0.06f, 0.05f));
     private static readonly Paint Hoof = new(new Color(0.12f, 0.1f, 0.08f));
@@ -12,7 +12,7 @@ public static class AnimalSpecs
     private static readonly Paint HornGrey = new(new Color(0.3f, 0.28f, 0.26f));
 
     /// <summary>A spotted jungle deer with antlers.</summary>
-    public static QuadrupedSpec Deer { get; } = new("Deer", new Coat(new Color(0.58f, 0.38f, 0.2f), new Color(0.9f, 0.84f, 0.74f))
+    public static QuadrupedShape Deer { get; } = new("Deer", new Coat(new Color(0.58f, 0.38f, 0.2f), new Color(0.9f, 0.84f, 0.74f))
     {
         Pattern = CoatPattern.Spots,
         Marking = new Color(0.93f, 0.9f, 0.82f),
@@ -31,7 +31,7 @@ public static class AnimalSpecs
         TailDroop = 65f,
     };
 
-    public static QuadrupedSpec Boar { get; } = new("Boar", new Coat(new Color(0.26f, 0.21f, 0.17f), new Color(0.36f, 0.31f, 0.26f))
+    public static QuadrupedShape Boar { get; } = new("Boar", new Coat(new Color(0.26f, 0.21f, 0.17f), new Color(0.36f, 0.31f, 0.26f))
     {
         Pattern = CoatPattern.Mottled,
         Marking = new Color(0.14f, 0.12f, 0.1f),
@@ -49,7 +49,7 @@ public static class AnimalSpecs
         Nose = new Paint(new Color(0.4f, 0.3f, 0.28f)), Hooves = Hoof, Cell = 0.0364f,
     };
 
-    public static QuadrupedSpec Tiger { get; } = new("Tiger", new Coat(new Color(0.86f, 0.5f, 0.16f), new Color(0.96f, 0.93f, 0.86f))
+    public static QuadrupedShape Tiger { get; } = new("Tiger", new Coat(new Color(0.86f, 0.5f, 0.16f), new Color(0.96f, 0.93f, 0.86f))
     {
         Pattern = CoatPattern.Stripes,
         Marking = new Color(0.08f, 0.06f, 0.05f),
@@ -67,7 +67,7 @@ public static class AnimalSpecs
         Nose = new Paint(new Color(0.3f, 0.2f, 0.18f)), Cell = 0.042f,
     };
 
-    public static QuadrupedSpec Elephant { get; } = new("Elephant", new Coat(new Color(0.47f, 0.45f, 0.44f), new Color(0.4f, 0.38f, 0.37f))
+    public static QuadrupedShape Elephant { get; } = new("Elephant", new Coat(new Color(0.47f, 0.45f, 0.44f), new Color(0.4f, 0.38f, 0.37f))
     {
         Pattern = CoatPattern.Mottled,
         Marking = new Color(0.38f, 0.36f, 0.35f),
@@ -85,7 +85,7 @@ public static class AnimalSpecs
         Cell = 0.105f,
     };
 
-    public static QuadrupedSpec Buffalo { get; } = new("Buffalo", new Coat(new Color(0.2f, 0.19f, 0.19f), new Color(0.28f, 0.27f, 0.26f)) { Grain = 0.1f, Seed = 17 })
+    public static QuadrupedShape Buffalo { get; } = new("Buffalo", new Coat(new Color(0.2f, 0.19f, 0.19f), new Color(0.28f, 0.27f, 0.26f)) { Grain = 0.1f, Seed = 17 })
     {
         Length = 2.1f, Depth = 1.05f, Width = 0.85f, LegLength = 0.8f, LegRadius = 0.1f, FootRadius = 0.09f,
         NeckLength = 0.32f, NeckRadius = 0.3f, NeckRise = 12f,
@@ -96,7 +96,7 @@ public static class AnimalSpecs
         Nose = DarkNose, Hooves = Hoof, Cell = 0.07f,
     };
 
-    public static QuadrupedSpec Reindeer { get; } = new("Reindeer", new Coat(new Color(0.46f, 0.4f, 0.33f), new Color(0.88f, 0.86f, 0.8f)) { BellyHeight = 1.0f, Seed = 19 })
+    public static QuadrupedShape Reindeer { get; } = new("Reindeer", new Coat(new Color(0.46f, 0.4f, 0.33f), new Color(0.88f, 0.86f, 0.8f)) { BellyHeight = 1.0f, Seed = 19 })
     {
         Length = 1.45f, Depth = 0.66f, Width = 0.5f, LegLength = 0.82f, LegRadius = 0.055f, FootRadius = 0.06f,
         NeckLength = 0.5f, NeckRadius = 0.12f, NeckRise = 42f,
@@ -107,7 +107,7 @@ public static class AnimalSpecs
         Nose = DarkNose, Hooves = Hoof, Cell = 0.042f,
     };
 
-    public static QuadrupedSpec Wolf { get; } = new("Wolf", new Coat(new Color(0.44f, 0.42f, 0.4f), new Color(0.84f, 0.82f, 0.78f))
+    public static QuadrupedShape Wolf { get; } = new("Wolf", new Coat(new Color(0.44f, 0.42f, 0.4f), new Color(0.84f, 0.82f, 0.78f))
     {
         Pattern = CoatPattern.Mottled,
         Marking = new Color(0.25f, 0.24f, 0.23f),
@@ -125,7 +125,7 @@ public static class AnimalSpecs
         Nose = DarkNose, Cell = 0.0308f,
     };
 
-    public static QuadrupedSpec PolarBear { get; } = new("Polar Bear", new Coat(new Color(0.94f, 0.92f, 0.85f), new Color(0.86f, 0.83f, 0.74f)) { Grain = 0.08f, Seed = 29 })
+    public static QuadrupedShape PolarBear { get; } = new("Polar Bear", new Coat(new Color(0.94f, 0.92f, 0.85f), new Color(0.86f, 0.83f, 0.74f)) { Grain = 0.08f, Seed = 29 })
     {
         Length = 1.95f, Depth = 0.95f, Width = 0.85f, LegLength = 0.62f, LegRadius = 0.14f, FootRadius = 0.14f, Paws = true,
         NeckLength = 0.55f, NeckRadius = 0.3f, NeckRise = 16f,
@@ -135,7 +135,7 @@ public static class AnimalSpecs
         Nose = DarkNose, Cell = 0.063f,
     };
 
-    public static QuadrupedSpec ArcticFox { get; } = new("Arctic Fox", new Coat(new Color(0.95f, 0.95f, 0.96f), new Color(0.9f, 0.9f, 0.92f)) { Grain = 0.06f, Seed = 31 })
+    public static QuadrupedShape ArcticFox { get; } = new("Arctic Fox", new Coat(new Color(0.95f, 0.95f, 0.96f), new Color(0.9f, 0.9f, 0.92f)) { Grain = 0.06f, Seed = 31 })
     {
         Length = 0.55f, Depth = 0.24f, Width = 0.19f, LegLength = 0.24f, LegRadius = 0.022f, FootRadius = 0.03f, Paws = true,
         NeckLength = 0.15f, NeckRadius = 0.06f, NeckRise = 30f,
@@ -145,7 +145,7 @@ public static class AnimalSpecs
         Nose = DarkNose, Cell = 0.0182f,
     };
 
-    public static QuadrupedSpec MuskOx { get; } = new("Musk Ox", new Coat(new Color(0.22f, 0.16f, 0.11f), new Color(0.16f, 0.12f, 0.09f))
+    public static QuadrupedShape MuskOx { get; } = new("Musk Ox", new Coat(new Color(0.22f, 0.16f, 0.11f), new Color(0.16f, 0.12f, 0.09f))
     {
         Pattern = CoatPattern.Mottled,
         Marking = new Color(0.36f, 0.28f, 0.2f),
@@ -164,7 +164,7 @@ public static class AnimalSpecs
         Nose = DarkNose, Hooves = Hoof, Cell = 0.063f,
     };
 
-    public static QuadrupedSpec Triceratops { get; } = new("Triceratops", new Coat(new Color(0.42f, 0.4f, 0.26f), new Color(0.62f, 0.58f, 0.42f))
+    public static QuadrupedShape Triceratops { get; } = new("Triceratops", new Coat(new Color(0.42f, 0.4f, 0.26f), new Color(0.62f, 0.58f, 0.42f))
     {
         Pattern = CoatPattern.Mottled,
         Marking = new Color(0.3f, 0.26f, 0.18f),
@@ -183,7 +183,7 @@ public static class AnimalSpecs
         Nose = new Paint(new Color(0.25f, 0.22f, 0.18f)), Cell = 0.126f,
     };
 
-    public static QuadrupedSpec Brachiosaurus { get; } = new("Brachiosaurus", new Coat(new Color(0.38f, 0.44f, 0.36f), new Color(0.62f, 0.64f, 0.52f))
+    public static QuadrupedShape Brachiosaurus { get; } = new("Brachiosaurus", new Coat(new Color(0.38f, 0.44f, 0.36f), new Color(0.62f, 0.64f, 0.52f))
     {
         Pattern = CoatPattern.Mottled,
         Marking = new Color(0.28f, 0.33f, 0.28f),

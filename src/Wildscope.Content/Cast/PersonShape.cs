@@ -3,7 +3,7 @@ using Wildscope.Engine;
 namespace Wildscope.Content;
 
 /// <summary>A person's clothes: the coats of shirt and trousers and what sits on the head and back.</summary>
-public sealed record PersonSpec(string Name, Coat Shirt, Coat Trousers)
+public sealed record PersonShape(string Name, Coat Shirt, Coat Trousers)
 {
     public Color Skin { get; init; } = new(0.76f, 0.57f, 0.44f);
     public Color Boots { get; init; } = new(0.16f, 0.12f, 0.09f);

@@ -3,9 +3,9 @@ using Wildscope.Engine;
 namespace Wildscope.Content;
 
 /// <summary>The two-legged hunters: a small fast raptor and the large predator.</summary>
-public static class DinosaurSpecs
+public static class DinosaurShapes
 {
-    public static BipedDinosaurSpec Raptor { get; } = new("Raptor", new Coat(new Color(0.55f, 0.45f, 0.3f), new Color(0.82f, 0.76f, 0.6f))
+    public static BipedDinosaurShape Raptor { get; } = new("Raptor", new Coat(new Color(0.55f, 0.45f, 0.3f), new Color(0.82f, 0.76f, 0.6f))
     {
         Pattern = CoatPattern.Stripes,
         Marking = new Color(0.28f, 0.2f, 0.14f),
@@ -19,7 +19,7 @@ public static class DinosaurSpecs
         Claws = new Paint(new Color(0.2f, 0.18f, 0.15f)),
     };
 
-    public static BipedDinosaurSpec Tyrannosaurus { get; } = new("Tyrannosaurus", new Coat(new Color(0.36f, 0.34f, 0.24f), new Color(0.66f, 0.6f, 0.46f))
+    public static BipedDinosaurShape Tyrannosaurus { get; } = new("Tyrannosaurus", new Coat(new Color(0.36f, 0.34f, 0.24f), new Color(0.66f, 0.6f, 0.46f))
     {
         Pattern = CoatPattern.Mottled,
         Marking = new Color(0.24f, 0.22f, 0.16f),

@@ -3,9 +3,9 @@ using Wildscope.Engine;
 namespace Wildscope.Content;
 
 /// <summary>The innocents: a park ranger in camouflage, a villager and a researcher in a warm parka.</summary>
-public static class PeopleSpecs
+public static class PeopleShapes
 {
-    public static PersonSpec Ranger { get; } = new("Ranger",
+    public static PersonShape Ranger { get; } = new("Ranger",
         new Coat(new Color(0.38f, 0.42f, 0.26f), new Color(0.34f, 0.38f, 0.24f))
         {
             Pattern = CoatPattern.Camouflage,
@@ -23,14 +23,14 @@ public static class PeopleSpecs
         Backpack = true,
     };
 
-    public static PersonSpec Villager { get; } = new("Villager",
+    public static PersonShape Villager { get; } = new("Villager",
         new Coat(new Color(0.8f, 0.55f, 0.2f), new Color(0.75f, 0.5f, 0.18f)) { Grain = 0.03f },
         new Coat(new Color(0.3f, 0.25f, 0.2f), new Color(0.27f, 0.22f, 0.18f)) { Grain = 0.03f })
     {
         Skin = new Color(0.55f, 0.38f, 0.27f),
     };
 
-    public static PersonSpec Researcher { get; } = new("Researcher",
+    public static PersonShape Researcher { get; } = new("Researcher",
         new Coat(new Color(0.85f, 0.3f, 0.12f), new Color(0.78f, 0.26f, 0.1f)) { Grain = 0.03f },
         new Coat(new Color(0.2f, 0.22f, 0.28f), new Color(0.18f, 0.2f, 0.25f)) { Grain = 0.03f })
     {
