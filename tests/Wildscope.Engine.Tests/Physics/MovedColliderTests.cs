@@ -138,9 +138,7 @@ public sealed class MovedColliderTests : IDisposable
         _game.Step(60);
         Assert.True(Physics.Raycast(new Vector3(box.Transform.Position.X, 0, -20), Vector3.UnitZ, 40f));
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _game.Step(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Of(() => _game.Step(600));
 
         Assert.Equal(0, allocated);
         Assert.True(Physics.Raycast(new Vector3(box.Transform.Position.X, 0, box.Transform.Position.Z - 20), Vector3.UnitZ, out var hit, 40f));

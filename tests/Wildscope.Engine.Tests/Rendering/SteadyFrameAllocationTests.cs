@@ -19,13 +19,14 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         _game.Step(120);
         HostFrame(ref culled);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 240; i++)
+        var allocated = SteadyAllocation.Of(() =>
         {
-            _game.Step();
-            HostFrame(ref culled);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 240; i++)
+            {
+                _game.Step();
+                HostFrame(ref culled);
+            }
+        });
 
         Assert.True(culled > 0, "the scene should have something outside the view");
         Assert.Equal(0, allocated);

@@ -50,14 +50,15 @@ public sealed class DrawListTests : IDisposable
         _game.Input.PressButton(PointerButton.Left);
         _game.Step(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
+        var allocated = SteadyAllocation.Of(() =>
         {
-            _game.Input.PointerDelta = new Vector2(-2f, 0f);
-            _game.Input.PointerPosition += _game.Input.PointerDelta;
-            _game.Step();
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 60; i++)
+            {
+                _game.Input.PointerDelta = new Vector2(-2f, 0f);
+                _game.Input.PointerPosition += _game.Input.PointerDelta;
+                _game.Step();
+            }
+        });
 
         Assert.True(scroll.HorizontalNormalizedPosition > 0f);
         Assert.Equal(0, allocated);
