@@ -64,7 +64,7 @@ public static class LevelSelectionScene
         selection.ChooseWorldPnl = panel;
         var rect = panel.GetComponent<UiRect>()!;
         UiKit.Label(rect, "WorldHint", "Choose where to hunt", Top, new Vector2(0, -100), new Vector2(600, 36), UiStyle.HeadingSize, UiStyle.TextMuted);
-        string[] blurbs = ["Rivers, ruins and bamboo: deer, boar, tigers and raptors.", "Ice fields and pine ridges: caribou, wolves, bears and mammoths."];
+        string[] blurbs = ["Rivers, ruins and bamboo: deer, boar, tigers and raptors.", "Ice fields and pine ridges: reindeer, wolves, polar bears and musk oxen."];
         for (var w = 0; w < WorldNames.Length; w++)
         {
             var index = w;
