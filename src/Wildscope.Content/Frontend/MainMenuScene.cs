@@ -31,9 +31,6 @@ public static class MainMenuScene
         var menuRoot = UiKit.Fill(canvas, "MainMenuRoot");
         var shopRoot = UiKit.Fill(canvas, "InAppRoot");
         (start.MainMenu, start.InApp) = (menuRoot, shopRoot);
-        // The player card and the quest tray come first, so the menu's own cards draw over them.
-        var (icon, name) = PlayerCard(menuRoot);
-        QuestTray.Build(menuRoot);
         var menu = MenuScreen.Build(canvas, menuRoot, start, texts);
         var shop = ShopScreen.Build(scene, shopRoot, start, stage, guns, texts);
         (shop.MainMenuPnl, shop.BG) = (menuRoot, bg);
@@ -45,6 +42,7 @@ public static class MainMenuScene
         shopRoot.SetActive(false);
 
         var overlays = UiKit.Canvas(scene, "OverlayCanvas", sortOrder: 5);
+        var (icon, name) = PlayerCard(menuRoot);
         var notifications = Services(scene, menuRoot, texts);
         var daily = DailyRewardScreen.Build(scene, overlays, texts, notifications);
         var collections = CollectionsScreen.Build(scene, overlays, texts);
@@ -56,6 +54,7 @@ public static class MainMenuScene
         Bind(menuRoot, "AvatarCardBtn", ShowIt(avatar));
         Bind(menuRoot, "SettingsBtn", ShowIt(SettingsScreen.Build(overlays)));
         shop.AvatarBtn!.GetComponent<Button>()!.OnClick.AddPersistentListener(ShowIt(avatar));
+        QuestTray.Build(menuRoot);
         if (StoredKeys.Started.Get(runtime.Settings) == 0)
         {
             menu.NamePnl!.SetActive(true);
