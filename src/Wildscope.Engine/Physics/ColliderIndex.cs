@@ -4,13 +4,17 @@ namespace Wildscope.Engine;
 /// The colliders taking part in the world, with their world shapes kept in step with their
 /// transforms. A transform that changes hands its branch to a queue, a collider whose size changes
 /// joins another, and a query or step rebuilds only what is queued, so colliders at rest cost
-/// nothing while a query after a script moved an object still sees it where it is now.
+/// nothing while a query after a script moved an object still sees it where it is now. Colliders
+/// under a <see cref="ColliderGroup"/> are listed by their group, and their shapes wait for a query.
 /// </summary>
 internal sealed class ColliderIndex
 {
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _moved = new(64);
     private readonly List<Transform> _branches = new(256);
+    private readonly List<ColliderGroupEntry> _groups = [];
+    private readonly List<ColliderGroupEntry> _queuedGroups = new(64);
+    private readonly List<Collider> _scratch = [];
     private int _nextId;
 
     public ColliderIndex(float cellSize)
@@ -47,6 +51,11 @@ internal sealed class ColliderIndex
         collider.InWorld = true;
         collider.Transform.Watch(collider);
         state.Stale = true;
+        if (ColliderGroupIndex.Find(collider) is { } group)
+        {
+            Join(group, collider);
+            return;
+        }
         Refresh(collider);
     }
 
@@ -64,8 +73,52 @@ internal sealed class ColliderIndex
         state.Slot = -1;
         collider.InWorld = false;
         collider.Transform.Unwatch(collider);
-        Grid.Remove(collider);
+        Leave(collider);
+        Grid.Remove(state);
         // A queued entry stays until the next sync, which skips colliders no longer in the world.
+    }
+
+    /// <summary>A group was enabled: the colliders below it that have no nearer group join it.</summary>
+    public void AddGroup(ColliderGroupEntry group)
+    {
+        if (group.Active)
+        {
+            return;
+        }
+        group.Active = true;
+        group.Index = this;
+        _groups.Add(group);
+        _scratch.Clear();
+        group.Group.GameObject.GetComponentsInChildren(_scratch);
+        for (var i = 0; i < _scratch.Count; i++)
+        {
+            var collider = _scratch[i];
+            if (collider.InWorld && collider.State.Group != ColliderGroupIndex.Find(collider))
+            {
+                Reassign(collider);
+            }
+        }
+        _scratch.Clear();
+        if (group.Members.Count > 0)
+        {
+            PlaceGroup(group);
+        }
+    }
+
+    /// <summary>A group was disabled: its parts go back to being listed one by one (or by a group further up).</summary>
+    public void RemoveGroup(ColliderGroupEntry group)
+    {
+        if (!group.Active)
+        {
+            return;
+        }
+        group.Active = false;
+        _groups.Remove(group);
+        Grid.Remove(group);
+        while (group.Members.Count > 0)
+        {
+            Reassign(group.Members[^1]);
+        }
     }
 
     /// <summary>The collider's size or centre changed: its world shape is rebuilt at the next sync.</summary>
@@ -95,24 +148,60 @@ internal sealed class ColliderIndex
         {
             var collider = _moved[i];
             collider.State.Queued = false;
-            if (collider.InWorld)
+            if (!collider.InWorld)
             {
-                Refresh(collider);
+                continue;
             }
+            if (collider.State.Group is { } group)
+            {
+                // A part that changed size may reach farther than before.
+                group.ReachStale = true;
+                PlaceGroup(group);
+            }
+            Refresh(collider);
         }
         _moved.Clear();
+        for (var i = 0; i < _queuedGroups.Count; i++)
+        {
+            var group = _queuedGroups[i];
+            group.Queued = false;
+            if (group.Active && group.Members.Count > 0)
+            {
+                PlaceGroup(group);
+            }
+        }
+        _queuedGroups.Clear();
         Epoch++;
     }
 
     private void RefreshBranch(Transform branch)
     {
+        if (ColliderGroupIndex.RootedAt(branch) is { } group)
+        {
+            PlaceGroup(group);
+            // Its parts wait for a query; only what else sits below (a nested group) needs the walk.
+            if (branch.WatchedBelow == group.Members.Count)
+            {
+                return;
+            }
+        }
         if (branch.Colliders is { } colliders)
         {
             for (var i = 0; i < colliders.Count; i++)
             {
-                if (colliders[i].InWorld)
+                var collider = colliders[i];
+                if (!collider.InWorld)
                 {
-                    Refresh(colliders[i]);
+                    continue;
+                }
+                if (collider.State.Group is not { } own)
+                {
+                    Refresh(collider);
+                }
+                else if (!collider.Transform.IsChildOf(own.Root))
+                {
+                    // Taken out of its group's branch: it is listed on its own, or by its new group.
+                    Reassign(collider);
                 }
             }
         }
@@ -130,14 +219,65 @@ internal sealed class ColliderIndex
     public void SweepAll()
     {
         SyncMoved();
+        for (var i = 0; i < _groups.Count; i++)
+        {
+            _groups[i].ReachStale = true;
+            if (_groups[i].Members.Count > 0)
+            {
+                PlaceGroup(_groups[i]);
+            }
+        }
         for (var i = 0; i < _colliders.Count; i++)
         {
             Refresh(_colliders[i]);
         }
     }
 
-    /// <summary>Rebuilds the world shape when the transform or size changed; true when it did.</summary>
+    /// <summary>
+    /// Rebuilds the world shape when the transform or size changed; true when it did. A collider of its
+    /// own is placed in the grid again; a group is placed again when the part has left its box.
+    /// </summary>
     public bool Refresh(Collider collider)
+    {
+        if (!UpdateShape(collider))
+        {
+            return false;
+        }
+        var state = collider.State;
+        if (!collider.InWorld)
+        {
+            return true;
+        }
+        if (state.Group is not { } group)
+        {
+            Grid.Place(state, state.Shape.Bounds);
+        }
+        else if (!group.Holds(state.Shape.Bounds))
+        {
+            PlaceGroup(group);
+            if (!group.Holds(state.Shape.Bounds))
+            {
+                group.ReachStale = true;
+                PlaceGroup(group);
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Brings a part's shape up to date while a query walks the grid, which must not change under it: a
+    /// part found outside its group's box has the group placed again at the next sync.
+    /// </summary>
+    public void RefreshLazily(Collider collider)
+    {
+        if (UpdateShape(collider) && collider.State.Group is { } group && !group.Holds(collider.State.Shape.Bounds))
+        {
+            group.ReachStale = true;
+            QueueGroup(group);
+        }
+    }
+
+    private static bool UpdateShape(Collider collider)
     {
         var state = collider.State;
         var version = collider.Transform.Version;
@@ -149,10 +289,52 @@ internal sealed class ColliderIndex
         state.TransformVersion = version;
         state.ShapeVersion = collider.ShapeVersion;
         state.Shape = collider.ComputeShape();
-        if (collider.InWorld)
-        {
-            Grid.Place(collider, state.Shape.Bounds);
-        }
         return true;
+    }
+
+    private void PlaceGroup(ColliderGroupEntry group) => Grid.Place(group, group.WorldBounds());
+
+    private void QueueGroup(ColliderGroupEntry group)
+    {
+        if (!group.Queued)
+        {
+            group.Queued = true;
+            _queuedGroups.Add(group);
+        }
+    }
+
+    private void Join(ColliderGroupEntry group, Collider collider)
+    {
+        var state = collider.State;
+        Grid.Remove(state);
+        state.Group = group;
+        group.Members.Add(collider);
+        group.ReachStale = true;
+        UpdateShape(collider);
+        PlaceGroup(group);
+    }
+
+    private static void Leave(Collider collider)
+    {
+        var state = collider.State;
+        if (state.Group is { } group)
+        {
+            group.Members.Remove(collider);
+            group.ReachStale = true;
+            state.Group = null;
+        }
+    }
+
+    /// <summary>Lists the collider by its nearest group now, or on its own.</summary>
+    private void Reassign(Collider collider)
+    {
+        Leave(collider);
+        collider.State.Stale = true;
+        if (ColliderGroupIndex.Find(collider) is { } group)
+        {
+            Join(group, collider);
+            return;
+        }
+        Refresh(collider);
     }
 }

@@ -149,6 +149,10 @@ public sealed class PhysicsWorld
 
     internal void RemoveCollider(Collider collider) => _index.Remove(collider);
 
+    internal void AddGroup(ColliderGroupEntry group) => _index.AddGroup(group);
+
+    internal void RemoveGroup(ColliderGroupEntry group) => _index.RemoveGroup(group);
+
     internal void AddTerrain(Terrain terrain)
     {
         if (!_terrains.Contains(terrain))

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Wildscope.Engine;
+
+/// <summary>
+/// The grid's entry for a <see cref="ColliderGroup"/>: a cube about the group's origin that holds every
+/// part whatever the turn of its joints, since a part's reach (its offsets up the chain of joints plus its
+/// own size) does not depend on turns. The parts' shapes are brought up to date only when a query reaches the cube.
+/// </summary>
+internal sealed class ColliderGroupEntry : BroadEntry
+{
+    // Room for parts that shift a little on their joints (a body lifted as it falls) between exact checks.
+    private const float Margin = 1.25f;
+
+    public ColliderGroupEntry(ColliderGroup group)
+    {
+        Group = group;
+    }
+
+    public ColliderGroup Group { get; }
+
+    public Transform Root => Group.Transform;
+
+    public List<Collider> Members { get; } = new(16);
+
+    /// <summary>Registered with the world: colliders below join it.</summary>
+    public bool Active;
+
+    /// <summary>The reach is out of date with the parts (one joined, left or changed size).</summary>
+    public bool ReachStale = true;
+
+    /// <summary>Waiting in the world's queue of groups to place again.</summary>
+    public bool Queued;
+
+    /// <summary>Farthest any part reaches from the group's origin, in the group's own units.</summary>
+    public float Reach;
+
+    public override Collider? Single => null;
+
+    /// <summary>The index that keeps the parts' shapes; set when the group is registered.</summary>
+    public ColliderIndex? Index;
+
+    /// <summary>Adds the parts whose boxes meet the query's, bringing each part's shape up to date first.</summary>
+    public void Collect(in Bounds bounds, List<Collider> results)
+    {
+        for (var i = 0; i < Members.Count; i++)
+        {
+            var member = Members[i];
+            Index!.RefreshLazily(member);
+            if (member.State.Shape.Bounds.Intersects(bounds))
+            {
+                results.Add(member);
+            }
+        }
+    }
+
+    /// <summary>The cube to list the group by, from where its origin is now.</summary>
+    public Bounds WorldBounds()
+    {
+        if (ReachStale)
+        {
+            ComputeReach();
+        }
+        var m = Root.LocalToWorld;
+        var scale = MathF.Max(
+            new Vector3(m.M11, m.M12, m.M13).Length(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+        var half = (Reach * scale * Margin) + BodySolver.ContactOffset;
+        return Bounds.FromCenter(m.Translation, new Vector3(half));
+    }
+
+    /// <summary>True when the shape lies inside the box the grid lists the group by.</summary>
+    public bool Holds(in Bounds shape) =>
+        InGrid && shape.Min.X >= Placed.Min.X && shape.Min.Y >= Placed.Min.Y && shape.Min.Z >= Placed.Min.Z &&
+        shape.Max.X <= Placed.Max.X && shape.Max.Y <= Placed.Max.Y && shape.Max.Z <= Placed.Max.Z;
+
+    private void ComputeReach()
+    {
+        ReachStale = false;
+        var reach = 0f;
+        var root = Root;
+        for (var i = 0; i < Members.Count; i++)
+        {
+            var collider = Members[i];
+            var r = collider.LocalReach;
+            var t = collider.Transform;
+            for (; t is not null && t != root; t = t.Parent)
+            {
+                var s = Vector3.Abs(t.LocalScale);
+                r = t.LocalPosition.Length() + (MathF.Max(s.X, MathF.Max(s.Y, s.Z)) * r);
+            }
+            if (t is not null)
+            {
+                reach = MathF.Max(reach, r);
+            }
+        }
+        Reach = reach;
+    }
+}
