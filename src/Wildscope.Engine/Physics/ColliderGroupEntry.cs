@@ -23,6 +23,9 @@ internal sealed class ColliderGroupEntry : BroadEntry
 
     public List<Collider> Members { get; } = new(16);
 
+    /// <summary>The part watched through the root, so the group hears when the root or an ancestor moves.</summary>
+    public Collider? Anchor;
+
     /// <summary>Registered with the world: colliders below join it.</summary>
     public bool Active;
 

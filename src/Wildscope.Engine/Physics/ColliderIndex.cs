@@ -12,14 +12,13 @@ internal sealed class ColliderIndex
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _moved = new(64);
     private readonly List<Transform> _branches = new(256);
-    private readonly List<ColliderGroupEntry> _groups = [];
-    private readonly List<ColliderGroupEntry> _queuedGroups = new(64);
-    private readonly List<Collider> _scratch = [];
+    private readonly ColliderGroups _groups;
     private int _nextId;
 
     public ColliderIndex(float cellSize)
     {
         Grid = new SpatialGrid(cellSize);
+        _groups = new ColliderGroups(this);
     }
 
     public SpatialGrid Grid { get; }
@@ -51,12 +50,10 @@ internal sealed class ColliderIndex
         collider.InWorld = true;
         collider.Transform.Watch(collider);
         state.Stale = true;
-        if (ColliderGroupIndex.Find(collider) is { } group)
+        if (!_groups.TryJoin(collider))
         {
-            Join(group, collider);
-            return;
+            Refresh(collider);
         }
-        Refresh(collider);
     }
 
     public void Remove(Collider collider)
@@ -72,54 +69,19 @@ internal sealed class ColliderIndex
         _colliders.RemoveAt(_colliders.Count - 1);
         state.Slot = -1;
         collider.InWorld = false;
+        _groups.Leave(collider);
         collider.Transform.Unwatch(collider);
-        Leave(collider);
         Grid.Remove(state);
         // A queued entry stays until the next sync, which skips colliders no longer in the world.
     }
 
     /// <summary>A group was enabled: the colliders below it that have no nearer group join it.</summary>
-    public void AddGroup(ColliderGroupEntry group)
-    {
-        if (group.Active)
-        {
-            return;
-        }
-        group.Active = true;
-        group.Index = this;
-        _groups.Add(group);
-        _scratch.Clear();
-        group.Group.GameObject.GetComponentsInChildren(_scratch);
-        for (var i = 0; i < _scratch.Count; i++)
-        {
-            var collider = _scratch[i];
-            if (collider.InWorld && collider.State.Group != ColliderGroupIndex.Find(collider))
-            {
-                Reassign(collider);
-            }
-        }
-        _scratch.Clear();
-        if (group.Members.Count > 0)
-        {
-            PlaceGroup(group);
-        }
-    }
+    public void AddGroup(ColliderGroupEntry group) => _groups.Add(group);
 
-    /// <summary>A group was disabled: its parts go back to being listed one by one (or by a group further up).</summary>
-    public void RemoveGroup(ColliderGroupEntry group)
-    {
-        if (!group.Active)
-        {
-            return;
-        }
-        group.Active = false;
-        _groups.Remove(group);
-        Grid.Remove(group);
-        while (group.Members.Count > 0)
-        {
-            Reassign(group.Members[^1]);
-        }
-    }
+    public void RemoveGroup(ColliderGroupEntry group) => _groups.Remove(group);
+
+    /// <summary>A branch changed parent: its colliders may belong to another group now.</summary>
+    public void Reparented(Transform branch) => _groups.Regroup(branch);
 
     /// <summary>The collider's size or centre changed: its world shape is rebuilt at the next sync.</summary>
     public void Moved(Collider collider)
@@ -156,35 +118,17 @@ internal sealed class ColliderIndex
             {
                 // A part that changed size may reach farther than before.
                 group.ReachStale = true;
-                PlaceGroup(group);
+                _groups.Place(group);
             }
             Refresh(collider);
         }
         _moved.Clear();
-        for (var i = 0; i < _queuedGroups.Count; i++)
-        {
-            var group = _queuedGroups[i];
-            group.Queued = false;
-            if (group.Active && group.Members.Count > 0)
-            {
-                PlaceGroup(group);
-            }
-        }
-        _queuedGroups.Clear();
+        _groups.PlaceQueued();
         Epoch++;
     }
 
     private void RefreshBranch(Transform branch)
     {
-        if (ColliderGroupIndex.RootedAt(branch) is { } group)
-        {
-            PlaceGroup(group);
-            // Its parts wait for a query; only what else sits below (a nested group) needs the walk.
-            if (branch.WatchedBelow == group.Members.Count)
-            {
-                return;
-            }
-        }
         if (branch.Colliders is { } colliders)
         {
             for (var i = 0; i < colliders.Count; i++)
@@ -194,14 +138,14 @@ internal sealed class ColliderIndex
                 {
                     continue;
                 }
-                if (collider.State.Group is not { } own)
+                // A group is watched through its root by one of its parts; the parts wait for a query.
+                if (collider.State.Group is { } group)
+                {
+                    _groups.Place(group);
+                }
+                else
                 {
                     Refresh(collider);
-                }
-                else if (!collider.Transform.IsChildOf(own.Root))
-                {
-                    // Taken out of its group's branch: it is listed on its own, or by its new group.
-                    Reassign(collider);
                 }
             }
         }
@@ -219,14 +163,7 @@ internal sealed class ColliderIndex
     public void SweepAll()
     {
         SyncMoved();
-        for (var i = 0; i < _groups.Count; i++)
-        {
-            _groups[i].ReachStale = true;
-            if (_groups[i].Members.Count > 0)
-            {
-                PlaceGroup(_groups[i]);
-            }
-        }
+        _groups.PlaceAll();
         for (var i = 0; i < _colliders.Count; i++)
         {
             Refresh(_colliders[i]);
@@ -254,11 +191,12 @@ internal sealed class ColliderIndex
         }
         else if (!group.Holds(state.Shape.Bounds))
         {
-            PlaceGroup(group);
+            // The root moved since the group was placed, or a part moved out on its joint.
+            _groups.Place(group);
             if (!group.Holds(state.Shape.Bounds))
             {
                 group.ReachStale = true;
-                PlaceGroup(group);
+                _groups.Place(group);
             }
         }
         return true;
@@ -273,11 +211,12 @@ internal sealed class ColliderIndex
         if (UpdateShape(collider) && collider.State.Group is { } group && !group.Holds(collider.State.Shape.Bounds))
         {
             group.ReachStale = true;
-            QueueGroup(group);
+            _groups.Queue(group);
         }
     }
 
-    private static bool UpdateShape(Collider collider)
+    /// <summary>Rebuilds the cached world shape when the transform or size changed; true when it did.</summary>
+    public static bool UpdateShape(Collider collider)
     {
         var state = collider.State;
         var version = collider.Transform.Version;
@@ -290,51 +229,5 @@ internal sealed class ColliderIndex
         state.ShapeVersion = collider.ShapeVersion;
         state.Shape = collider.ComputeShape();
         return true;
-    }
-
-    private void PlaceGroup(ColliderGroupEntry group) => Grid.Place(group, group.WorldBounds());
-
-    private void QueueGroup(ColliderGroupEntry group)
-    {
-        if (!group.Queued)
-        {
-            group.Queued = true;
-            _queuedGroups.Add(group);
-        }
-    }
-
-    private void Join(ColliderGroupEntry group, Collider collider)
-    {
-        var state = collider.State;
-        Grid.Remove(state);
-        state.Group = group;
-        group.Members.Add(collider);
-        group.ReachStale = true;
-        UpdateShape(collider);
-        PlaceGroup(group);
-    }
-
-    private static void Leave(Collider collider)
-    {
-        var state = collider.State;
-        if (state.Group is { } group)
-        {
-            group.Members.Remove(collider);
-            group.ReachStale = true;
-            state.Group = null;
-        }
-    }
-
-    /// <summary>Lists the collider by its nearest group now, or on its own.</summary>
-    private void Reassign(Collider collider)
-    {
-        Leave(collider);
-        collider.State.Stale = true;
-        if (ColliderGroupIndex.Find(collider) is { } group)
-        {
-            Join(group, collider);
-            return;
-        }
-        Refresh(collider);
     }
 }
