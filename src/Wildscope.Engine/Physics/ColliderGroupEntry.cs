@@ -15,11 +15,12 @@ internal sealed class ColliderGroupEntry : BroadEntry
     public ColliderGroupEntry(ColliderGroup group)
     {
         Group = group;
+        Root = group.Transform;
     }
 
     public ColliderGroup Group { get; }
 
-    public Transform Root => Group.Transform;
+    public Transform Root { get; }
 
     public List<Collider> Members { get; } = new(16);
 
@@ -64,12 +65,21 @@ internal sealed class ColliderGroupEntry : BroadEntry
         {
             ComputeReach();
         }
-        var m = Root.LocalToWorld;
-        var scale = MathF.Max(
-            new Vector3(m.M11, m.M12, m.M13).Length(),
-            MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+        // From the parent's matrix and the root's own placement: the root's matrix waits for whoever needs it.
+        var root = Root;
+        var own = Vector3.Abs(root.LocalScale);
+        var scale = MathF.Max(own.X, MathF.Max(own.Y, own.Z));
+        var center = root.LocalPosition;
+        if (root.Parent is { } parent)
+        {
+            var m = parent.LocalToWorld;
+            scale *= MathF.Max(
+                new Vector3(m.M11, m.M12, m.M13).Length(),
+                MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+            center = Vector3.Transform(center, m);
+        }
         var half = (Reach * scale * Margin) + BodySolver.ContactOffset;
-        return Bounds.FromCenter(m.Translation, new Vector3(half));
+        return Bounds.FromCenter(center, new Vector3(half));
     }
 
     /// <summary>True when the shape lies inside the box the grid lists the group by.</summary>

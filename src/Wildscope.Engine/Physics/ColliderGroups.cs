@@ -26,6 +26,7 @@ internal sealed class ColliderGroups
         }
         group.Active = true;
         group.Index = _index;
+        group.Root.ColliderGroup = group;
         _all.Add(group);
         Regroup(group.Root);
     }
@@ -38,6 +39,7 @@ internal sealed class ColliderGroups
             return;
         }
         group.Active = false;
+        group.Root.ColliderGroup = null;
         _all.Remove(group);
         _index.Grid.Remove(group);
         while (group.Members.Count > 0)
@@ -118,7 +120,8 @@ internal sealed class ColliderGroups
 
     public void Place(ColliderGroupEntry group)
     {
-        if (group.Active && group.Members.Count > 0)
+        // A group with parts has an anchor; reading it spares a look at the list.
+        if (group.Active && group.Anchor is not null)
         {
             _index.Grid.Place(group, group.WorldBounds());
         }

@@ -129,6 +129,14 @@ internal sealed class ColliderIndex
 
     private void RefreshBranch(Transform branch)
     {
+        if (branch.ColliderGroup is { Active: true } rooted)
+        {
+            _groups.Place(rooted);
+            if (branch.WatchedBelow == 1)
+            {
+                return;
+            }
+        }
         if (branch.Colliders is { } colliders)
         {
             for (var i = 0; i < colliders.Count; i++)
@@ -141,13 +149,21 @@ internal sealed class ColliderIndex
                 // A group is watched through its root by one of its parts; the parts wait for a query.
                 if (collider.State.Group is { } group)
                 {
-                    _groups.Place(group);
+                    if (group.Root != branch)
+                    {
+                        _groups.Place(group);
+                    }
                 }
                 else
                 {
                     Refresh(collider);
                 }
             }
+        }
+        // Nothing watched below this transform's own colliders: its children need not be looked at.
+        if (branch.WatchedBelow == (branch.Colliders?.Count ?? 0))
+        {
+            return;
         }
         var children = branch.ChildList;
         for (var i = 0; i < children.Count; i++)

@@ -31,6 +31,8 @@ internal sealed class GridCell
     {
         if (Count == _items.Length)
         {
+            // Closing up costs the cell's length, but arrivals are rare (a creature crosses a cell border
+            // every few seconds), and growing only when full of entries keeps a steady crowd from allocating.
             if (Live < Count)
             {
                 Compact();
