@@ -36,8 +36,10 @@ internal sealed class ColliderGroupEntry : BroadEntry
     /// <summary>Waiting in the world's queue of groups to place again.</summary>
     public bool Queued;
 
-    /// <summary>Farthest any part reaches from the group's origin, in the group's own units.</summary>
+    /// <summary>Farthest any part reaches from the cube's centre, in the root's own units.</summary>
     public float Reach;
+
+    private Transform? _pivot;
 
     public override Collider? Single => null;
 
@@ -58,7 +60,7 @@ internal sealed class ColliderGroupEntry : BroadEntry
         }
     }
 
-    /// <summary>The cube to list the group by, from where its origin is now.</summary>
+    /// <summary>The cube to list the group by, from where its root (and the child of it that holds every part) is now.</summary>
     public Bounds WorldBounds()
     {
         if (ReachStale)
@@ -70,6 +72,10 @@ internal sealed class ColliderGroupEntry : BroadEntry
         var own = Vector3.Abs(root.LocalScale);
         var scale = MathF.Max(own.X, MathF.Max(own.Y, own.Z));
         var center = root.LocalPosition;
+        if (_pivot is { } pivot && pivot.Parent == root)
+        {
+            center += Vector3.Transform(pivot.LocalPosition * root.LocalScale, root.LocalRotation);
+        }
         if (root.Parent is { } parent)
         {
             var m = parent.LocalToWorld;
@@ -90,23 +96,56 @@ internal sealed class ColliderGroupEntry : BroadEntry
     private void ComputeReach()
     {
         ReachStale = false;
+        _pivot = FindPivot();
         var reach = 0f;
-        var root = Root;
+        var stop = _pivot ?? Root;
         for (var i = 0; i < Members.Count; i++)
         {
             var collider = Members[i];
             var r = collider.LocalReach;
             var t = collider.Transform;
-            for (; t is not null && t != root; t = t.Parent)
+            for (; t is not null && t != stop; t = t.Parent)
             {
-                var s = Vector3.Abs(t.LocalScale);
-                r = t.LocalPosition.Length() + (MathF.Max(s.X, MathF.Max(s.Y, s.Z)) * r);
+                r = t.LocalPosition.Length() + (LargestScale(t) * r);
             }
             if (t is not null)
             {
-                reach = MathF.Max(reach, r);
+                reach = MathF.Max(reach, _pivot is null ? r : LargestScale(_pivot) * r);
             }
         }
         Reach = reach;
+    }
+
+    /// <summary>The root's child that holds every part (a creature's body), or null when the parts hang from the root itself.</summary>
+    private Transform? FindPivot()
+    {
+        var root = Root;
+        if (Members.Count == 0 || Members[0].Transform == root)
+        {
+            return null;
+        }
+        var top = Members[0].Transform;
+        while (top.Parent is { } up && up != root)
+        {
+            top = up;
+        }
+        if (top.Parent != root)
+        {
+            return null;
+        }
+        for (var i = 1; i < Members.Count; i++)
+        {
+            if (!Members[i].Transform.IsChildOf(top))
+            {
+                return null;
+            }
+        }
+        return top;
+    }
+
+    private static float LargestScale(Transform t)
+    {
+        var s = Vector3.Abs(t.LocalScale);
+        return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
     }
 }

@@ -19,6 +19,11 @@ internal sealed class GroupedBeast : Component, IPerFrame
     /// <summary>Units a frame the root goes along +X; zero stands still.</summary>
     public float Pace { get; set; }
 
+    /// <summary>Frames after which the walk turns back, or zero to walk on for ever.</summary>
+    public int TurnEvery { get; set; }
+
+    private int _frames;
+
     /// <summary>Turns the joints each frame even while standing.</summary>
     public bool Swing { get; set; }
 
@@ -54,6 +59,10 @@ internal sealed class GroupedBeast : Component, IPerFrame
         if (Pace != 0f)
         {
             Transform.Position += new Vector3(Pace, 0f, 0f);
+            if (TurnEvery > 0 && ++_frames % TurnEvery == 0)
+            {
+                Pace = -Pace;
+            }
         }
         if (Pace != 0f || Swing)
         {
