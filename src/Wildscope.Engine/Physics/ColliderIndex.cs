@@ -132,6 +132,7 @@ internal sealed class ColliderIndex
         if (branch.ColliderGroup is { Active: true } rooted)
         {
             _groups.Place(rooted);
+            // Only the group's anchor is watched here: nothing else below needs the walk.
             if (branch.WatchedBelow == 1)
             {
                 return;
@@ -141,20 +142,9 @@ internal sealed class ColliderIndex
         {
             for (var i = 0; i < colliders.Count; i++)
             {
+                // A group's part listed here is the one its root is watched by; the group was placed above.
                 var collider = colliders[i];
-                if (!collider.InWorld)
-                {
-                    continue;
-                }
-                // A group is watched through its root by one of its parts; the parts wait for a query.
-                if (collider.State.Group is { } group)
-                {
-                    if (group.Root != branch)
-                    {
-                        _groups.Place(group);
-                    }
-                }
-                else
+                if (collider.InWorld && collider.State.Group is null)
                 {
                     Refresh(collider);
                 }
