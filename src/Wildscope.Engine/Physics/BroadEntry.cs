@@ -2,7 +2,8 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// One thing the spatial grid lists: a collider of its own, or a group of colliders that move as one
-/// body. It remembers the cells it sits in and its place in each, so leaving them takes constant time.
+/// body. It remembers the cells it sits in and its node in each (cells x first, then y, then z), so
+/// leaving them takes constant time.
 /// </summary>
 internal abstract class BroadEntry
 {
@@ -22,9 +23,6 @@ internal abstract class BroadEntry
     public abstract Collider? Single { get; }
 
     public int CellCount => (MaxX - MinX + 1) * (MaxY - MinY + 1) * (MaxZ - MinZ + 1);
-
-    /// <summary>Index of a cell of the entry's range in <see cref="SlotAt"/>, x first, then y, then z.</summary>
-    public int SlotIndex(int x, int y, int z) => ((((x - MinX) * (MaxY - MinY + 1)) + (y - MinY)) * (MaxZ - MinZ + 1)) + (z - MinZ);
 
     public ref int SlotAt(int index) => ref _slots[index];
 

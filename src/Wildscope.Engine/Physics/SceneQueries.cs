@@ -37,17 +37,9 @@ internal sealed class SceneQueries
         }
         while (walk.Next(out var x, out var y, out var z, out var enter) && enter <= best)
         {
-            var cell = grid.CellAt(x, y, z, create: false);
-            if (cell is null)
+            for (var node = grid.First(x, y, z); node >= 0; node = grid.Next(node))
             {
-                continue;
-            }
-            for (var i = 0; i < cell.Count; i++)
-            {
-                if (cell[i] is { } entry)
-                {
-                    found |= TryEntry(entry, stamp, origin, direction, layerMask, triggers, ref best, ref hit);
-                }
+                found |= TryEntry(grid.EntryAt(node), stamp, origin, direction, layerMask, triggers, ref best, ref hit);
             }
         }
         return found;
@@ -71,13 +63,9 @@ internal sealed class SceneQueries
         {
             while (walk.Next(out var x, out var y, out var z, out _))
             {
-                var cell = grid.CellAt(x, y, z, create: false);
-                for (var i = 0; cell is not null && i < cell.Count; i++)
+                for (var node = grid.First(x, y, z); node >= 0; node = grid.Next(node))
                 {
-                    if (cell[i] is { } entry)
-                    {
-                        CollectEntry(entry, stamp, origin, direction, maxDistance, layerMask, triggers);
-                    }
+                    CollectEntry(grid.EntryAt(node), stamp, origin, direction, maxDistance, layerMask, triggers);
                 }
             }
         }

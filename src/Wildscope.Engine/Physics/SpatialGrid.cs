@@ -4,9 +4,9 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// Uniform grid of world boxes: each entry (a collider, or a group of colliders moving as one body) is
-/// listed in every cell its box touches. A cell left empty goes back to a pool and is handed out again,
-/// so the grid holds only the cells in use and a crowd wandering over new ground allocates nothing once
-/// the pool is as big as the crowd needs. Entries too big for the grid sit in one list every query looks at.
+/// listed in every cell its box touches. The grid holds only the cells in use, and a crowd wandering over
+/// new ground reuses the same storage (see <see cref="GridNodes"/>). Entries too big for the grid sit in one
+/// list every query looks at.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -16,9 +16,8 @@ internal sealed class SpatialGrid
     // Room for a level's worth of cells up front keeps the table from regrowing in play.
     private const int ExpectedCells = 4096;
 
-    private readonly Dictionary<long, GridCell> _cells = new(ExpectedCells);
+    private readonly GridNodes _nodes = new(ExpectedCells);
     private readonly List<BroadEntry> _oversized = [];
-    private readonly Stack<GridCell> _spare = new(64);
     private readonly float _inverseCellSize;
     private bool _hasOccupied;
     private int _occMinX, _occMinY, _occMinZ, _occMaxX, _occMaxY, _occMaxZ;
@@ -70,7 +69,7 @@ internal sealed class SpatialGrid
             {
                 for (var z = minZ; z <= maxZ; z++)
                 {
-                    entry.SlotAt(slot++) = CellAt(x, y, z, create: true)!.Add(entry);
+                    entry.SlotAt(slot++) = _nodes.Add(Key(x, y, z), entry);
                 }
             }
         }
@@ -95,7 +94,7 @@ internal sealed class SpatialGrid
             {
                 for (var z = entry.MinZ; z <= entry.MaxZ; z++)
                 {
-                    Leave(x, y, z, entry.SlotAt(slot++));
+                    _nodes.Remove(Key(x, y, z), entry.SlotAt(slot++));
                 }
             }
         }
@@ -126,13 +125,9 @@ internal sealed class SpatialGrid
             {
                 for (var z = minZ; z <= maxZ; z++)
                 {
-                    var cell = CellAt(x, y, z, create: false);
-                    for (var i = 0; cell is not null && i < cell.Count; i++)
+                    for (var node = First(x, y, z); node >= 0; node = Next(node))
                     {
-                        if (cell[i] is { } entry)
-                        {
-                            Visit(entry, bounds, stamp, results);
-                        }
+                        Visit(EntryAt(node), bounds, stamp, results);
                     }
                 }
             }
@@ -158,37 +153,12 @@ internal sealed class SpatialGrid
         return true;
     }
 
-    public GridCell? CellAt(int x, int y, int z, bool create)
-    {
-        var key = Key(x, y, z);
-        if (_cells.TryGetValue(key, out var cell))
-        {
-            return cell;
-        }
-        if (!create)
-        {
-            return null;
-        }
-        cell = _spare.Count > 0 ? _spare.Pop() : new GridCell();
-        cell.Reset(x, y, z);
-        _cells.Add(key, cell);
-        return cell;
-    }
+    /// <summary>First node of a cell's list (-1 when empty); walk on with <see cref="Next"/>.</summary>
+    public int First(int x, int y, int z) => _nodes.First(Key(x, y, z));
 
-    private void Leave(int x, int y, int z, int slot)
-    {
-        var key = Key(x, y, z);
-        if (!_cells.TryGetValue(key, out var cell))
-        {
-            return;
-        }
-        cell.RemoveAt(slot);
-        if (cell.Live == 0)
-        {
-            _cells.Remove(key);
-            _spare.Push(cell);
-        }
-    }
+    public int Next(int node) => _nodes.Next(node);
+
+    public BroadEntry EntryAt(int node) => _nodes.EntryAt(node);
 
     private static void Visit(BroadEntry entry, in Bounds bounds, int stamp, List<Collider> results)
     {
