@@ -19,8 +19,13 @@ internal abstract class BroadEntry
     /// <summary>Stamp of the last query that looked at this entry, so a query sees it once.</summary>
     public int QueryStamp;
 
-    /// <summary>The collider it stands for, or null for a group.</summary>
-    public abstract Collider? Single { get; }
+    protected BroadEntry(Collider? single)
+    {
+        Single = single;
+    }
+
+    /// <summary>The collider it stands for, or null for a group (a field: queries read it for every entry they meet).</summary>
+    public Collider? Single { get; }
 
     public int CellCount => (MaxX - MinX + 1) * (MaxY - MinY + 1) * (MaxZ - MinZ + 1);
 

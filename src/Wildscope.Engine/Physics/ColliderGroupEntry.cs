@@ -13,6 +13,7 @@ internal sealed class ColliderGroupEntry : BroadEntry
     private const float Margin = 1.25f;
 
     public ColliderGroupEntry(ColliderGroup group)
+        : base(null)
     {
         Group = group;
         Root = group.Transform;
@@ -40,8 +41,6 @@ internal sealed class ColliderGroupEntry : BroadEntry
     public float Reach;
 
     private Transform? _pivot;
-
-    public override Collider? Single => null;
 
     /// <summary>The index that keeps the parts' shapes; set when the group is registered.</summary>
     public ColliderIndex? Index;

@@ -4,13 +4,9 @@ namespace Wildscope.Engine;
 internal sealed class ColliderState : BroadEntry
 {
     public ColliderState(Collider owner)
+        : base(owner)
     {
-        Owner = owner;
     }
-
-    public Collider Owner { get; }
-
-    public override Collider? Single => Owner;
 
     public WorldShape Shape;
     public int TransformVersion = int.MinValue;
