@@ -9,6 +9,11 @@ namespace Wildscope.Engine;
 /// </summary>
 public sealed class Animator : Component, ILateFrame
 {
+    /// <summary>Metres around the object's place that count as its body when testing whether it is in view.</summary>
+    private const float SeenRadius = 4f;
+    private const int UnseenFrames = 1 << 20;
+    private const int UnseenRecheck = 8;
+
     private readonly LogOnce _reportedStates = new();
     private readonly LogOnce _reportedParameters = new();
     private readonly Dictionary<string, Transform> _bones = new(StringComparer.Ordinal);
@@ -18,6 +23,9 @@ public sealed class Animator : Component, ILateFrame
     private double _time;
     private double _firedUpTo;
     private int _framesSincePose = -1;
+    private float _sincePose;
+    private int _poseInterval;
+    private int _poseCut = -1;
 
     /// <summary>Setting a controller starts its first state with every parameter at its default.</summary>
     public AnimatorController? Controller
@@ -39,8 +47,17 @@ public sealed class Animator : Component, ILateFrame
         }
     }
 
-    /// <summary>Poses less often when the object looks small from the main camera; a change of state still poses at once.</summary>
+    /// <summary>
+    /// Poses less often when the object looks small from the camera shown, and not at all while out of
+    /// its view; a change of state, or coming into view, still poses at once.
+    /// </summary>
     public bool PoseLessWhenFar { get; set; }
+
+    /// <summary>Game seconds since the last pose, so a pose that eases toward its target eases as far when posed less often.</summary>
+    public float PoseDelta { get; private set; }
+
+    /// <summary>What the pose functions work on, kept by them here so posing a frame looks nothing up.</summary>
+    public object? PoseTarget { get; set; }
 
     /// <summary>Playback rate; 0 or below holds the animator still.</summary>
     public float Speed { get; set; } = 1f;
@@ -112,6 +129,7 @@ public sealed class Animator : Component, ILateFrame
         var state = _state;
         var from = _firedUpTo;
         _time += delta;
+        _sincePose += delta;
         _firedUpTo = _time;
         FireEvents(state, from, _time);
         if (_state == state)
@@ -124,17 +142,35 @@ public sealed class Animator : Component, ILateFrame
         }
     }
 
+    /// <summary>
+    /// Far off, every second or fourth frame; out of view, not at all, looking again every few frames
+    /// or as soon as the view is cut. The interval is decided when it runs out, so waiting costs a count.
+    /// </summary>
     private bool PoseDue()
     {
         if (!PoseLessWhenFar)
         {
             return true;
         }
+        var view = ViewDetail.Of(Runtime);
         if (_framesSincePose < 0)
         {
-            _framesSincePose = PoseDetail.Phase(this);
+            _framesSincePose = ViewDetail.Phase(Transform.Position) & 3;
         }
-        if (++_framesSincePose < PoseDetail.Interval(this))
+        _framesSincePose = Math.Min(_framesSincePose + 1, UnseenFrames);
+        if (_framesSincePose < _poseInterval && view.Cut == _poseCut)
+        {
+            return false;
+        }
+        _poseCut = view.Cut;
+        var place = Transform.Position;
+        if (!view.InView(place, SeenRadius))
+        {
+            _poseInterval = Math.Min(_framesSincePose + UnseenRecheck, UnseenFrames);
+            return false;
+        }
+        _poseInterval = view.Interval(place);
+        if (_framesSincePose < _poseInterval)
         {
             return false;
         }
@@ -239,6 +275,8 @@ public sealed class Animator : Component, ILateFrame
             return;
         }
         var t = _time / _state.Length;
+        PoseDelta = _sincePose;
+        _sincePose = 0f;
         pose(this, (float)(_state.Loop ? t - Math.Floor(t) : Math.Min(t, 1.0)));
     }
 

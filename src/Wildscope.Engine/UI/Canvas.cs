@@ -70,6 +70,13 @@ public sealed class Canvas : Component
 
     internal long Sequence { get; private set; }
 
+    /// <summary>What the view last decided about this world-space canvas, and when it asks again.</summary>
+    internal bool ShownLast { get; set; } = true;
+
+    internal int ShownCut { get; set; } = -1;
+
+    internal int ShownRecheck { get; set; }
+
     /// <summary>Window pixels (origin top-left, y down) to canvas units (origin bottom-left, y up).</summary>
     public Vector2 WindowToCanvas(Vector2 windowPoint)
     {

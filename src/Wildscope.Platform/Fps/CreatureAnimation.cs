@@ -16,6 +16,9 @@ public static class CreatureAnimation
 
     private const float Degrees = MathF.PI / 180f;
 
+    /// <summary>Closer than this (quaternion parts, metres) a joint counts as in place.</summary>
+    private const float Settled = 1e-5f;
+
     private static readonly string[] LegNames = ["Leg0", "Leg1", "Leg2", "Leg3"];
     private static readonly string[] KneeNames = ["Knee0", "Knee1", "Knee2", "Knee3"];
     private static readonly string[] ArmNames = ["Arm0", "Arm1"];
@@ -56,13 +59,18 @@ public static class CreatureAnimation
 
     private static void Pose(Animator animator, float time, int state)
     {
-        var joints = animator.GetComponent<CreatureJoints>();
-        if (joints is null)
+        if (animator.PoseTarget is not CreatureJoints joints)
         {
-            return;
+            joints = animator.GetComponent<CreatureJoints>()!;
+            if (joints is null)
+            {
+                return;
+            }
+            animator.PoseTarget = joints;
         }
-        // Poses ease toward their target, so a change of state turns joints rather than snapping them.
-        var dt = animator.Runtime.Time.DeltaTime;
+        // Poses ease toward their target, so a change of state turns joints rather than snapping them;
+        // a creature posed less often eases over the whole time since its last pose.
+        var dt = animator.PoseDelta;
         var ease = dt > 0f ? 1f - MathF.Exp(-14f * dt) : 1f;
         var cycle = time - MathF.Floor(time);
         switch (state)
@@ -184,14 +192,21 @@ public static class CreatureAnimation
             return;
         }
         var target = Quaternion.CreateFromAxisAngle(axis, degrees * Degrees);
-        joint.LocalRotation = ease >= 1f ? target : Quaternion.Slerp(joint.LocalRotation, target, ease);
+        var current = joint.LocalRotation;
+        // A joint that has reached its place is set to exactly it, which is no change, so a held pose writes nothing.
+        joint.LocalRotation = ease >= 1f || Close(current, target) ? target : Quaternion.Slerp(current, target, ease);
     }
+
+    private static bool Close(Quaternion a, Quaternion b) =>
+        MathF.Abs(a.X - b.X) < Settled && MathF.Abs(a.Y - b.Y) < Settled && MathF.Abs(a.Z - b.Z) < Settled && MathF.Abs(a.W - b.W) < Settled;
 
     private static void Place(Transform? joint, Vector3 target, float ease)
     {
-        if (joint is not null)
+        if (joint is null)
         {
-            joint.LocalPosition = Vector3.Lerp(joint.LocalPosition, target, ease);
+            return;
         }
+        var current = joint.LocalPosition;
+        joint.LocalPosition = Vector3.DistanceSquared(current, target) < Settled * Settled ? target : Vector3.Lerp(current, target, ease);
     }
 }

@@ -4,7 +4,7 @@ using Wildscope.Testing;
 
 namespace Wildscope.Engine.Tests;
 
-public sealed class PoseDetailTests : IDisposable
+public sealed class ViewDetailTests : IDisposable
 {
     private readonly TestGame _game = TestGame.Start();
 
