@@ -263,7 +263,19 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         _mover.Face(towardPlayer);
     }
 
+    /// <summary>Time handed over after skipped frames is walked frame by frame, so waypoints are reached and left where every-frame walking would.</summary>
     private void Patrol(float dt)
+    {
+        var frame = Math.Max(Runtime.Time.DeltaTime, 1e-3f);
+        while (dt > 1e-5f)
+        {
+            var part = Math.Min(dt, frame);
+            PatrolStep(part);
+            dt -= part;
+        }
+    }
+
+    private void PatrolStep(float dt)
     {
         _waypoint %= WaypointCount;
         var goal = WaypointGroup!.GetChild(_waypoint).Position;
