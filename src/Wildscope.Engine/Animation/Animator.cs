@@ -26,6 +26,7 @@ public sealed class Animator : Component, ILateFrame
     private float _sincePose;
     private int _poseInterval;
     private int _poseCut = -1;
+    private int _settledTransitions = -1;
 
     /// <summary>Setting a controller starts its first state with every parameter at its default.</summary>
     public AnimatorController? Controller
@@ -40,6 +41,7 @@ public sealed class Animator : Component, ILateFrame
                 _values[i] = value!.Parameters[i].DefaultValue;
             }
             _state = null;
+            _settledTransitions = -1;
             if (value?.DefaultState is { } first)
             {
                 Enter(first, 0.0);
@@ -132,7 +134,7 @@ public sealed class Animator : Component, ILateFrame
         _sincePose += delta;
         _firedUpTo = _time;
         FireEvents(state, from, _time);
-        if (_state == state)
+        if (_state == state && _settledTransitions != _controller!.Transitions.Count)
         {
             TakeTransition();
         }
@@ -180,6 +182,7 @@ public sealed class Animator : Component, ILateFrame
 
     private void Enter(AnimatorState state, double time)
     {
+        _settledTransitions = -1;
         _state = state;
         _time = time;
         // Events at the very start belong to the first step of the state.
@@ -231,13 +234,19 @@ public sealed class Animator : Component, ILateFrame
         }
     }
 
+    /// <summary>
+    /// Takes the first transition that holds. When none does and none waits on time, none can until a
+    /// parameter or the state changes, so the next frames skip the search.
+    /// </summary>
     private void TakeTransition()
     {
         var transitions = _controller!.Transitions;
+        var timed = false;
         for (var i = 0; i < transitions.Count; i++)
         {
             var t = transitions[i];
             var fromHere = t.From == _state || (t.From is null && (t.To != _state || t.UsesTrigger));
+            timed |= fromHere && t.ExitTime is not null;
             if (!fromHere || (t.ExitTime is { } exit && NormalizedTime < exit) || !ConditionsHold(t))
             {
                 continue;
@@ -253,6 +262,7 @@ public sealed class Animator : Component, ILateFrame
             Enter(t.To, 0.0);
             return;
         }
+        _settledTransitions = timed ? -1 : transitions.Count;
     }
 
     private bool ConditionsHold(AnimatorTransition transition)
@@ -288,7 +298,11 @@ public sealed class Animator : Component, ILateFrame
             Report(_reportedParameters, "parameter", name);
             return;
         }
-        _values[index] = value;
+        if (_values[index] != value)
+        {
+            _values[index] = value;
+            _settledTransitions = -1;
+        }
     }
 
     private float Get(string name)

@@ -50,9 +50,13 @@ public sealed class HealthBar1 : Component, IPerFrame
         {
             Follow(Enemy.HitPoints);
         }
-        var camera = Runtime.Rendering.MainCamera;
         // A bar too far or out of view is not listed for drawing; it is turned once it can be seen.
-        if (camera is not null && (_canvas is null || ViewDetail.Of(Runtime).ShowsNow(_canvas)))
+        if (_canvas is not null && !ViewDetail.Of(Runtime).ShowsNow(_canvas))
+        {
+            return;
+        }
+        var camera = Runtime.Rendering.MainCamera;
+        if (camera is not null)
         {
             var bar = Health_GO.Transform;
             bar.LookAt(bar.Position + camera.Forward, camera.Up);
