@@ -45,7 +45,7 @@ public static class WorldLevel
 
         var player = WorldPlayer.Build(scene);
         scene.CreateObject("NightVission").AddComponent(new NightVissionController { AnimalMaterials = cast.AnimalMaterials });
-        var qm = scene.CreateObject("QuestManager").AddComponent(new QuestManager { Player = player.GameObject });
+        var qm = scene.CreateObject("QuestManager").AddComponent(new QuestManager { Player = player.GameObject, ReviveOnDeath = true });
         qm.AnimalLevels = tables.ToLevels(LevelType.AnimalHunt, name => areas[name], name => cuts.GetValueOrDefault(name));
         qm.DinoLevels = tables.ToLevels(LevelType.DinosaurHunt, name => areas[name], name => cuts.GetValueOrDefault(name));
         qm.HeliLevels = tables.ToLevels(LevelType.HeliMode, name => areas[name], name => cuts.GetValueOrDefault(name));
