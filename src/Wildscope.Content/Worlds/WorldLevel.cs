@@ -34,7 +34,7 @@ public static class WorldLevel
             BrokenNotice(scene);
             return;
         }
-        var ground = WorldTerrain.Build(look, layout);
+        var ground = WorldTerrainCache.Get(look, layout);
         WorldGround.Place(scene, ground, look);
         WorldSky.Place(scene, look);
         WorldFlora.Plant(scene, ground, look, layout);

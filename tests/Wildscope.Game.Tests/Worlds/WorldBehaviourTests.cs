@@ -66,4 +66,17 @@ public sealed class WorldBehaviourTests
         Assert.Equal(1, play.Game.Log.CountOf("Stored mission choice is outside the mission tables; playing mission 0 of AnimalHunt"));
         Assert.Equal(WorldGame.Entry(ArcticLevel.Name, LevelType.AnimalHunt, 0).Area, play.Quest.CurrentLevel.Level!.Name);
     }
+
+    [Theory]
+    [InlineData(LevelType.AnimalHunt, 4, true)]
+    [InlineData(LevelType.DinosaurHunt, 4, false)]
+    [InlineData(LevelType.AnimalHunt, 0, false)]
+    public void The_scope_hint_shows_only_with_a_scoped_gun(LevelType mode, int level, bool shown)
+    {
+        using var play = WorldGame.Load(JungleLevel.Name, mode, level);
+        play.Start();
+        play.Game.StepSeconds(11f);
+
+        Assert.Equal(shown, play.Shown("HintPnl") && play.TextOf("HintText").Contains("scope", StringComparison.Ordinal));
+    }
 }
