@@ -24,9 +24,11 @@ public static class WorldLevel
         ServicesSetup.Install(scene);
         WorldLayout layout;
         MissionTables tables;
+        GunTable guns;
         try
         {
             (layout, tables) = LoadTables(look);
+            guns = GunTable.LoadShipped();
         }
         catch (ContentException ex)
         {
@@ -43,7 +45,7 @@ public static class WorldLevel
         var areas = WorldAreas.Build(scene, layout, cast);
         var cuts = CutScenes.Build(scene, layout, ground);
 
-        var player = WorldPlayer.Build(scene);
+        var player = WorldPlayer.Build(scene, guns);
         scene.CreateObject("NightVission").AddComponent(new NightVissionController { AnimalMaterials = cast.AnimalMaterials });
         var qm = scene.CreateObject("QuestManager").AddComponent(new QuestManager { Player = player.GameObject, ReviveOnDeath = true });
         qm.AnimalLevels = tables.ToLevels(LevelType.AnimalHunt, name => areas[name], name => cuts.GetValueOrDefault(name));
