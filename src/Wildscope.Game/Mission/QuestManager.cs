@@ -95,6 +95,7 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
     public bool reward;
 
     private int _shownClockSecond = int.MinValue;
+    private string[] _clockTexts = [];
     private int _shownBullets = -1;
     private int _shownMagazine = -1;
 
