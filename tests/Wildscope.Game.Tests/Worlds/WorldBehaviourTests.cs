@@ -79,4 +79,25 @@ public sealed class WorldBehaviourTests
 
         Assert.Equal(shown, play.Shown("HintPnl") && play.TextOf("HintText").Contains("scope", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("Jungle")]
+    [InlineData("Arctic")]
+    public void No_plant_or_rock_stands_at_the_practice_stand_or_between_it_and_the_deer(string world)
+    {
+        using var play = WorldGame.Load(world, LevelType.AnimalHunt, 0, tutorialDone: false);
+        var stand = play.Object(WorldLevel.PracticeAreaName).Transform.Position;
+        var deer = play.Object(WorldLevel.PracticeDeerName).Transform.Position;
+        var flat = (Vector3 p) => new Vector2(p.X, p.Z);
+        var (a, b) = (flat(stand), flat(deer));
+        foreach (var group in play.Object("Flora").Transform.Children)
+        {
+            foreach (var plant in group.Children)
+            {
+                var p = flat(plant.Position);
+                var t = Math.Clamp(Vector2.Dot(p - a, b - a) / (b - a).LengthSquared(), 0f, 1f);
+                Assert.True(Vector2.Distance(p, a) > 12f && Vector2.Distance(p, a + ((b - a) * t)) > 4f, $"a {plant.GameObject.Name} at {plant.Position}");
+            }
+        }
+    }
 }
