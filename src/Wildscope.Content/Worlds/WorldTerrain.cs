@@ -19,6 +19,8 @@ public static class WorldTerrain
     private const float CutFloor = 6f;
     private const float CutSide = 60f;
     private const float CutSlope = 0.3f;
+    private const float OwnStandKept = 2.5f;
+    private const float OtherStandKept = 8f;
 
     public static TerrainData Build(WorldLook look, WorldLayout layout)
     {
@@ -180,7 +182,7 @@ public static class WorldTerrain
     {
         ForCells(from, to, CutFloor + CutSide, cell, (i, p, t, d) =>
         {
-            if (t < 0.995f && !NearStand(p, stands))
+            if (t < 0.995f && !NearStand(p, from, stands))
             {
                 var line = float.Lerp(fromY, toY, t) - 1.5f + (MathF.Max(0f, d - CutFloor) * CutSlope);
                 heights[i] = MathF.Min(heights[i], line);
@@ -189,12 +191,16 @@ public static class WorldTerrain
     }
 
 
-    /// <summary>The levelled ground a player starts on is never cut into.</summary>
-    private static bool NearStand(Vector2 p, Vector2[] stands)
+    /// <summary>
+    /// The levelled ground a player starts on is never cut into by another mission's lines; a mission's own
+    /// lines may cut close to its stand, so a target below a ledge is seen over the edge.
+    /// </summary>
+    private static bool NearStand(Vector2 p, Vector2 own, Vector2[] stands)
     {
         foreach (var stand in stands)
         {
-            if (Vector2.DistanceSquared(p, stand) < 8f * 8f)
+            var keep = stand == own ? OwnStandKept : OtherStandKept;
+            if (Vector2.DistanceSquared(p, stand) < keep * keep)
             {
                 return true;
             }

@@ -34,4 +34,9 @@ public interface IFpsWeapon
     GameObject WeaponObject { get; }
 
     bool Droppable { get; set; }
+
+    /// <summary>The player looks through the scope; the gun itself is hidden meanwhile.</summary>
+    bool Scoped { get; }
+
+    void Aim(bool scoped);
 }

@@ -102,6 +102,8 @@ public sealed partial class FollowBulletCam : Component, IPerFrame, IBulletCamSt
             return;
         }
         PutFollowCamAtRest();
+        // The close-up shows the gun, which the scope hides.
+        WB.Aim(false);
         QuestManager.ins?.BeginBulletCamera();
         Bullet = bullet;
         hitCol = HitObj;
