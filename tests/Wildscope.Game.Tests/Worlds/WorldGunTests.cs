@@ -53,8 +53,19 @@ public sealed class WorldGunTests
         var buffalo = play.Object("Buffalo");
         buffalo.GetComponent<NonPlayerCharacter>()!.SetSpeed(0f, stop: true);
         var body = BodyOf(buffalo);
-        play.Player.Transform.Position = buffalo.Transform.Position + new Vector3(12f, 0.5f, 0f);
-        play.Game.StepSeconds(0.5f);
+        // From whichever side the gun's ray meets the body first, standing on the ground 12 m off.
+        for (var bearing = 0; bearing < 360; bearing += 45)
+        {
+            var spot = buffalo.Transform.Position + (12f * new Vector3(MathF.Sin(bearing * MathF.PI / 180f), 0f, MathF.Cos(bearing * MathF.PI / 180f)));
+            play.Runtime.Physics.TryGetTerrainHeight(spot.X, spot.Z, out var ground);
+            play.Player.Transform.Position = spot with { Y = ground + 0.1f };
+            play.Game.StepSeconds(0.5f);
+            if (play.InSight(body.Bounds.Center, buffalo))
+            {
+                break;
+            }
+        }
+        Assert.True(play.InSight(body.Bounds.Center, buffalo), "no side from which the body can be shot");
 
         var damage = buffalo.GetComponent<CharacterDamage>()!;
         var shots = 0;

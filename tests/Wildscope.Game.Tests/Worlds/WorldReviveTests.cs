@@ -78,4 +78,23 @@ public sealed class WorldReviveTests
             Assert.False(play.Quest.Failed);
         }
     }
+
+    [Fact]
+    public void Predators_wait_for_the_briefing_to_end_before_they_charge()
+    {
+        using var play = WorldGame.Load(JungleLevel.Name, LevelType.AnimalHunt, 7);
+        var tiger = play.Object("Tiger").GetComponent<NonPlayerCharacter>()!;
+        var from = tiger.Transform.Position;
+
+        play.Game.StepSeconds(30f);
+        Assert.True(play.Shown("InstructionPanel"));
+        Assert.Equal(play.Player.MaxHealth, play.Player.Health);
+        Assert.False(tiger.HuntPlayer);
+
+        play.Start();
+        play.Game.StepSeconds(3f);
+        Assert.True(tiger.HuntPlayer);
+        Assert.True(System.Numerics.Vector3.Distance(tiger.Transform.Position, play.Player.Transform.Position)
+            < System.Numerics.Vector3.Distance(from, play.Player.Transform.Position) - 5f, "the tiger did not charge");
+    }
 }
