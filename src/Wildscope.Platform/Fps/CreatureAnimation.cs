@@ -91,21 +91,11 @@ public static class CreatureAnimation
     {
         var stride = state switch { 1 => j.Stride, 2 => j.Stride * 1.7f, _ => 0f };
         var fourLegs = j.Style == GaitStyle.FourLegs;
-        var phases = fourLegs ? (state == 2 ? RunPhase : WalkPhase) : PairPhase;
-        for (var i = 0; i < CreatureJoints.MaxLegs; i++)
+        // Standing, the limbs hold still once in place: after one pass that finds them there, they are left alone.
+        if (stride > 0f || !j.LimbsAtRest)
         {
-            var angle = (t + phases[i]) * MathF.Tau;
-            var swing = -stride * MathF.Sin(angle);
-            // The foot lifts while the leg swings forward: front knees fold back, hind hocks forward.
-            var fold = stride * 1.4f * Math.Max(0f, MathF.Cos(angle)) * (fourLegs && i >= 2 ? -1f : 1f);
-            Turn(j.Hips[i], Vector3.UnitX, swing, ease);
-            Turn(j.Knees[i], Vector3.UnitX, fold, ease);
-        }
-        for (var i = 0; i < 2; i++)
-        {
-            var angle = (t + PairPhase[i] + 0.5f) * MathF.Tau;
-            Turn(j.Shoulders[i], Vector3.UnitX, -stride * 0.9f * MathF.Sin(angle), ease);
-            Turn(j.Elbows[i], Vector3.UnitX, -(10f + (stride * 0.8f)), ease);
+            var settled = Limbs(j, t, state, stride, fourLegs, ease);
+            j.LimbsAtRest = stride == 0f && settled;
         }
         var beat = MathF.Abs(MathF.Sin(t * MathF.Tau * (fourLegs && state == 2 ? 1f : 2f)));
         var bob = state switch { 1 => 0.015f * beat, 2 => 0.05f * beat, _ => 0.004f * MathF.Sin(t * MathF.Tau * 2f) };
@@ -121,8 +111,32 @@ public static class CreatureAnimation
         Turn(j.Tail, Vector3.UnitY, sway, ease);
     }
 
+    /// <summary>Swings legs and arms for a gait; true when every limb was already where this pose puts it.</summary>
+    private static bool Limbs(CreatureJoints j, float t, int state, float stride, bool fourLegs, float ease)
+    {
+        var phases = fourLegs ? (state == 2 ? RunPhase : WalkPhase) : PairPhase;
+        var settled = true;
+        for (var i = 0; i < CreatureJoints.MaxLegs; i++)
+        {
+            var angle = (t + phases[i]) * MathF.Tau;
+            var swing = -stride * MathF.Sin(angle);
+            // The foot lifts while the leg swings forward: front knees fold back, hind hocks forward.
+            var fold = stride * 1.4f * Math.Max(0f, MathF.Cos(angle)) * (fourLegs && i >= 2 ? -1f : 1f);
+            settled &= Turn(j.Hips[i], Vector3.UnitX, swing, ease);
+            settled &= Turn(j.Knees[i], Vector3.UnitX, fold, ease);
+        }
+        for (var i = 0; i < 2; i++)
+        {
+            var angle = (t + PairPhase[i] + 0.5f) * MathF.Tau;
+            settled &= Turn(j.Shoulders[i], Vector3.UnitX, -stride * 0.9f * MathF.Sin(angle), ease);
+            settled &= Turn(j.Elbows[i], Vector3.UnitX, -(10f + (stride * 0.8f)), ease);
+        }
+        return settled;
+    }
+
     private static void Lunge(CreatureJoints j, float t, float ease)
     {
+        j.LimbsAtRest = false;
         var strike = MathF.Sin(t * MathF.Tau);
         switch (j.Style)
         {
@@ -152,6 +166,7 @@ public static class CreatureAnimation
 
     private static void Fall(CreatureJoints j, float t, float ease)
     {
+        j.LimbsAtRest = false;
         // The kit rolls the whole creature onto its side in the same half second; the limbs go slack.
         var f = Pulse(t, 0f, 0.5f);
         Turn(j.Body, Vector3.UnitX, 0f, ease);
@@ -185,16 +200,19 @@ public static class CreatureAnimation
         return s * s * (3f - (2f * s));
     }
 
-    private static void Turn(Transform? joint, Vector3 axis, float degrees, float ease)
+    /// <summary>Eases a joint toward its turn; true when it was already there (a missing joint always is).</summary>
+    private static bool Turn(Transform? joint, Vector3 axis, float degrees, float ease)
     {
         if (joint is null)
         {
-            return;
+            return true;
         }
         var target = Quaternion.CreateFromAxisAngle(axis, degrees * Degrees);
         var current = joint.LocalRotation;
         // A joint that has reached its place is set to exactly it, which is no change, so a held pose writes nothing.
-        joint.LocalRotation = ease >= 1f || Close(current, target) ? target : Quaternion.Slerp(current, target, ease);
+        var there = Close(current, target);
+        joint.LocalRotation = ease >= 1f || there ? target : Quaternion.Slerp(current, target, ease);
+        return there;
     }
 
     private static bool Close(Quaternion a, Quaternion b) =>

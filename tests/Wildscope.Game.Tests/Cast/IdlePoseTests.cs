@@ -43,4 +43,29 @@ public sealed class IdlePoseTests
             Assert.Equal(0f, Degrees(joints.Knees[leg]!, aboutY: false), 0.05f);
         }
     }
+
+    [Fact]
+    public void Legs_swung_by_a_walk_come_back_to_rest_when_it_stands_and_then_hold()
+    {
+        using var scene = KitScene.Start();
+        var deer = scene.Creature("Deer", CastKind.Deer, NpcKind.Prey, 10f, 100f);
+        deer.StandWatch = true;
+        var joints = deer.GameObject.GetComponent<CreatureJoints>()!;
+        deer.Animator!.SetInteger(CreatureAnimation.StateParameter, 1);
+        scene.Game.Step(45);
+        Assert.True(MathF.Abs(Degrees(joints.Hips[0]!, aboutY: false)) > 1f);
+
+        deer.Animator.SetInteger(CreatureAnimation.StateParameter, 0);
+        scene.Game.StepSeconds(2f);
+        var held = joints.Hips[0]!.Version - joints.Body!.Version;
+        scene.Game.Step(30);
+
+        for (var leg = 0; leg < CreatureJoints.MaxLegs; leg++)
+        {
+            Assert.Equal(0f, Degrees(joints.Hips[leg]!, aboutY: false), 0.05f);
+            Assert.Equal(0f, Degrees(joints.Knees[leg]!, aboutY: false), 0.05f);
+        }
+        // The body above it still bobs, so only the hip's own part of its version must hold.
+        Assert.Equal(held, joints.Hips[0]!.Version - joints.Body!.Version);
+    }
 }
