@@ -14,12 +14,6 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     private const float ArrivalDistance = 1.5f;
     private const float PlayerSearchSeconds = 1f;
 
-    /// <summary>Frames between two thoughts of a creature out of view and not near.</summary>
-    private const int UnseenInterval = 8;
-
-    /// <summary>Metres around its place that count as its body when testing whether it is in view.</summary>
-    private const float SeenRadius = 4f;
-
     private readonly NpcMover _mover = new();
     private FpsPlayer? _player;
     private float _playerSearch;
@@ -28,10 +22,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     private float _attackCooldown;
     private Vector3 _threat;
     private int _waypoint;
-    private int _framesSinceThought = -1;
-    private int _thinkInterval;
-    private int _thinkCut = -1;
-    private float _unthought;
+    private readonly NpcThinkRate _thinking = new();
 
     public NpcKind Kind { get; set; } = NpcKind.Prey;
 
@@ -110,8 +101,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     public void Alarm(Vector3 from)
     {
         // However far, it reacts on the next frame.
-        _thinkInterval = 0;
-        _framesSinceThought = UnseenInterval;
+        _thinking.Wake();
         if (Kind == NpcKind.Predator)
         {
             HuntPlayer = true;
@@ -147,7 +137,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
             _mover.Halt();
             return;
         }
-        if (!ThinkDue(ref dt))
+        if (!_thinking.Due(Runtime, Transform.Position, _player.Exists() ? _player.Transform : null, ref dt))
         {
             return;
         }
@@ -183,41 +173,6 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
             GrazeAndWander(dt);
         }
     }
-
-    /// <summary>
-    /// Out of view and not near, a creature thinks every few frames (its own phase, so a crowd spreads
-    /// out) and is handed the time it skipped, so it walks as far; in view, or near the camera or the
-    /// player, it thinks every frame. A view cut or an alarm makes it decide again at once.
-    /// </summary>
-    private bool ThinkDue(ref float dt)
-    {
-        _unthought += dt;
-        var view = ViewDetail.Of(Runtime);
-        if (_framesSinceThought < 0)
-        {
-            _framesSinceThought = ViewDetail.Phase(Transform.Position);
-        }
-        _framesSinceThought = Math.Min(_framesSinceThought + 1, UnseenInterval);
-        if (_framesSinceThought < _thinkInterval && view.Cut == _thinkCut)
-        {
-            return false;
-        }
-        _thinkCut = view.Cut;
-        var place = Transform.Position;
-        // What can be seen moves every frame, so its steps stay smooth and a marksman can lead it.
-        _thinkInterval = view.Distance(place) > ViewDetail.NearMetres && !NearPlayer(place) && !view.InView(place, SeenRadius) ? UnseenInterval : 1;
-        if (_framesSinceThought < _thinkInterval)
-        {
-            return false;
-        }
-        dt = _unthought;
-        _unthought = 0f;
-        _framesSinceThought = 0;
-        return true;
-    }
-
-    private bool NearPlayer(Vector3 place) =>
-        _player is not null && Vector3.DistanceSquared(_player.Transform.Position, place) <= ViewDetail.NearMetres * ViewDetail.NearMetres;
 
     private int WaypointCount => WaypointGroup is not null && WaypointGroup.GameObject.Exists() ? WaypointGroup.ChildCount : 0;
 
