@@ -110,9 +110,9 @@ public sealed class WorldBehaviourTests
         Assert.False(play.Shown("HintPnl"));
 
         play.Start();
-        play.Game.StepSeconds(9f);
+        play.Game.StepSeconds(2.5f);
         Assert.False(play.Shown("HintPnl"));
-        play.Game.StepSeconds(1.5f);
+        play.Game.StepSeconds(1f);
         Assert.True(play.Shown("HintPnl"));
     }
 }
