@@ -24,6 +24,9 @@ public interface IFpsWeapon
     /// <summary>The strongest zoom the scope allows, as a field of view in degrees.</summary>
     float NarrowestFov { get; }
 
+    /// <summary>The gun has a scope to look through.</summary>
+    bool IsSniper { get; }
+
     GameObject? MuzzleFlash { get; }
 
     Transform MainCamera { get; }
