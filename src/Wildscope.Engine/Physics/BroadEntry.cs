@@ -8,6 +8,7 @@ namespace Wildscope.Engine;
 internal abstract class BroadEntry
 {
     private int[] _slots = new int[8];
+    private bool _sized;
 
     /// <summary>The box the grid placed it by; every shape it stands for lies inside.</summary>
     public Bounds Placed;
@@ -31,12 +32,24 @@ internal abstract class BroadEntry
 
     public ref int SlotAt(int index) => ref _slots[index];
 
-    /// <summary>Makes room for a slot per cell of the range; only ever grows, so a steady crowd allocates nothing.</summary>
-    public void EnsureSlots(int count)
+    /// <summary>
+    /// Makes room for a slot per cell of the range; only ever grows. When first placed, or when it must grow,
+    /// it takes room for the most cells a box of this size can span wherever it sits on the grid, so a
+    /// creature that first fits in fewer cells does not grow it in play when it crosses a cell line.
+    /// </summary>
+    public void EnsureSlots(int count, in Bounds box, float cellSize, int maxCells)
     {
-        if (_slots.Length < count)
+        if (_sized && _slots.Length >= count)
         {
-            _slots = new int[Math.Max(count, _slots.Length * 2)];
+            return;
+        }
+        _sized = true;
+        var size = box.Size / cellSize;
+        var most = (long)((int)size.X + 2) * ((int)size.Y + 2) * ((int)size.Z + 2);
+        var room = Math.Max(count, (int)Math.Min(most, maxCells));
+        if (_slots.Length < room)
+        {
+            _slots = new int[room];
         }
     }
 }

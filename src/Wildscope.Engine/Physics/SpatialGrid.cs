@@ -60,7 +60,7 @@ internal sealed class SpatialGrid
             return;
         }
         (entry.MinX, entry.MinY, entry.MinZ, entry.MaxX, entry.MaxY, entry.MaxZ) = (minX, minY, minZ, maxX, maxY, maxZ);
-        entry.EnsureSlots(entry.CellCount);
+        entry.EnsureSlots(entry.CellCount, bounds, CellSize, MaxCellsPerEntry);
         GrowOccupied(minX, minY, minZ, maxX, maxY, maxZ);
         var slot = 0;
         for (var x = minX; x <= maxX; x++)
