@@ -6,7 +6,8 @@ namespace Wildscope.Content;
 /// <summary>
 /// Scatters a world's plants and rocks over the land by kind: on dry ground of the right height and
 /// slope, clear of the water, of each mission's stand and of the sight lines to its cast. Every plant
-/// of a kind shares one model, so the host draws a kind in a few instanced batches however many stand.
+/// of a kind shares its baked meshes and one material, so the host draws a kind in one instanced batch
+/// per level of detail however many stand.
 /// </summary>
 public static class WorldFlora
 {
@@ -23,9 +24,10 @@ public static class WorldFlora
         var random = new GameRandom(look.Seed * 7919);
         var sights = SightLines(layout);
         var half = (WorldTerrain.Side / 2f) - 20f;
+        var material = scene.Runtime.Rendering.Materials.Get("Flora");
         foreach (var kind in look.Flora)
         {
-            var model = FloraModels.Make(kind.Model, scene.Runtime.Rendering.Meshes);
+            var cuts = FloraModels.Make(kind.Model);
             var group = scene.CreateObject(kind.Model + " Group", root.Transform);
             var planted = 0;
             for (var attempt = 0; planted < kind.Count && attempt < kind.Count * 8; attempt++)
@@ -41,7 +43,15 @@ public static class WorldFlora
                 plant.Transform.Position = new Vector3(p.X, y - 0.15f, p.Y);
                 plant.Transform.EulerAngles = new Vector3(0f, random.Range(0f, 360f), 0f);
                 plant.Transform.LocalScale = new Vector3(random.Range(kind.MinScale, kind.MaxScale));
-                plant.AddComponent<ModelRenderer>().Model = model;
+                plant.AddComponent(new MeshRenderer
+                {
+                    Mesh = cuts.Near,
+                    FarMesh = cuts.Far,
+                    DistantMesh = cuts.Distant,
+                    NearDistance = cuts.NearDistance,
+                    CullDistance = cuts.CullDistance,
+                    SharedMaterial = material,
+                });
                 planted++;
             }
         }

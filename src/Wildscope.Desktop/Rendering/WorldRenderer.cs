@@ -38,6 +38,9 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Parts drawn in the last frame, after culling.</summary>
     public int DrawnParts => _list.PartCount;
 
+    /// <summary>The last frame's batches: what was drawn, by mesh and material, with every copy's matrix.</summary>
+    public IReadOnlyList<DrawBatch> Batches => _list.Batches;
+
     /// <summary>Instanced draw calls in the last frame.</summary>
     public int DrawCalls { get; private set; }
 

@@ -94,6 +94,43 @@ public class PartCollectorTests
         Assert.Equal(0, list.PartCount);
     }
 
+    [Theory]
+    [InlineData(250f, true, 1f, true, true)]
+    [InlineData(350f, true, 1f, true, false)]
+    [InlineData(350f, false, 1f, true, true)]
+    [InlineData(350f, true, 150f, true, true)]
+    [InlineData(350f, true, 1f, false, true)]
+    public void ASmallFoggedThingWhollyPastTheFogsEndIsLeftOut(float distance, bool lit, float size, bool fogOn, bool drawn)
+    {
+        using var game = Scene(scene =>
+        {
+            var fog = scene.Runtime.Rendering.Fog;
+            fog.Enabled = fogOn;
+            fog.Start = 100f;
+            fog.End = 300f;
+            var thing = scene.CreateObject("Thing");
+            thing.Transform.Position = new Vector3(0f, 0f, distance + (size / 2f));
+            thing.AddComponent(new MeshRenderer { Mesh = MeshFactory.Box(new Vector3(size)), SharedMaterial = new Material(lit ? Shader.Standard : Shader.UnlitTransparent, "Thing") });
+        });
+        Assert.Equal(drawn ? 1 : 0, Collect(game).PartCount);
+    }
+
+    [Theory]
+    [InlineData(50f, 60f, true)]
+    [InlineData(150f, 60f, false)]
+    [InlineData(150f, 12f, true)]
+    public void GroundCoverIsDroppedPastItsCullDistanceUnlessAScopeBringsItNear(float distance, float fieldOfView, bool drawn)
+    {
+        using var game = Scene(scene =>
+        {
+            var cover = scene.CreateObject("Fern");
+            cover.Transform.Position = new Vector3(0f, 0f, distance);
+            cover.AddComponent(new MeshRenderer { Mesh = Box, FarMesh = Box, CullDistance = 100f, SharedMaterial = Grey });
+        });
+        game.Runtime.Rendering.ActiveCamera!.FieldOfView = fieldOfView;
+        Assert.Equal(drawn ? 1 : 0, Collect(game).PartCount);
+    }
+
     private static TestGame Scene(Action<Scene> build)
     {
         var game = TestGame.Start(runtime => runtime.Scenes.Register("Tiny", scene =>
