@@ -17,6 +17,9 @@ public static class HintHud
         ArgumentNullException.ThrowIfNull(hints);
         var popUps = qm.PopUpCanvas!.GetComponent<Canvas>()!;
         var panel = UiKit.Panel(popUps, "HintPnl", Top, new Vector2(0, -190), new Vector2(620, 120));
+        // It asks for a click, so it frees the cursor; it lies under the pause card and the offers.
+        panel.GameObject.AddComponent<ModalPanel>();
+        panel.Transform.SetAsFirstSibling();
         var text = UiKit.Label(panel, "HintText", "", Top, new Vector2(0, -8), new Vector2(590, 64), UiStyle.BodySize);
         var hint = scene.CreateObject("HintInfo").AddComponent(new extraInfoInsideGame { infoPnl = panel.GameObject, InfoField = text });
         UiKit.Button(panel, "HintCloseBtn", "GOT IT", Bottom, new Vector2(0, 10), new Vector2(180, 40), hint.CloseInfo, UiStyle.ButtonQuiet, UiStyle.SmallSize);

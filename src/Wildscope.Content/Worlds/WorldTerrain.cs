@@ -15,6 +15,13 @@ public static class WorldTerrain
     public const float WaterLevel = 10f;
     public const float EyeHeight = 1.6f;
 
+    // A sight line's cut: a flat floor, then sides that slope up to the land.
+    private const float CutFloor = 6f;
+    private const float CutSide = 60f;
+    private const float CutSlope = 0.3f;
+    private const float OwnStandKept = 2.5f;
+    private const float OtherStandKept = 8f;
+
     public static TerrainData Build(WorldLook look, WorldLayout layout)
     {
         ArgumentNullException.ThrowIfNull(look);
@@ -159,7 +166,7 @@ public static class WorldTerrain
 
     private static void Level(float[] heights, Vector2 centre, float radius, float to, float cell, float blend = 10f)
     {
-        ForCells(centre, centre, radius + blend, cell, (i, p, _) =>
+        ForCells(centre, centre, radius + blend, cell, (i, p, _, _) =>
         {
             var d = Vector2.Distance(p, centre);
             var w = Math.Clamp((radius + blend - d) / blend, 0f, 1f);
@@ -167,25 +174,33 @@ public static class WorldTerrain
         });
     }
 
-    /// <summary>Lowers the ground under a sight line, except where a mission's player stands.</summary>
+    /// <summary>
+    /// Lowers the ground under a sight line, except where a mission's player stands. The cut's sides slope
+    /// gently out to the land, so it reads as a dip in the hills rather than a dug trench.
+    /// </summary>
     private static void Cut(float[] heights, Vector2 from, Vector2 to, float fromY, float toY, float cell, Vector2[] stands)
     {
-        ForCells(from, to, 6f, cell, (i, p, t) =>
+        ForCells(from, to, CutFloor + CutSide, cell, (i, p, t, d) =>
         {
-            if (t < 0.995f && !NearStand(p, stands))
+            if (t < 0.995f && !NearStand(p, from, stands))
             {
-                var line = float.Lerp(fromY, toY, t) - 1.5f;
+                var line = float.Lerp(fromY, toY, t) - 1.5f + (MathF.Max(0f, d - CutFloor) * CutSlope);
                 heights[i] = MathF.Min(heights[i], line);
             }
         });
     }
 
-    /// <summary>The levelled ground a player starts on is never cut into.</summary>
-    private static bool NearStand(Vector2 p, Vector2[] stands)
+
+    /// <summary>
+    /// The levelled ground a player starts on is never cut into by another mission's lines; a mission's own
+    /// lines may cut close to its stand, so a target below a ledge is seen over the edge.
+    /// </summary>
+    private static bool NearStand(Vector2 p, Vector2 own, Vector2[] stands)
     {
         foreach (var stand in stands)
         {
-            if (Vector2.DistanceSquared(p, stand) < 8f * 8f)
+            var keep = stand == own ? OwnStandKept : OtherStandKept;
+            if (Vector2.DistanceSquared(p, stand) < keep * keep)
             {
                 return true;
             }
@@ -193,7 +208,7 @@ public static class WorldTerrain
         return false;
     }
 
-    private static void ForCells(Vector2 a, Vector2 b, float width, float cell, Action<int, Vector2, float> visit)
+    private static void ForCells(Vector2 a, Vector2 b, float width, float cell, Action<int, Vector2, float, float> visit)
     {
         var min = Vector2.Min(a, b) - new Vector2(width);
         var max = Vector2.Max(a, b) + new Vector2(width);
@@ -206,9 +221,10 @@ public static class WorldTerrain
             for (var x = x0; x <= x1; x++)
             {
                 var p = new Vector2((x * cell) - (Side / 2f), (z * cell) - (Side / 2f));
-                if (DistanceToSegment(p, a, b, out var t) <= width)
+                var d = DistanceToSegment(p, a, b, out var t);
+                if (d <= width)
                 {
-                    visit(x + (z * Samples), p, t);
+                    visit(x + (z * Samples), p, t, d);
                 }
             }
         }
