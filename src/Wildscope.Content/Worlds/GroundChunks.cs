@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Wildscope.Engine;
 
 namespace Wildscope.Content;
@@ -17,13 +18,43 @@ public static class GroundChunks
     /// <summary>Chunk centres closer than this (at a 60 degree view) are drawn with every sample.</summary>
     public const float FineDistance = 300f;
 
+    private static readonly ConditionalWeakTable<TerrainData, ChunkCut[]> Baked = [];
+
     public static void Place(Scene scene, GameObject ground, TerrainData data, Material material, Func<Vector3, Vector3, Color> colour)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(ground);
         ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(colour);
-        var index = 0;
+        var cuts = CutsOf(data, colour);
+        for (var i = 0; i < cuts.Length; i++)
+        {
+            var chunk = scene.CreateObject($"{ground.Name} Chunk {i}", ground.Transform);
+            chunk.Transform.Position = cuts[i].Centre;
+            chunk.AddComponent(new MeshRenderer
+            {
+                Mesh = cuts[i].Near,
+                FarMesh = cuts[i].Far,
+                DistantMesh = cuts[i].Far,
+                NearDistance = FineDistance,
+                SharedMaterial = material,
+            });
+        }
+    }
+
+    /// <summary>The land's chunks, cut once a run: a later visit reuses the meshes (and the host keeps them uploaded).</summary>
+    public static void Prepare(TerrainData data, Func<Vector3, Vector3, Color> colour)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(colour);
+        _ = CutsOf(data, colour);
+    }
+
+    private static ChunkCut[] CutsOf(TerrainData data, Func<Vector3, Vector3, Color> colour) => Baked.GetValue(data, d => Cut(d, colour));
+
+    private static ChunkCut[] Cut(TerrainData data, Func<Vector3, Vector3, Color> colour)
+    {
+        var cuts = new List<ChunkCut>();
         for (var z0 = 0; z0 < data.Depth - 1; z0 += CellsPerChunk)
         {
             for (var x0 = 0; x0 < data.Width - 1; x0 += CellsPerChunk)
@@ -31,19 +62,10 @@ public static class GroundChunks
                 var x1 = Math.Min(x0 + CellsPerChunk, data.Width - 1);
                 var z1 = Math.Min(z0 + CellsPerChunk, data.Depth - 1);
                 var centre = data.Origin + new Vector3((x0 + x1) / 2f * data.CellWidth, 0f, (z0 + z1) / 2f * data.CellDepth);
-                var chunk = scene.CreateObject($"{ground.Name} Chunk {index++}", ground.Transform);
-                chunk.Transform.Position = centre;
-                var far = Build(data, x0, z0, x1, z1, FarStep, centre, colour);
-                chunk.AddComponent(new MeshRenderer
-                {
-                    Mesh = Build(data, x0, z0, x1, z1, 1, centre, colour),
-                    FarMesh = far,
-                    DistantMesh = far,
-                    NearDistance = FineDistance,
-                    SharedMaterial = material,
-                });
+                cuts.Add(new ChunkCut(centre, Build(data, x0, z0, x1, z1, 1, centre, colour), Build(data, x0, z0, x1, z1, FarStep, centre, colour)));
             }
         }
+        return [.. cuts];
     }
 
     /// <summary>One chunk's surface at every <paramref name="step"/>-th sample, split like the walked ground, relative to <paramref name="centre"/>.</summary>
@@ -146,4 +168,6 @@ public static class GroundChunks
         var dz = (data.SampleHeight(x, zf) - data.SampleHeight(x, zb)) / ((zf - zb) * data.CellDepth);
         return Vector3.Normalize(new Vector3(-dx, 1f, -dz));
     }
+
+    private sealed record ChunkCut(Vector3 Centre, Mesh Near, Mesh Far);
 }

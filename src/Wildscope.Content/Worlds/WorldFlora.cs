@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Wildscope.Engine;
 
@@ -14,6 +15,8 @@ public static class WorldFlora
     private const float StandClearance = 16f;
     private const float SightClearance = 5f;
 
+    private static readonly ConcurrentDictionary<WorldLook, Lazy<Spot[]>> Spots = new(ReferenceEqualityComparer.Instance);
+
     public static GameObject Plant(Scene scene, TerrainData terrain, WorldLook look, WorldLayout layout)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -21,14 +24,51 @@ public static class WorldFlora
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(layout);
         var root = scene.CreateObject("Flora");
+        var material = scene.Runtime.Rendering.Materials.Get("Flora");
+        var spots = SpotsOf(terrain, look, layout);
+        var groups = new Transform[look.Flora.Length];
+        var cuts = new FloraMeshes[look.Flora.Length];
+        for (var k = 0; k < look.Flora.Length; k++)
+        {
+            groups[k] = scene.CreateObject(look.Flora[k].Model + " Group", root.Transform).Transform;
+            cuts[k] = FloraModels.Make(look.Flora[k].Model);
+        }
+        foreach (var spot in spots)
+        {
+            var plant = scene.CreateObject(look.Flora[spot.Kind].Model, groups[spot.Kind]);
+            plant.Transform.Position = spot.Position;
+            plant.Transform.EulerAngles = new Vector3(0f, spot.Yaw, 0f);
+            plant.Transform.LocalScale = new Vector3(spot.Scale);
+            var cut = cuts[spot.Kind];
+            plant.AddComponent(new MeshRenderer
+            {
+                Mesh = cut.Near,
+                FarMesh = cut.Far,
+                DistantMesh = cut.Distant,
+                NearDistance = cut.NearDistance,
+                CullDistance = cut.CullDistance,
+                SharedMaterial = material,
+            });
+        }
+        return root;
+    }
+
+    /// <summary>Works out where the plants stand ahead of <see cref="Plant"/>.</summary>
+    public static void Prepare(TerrainData terrain, WorldLook look, WorldLayout layout) => _ = SpotsOf(terrain, look, layout);
+
+    /// <summary>Where each plant stands, worked out once a run like the land it stands on.</summary>
+    private static Spot[] SpotsOf(TerrainData terrain, WorldLook look, WorldLayout layout) =>
+        Spots.GetOrAdd(look, _ => new Lazy<Spot[]>(() => Scatter(terrain, look, layout))).Value;
+
+    private static Spot[] Scatter(TerrainData terrain, WorldLook look, WorldLayout layout)
+    {
+        var spots = new List<Spot>();
         var random = new GameRandom(look.Seed * 7919);
         var sights = SightLines(layout);
         var half = (WorldTerrain.Side / 2f) - 20f;
-        var material = scene.Runtime.Rendering.Materials.Get("Flora");
-        foreach (var kind in look.Flora)
+        for (var k = 0; k < look.Flora.Length; k++)
         {
-            var cuts = FloraModels.Make(kind.Model);
-            var group = scene.CreateObject(kind.Model + " Group", root.Transform);
+            var kind = look.Flora[k];
             var planted = 0;
             for (var attempt = 0; planted < kind.Count && attempt < kind.Count * 8; attempt++)
             {
@@ -39,23 +79,12 @@ public static class WorldFlora
                 {
                     continue;
                 }
-                var plant = scene.CreateObject(kind.Model, group.Transform);
-                plant.Transform.Position = new Vector3(p.X, y - 0.15f, p.Y);
-                plant.Transform.EulerAngles = new Vector3(0f, random.Range(0f, 360f), 0f);
-                plant.Transform.LocalScale = new Vector3(random.Range(kind.MinScale, kind.MaxScale));
-                plant.AddComponent(new MeshRenderer
-                {
-                    Mesh = cuts.Near,
-                    FarMesh = cuts.Far,
-                    DistantMesh = cuts.Distant,
-                    NearDistance = cuts.NearDistance,
-                    CullDistance = cuts.CullDistance,
-                    SharedMaterial = material,
-                });
+                var yaw = random.Range(0f, 360f);
+                spots.Add(new Spot(k, new Vector3(p.X, y - 0.15f, p.Y), yaw, random.Range(kind.MinScale, kind.MaxScale)));
                 planted++;
             }
         }
-        return root;
+        return [.. spots];
     }
 
     private static List<(Vector2 From, Vector2 To)> SightLines(WorldLayout layout)
@@ -93,4 +122,6 @@ public static class WorldFlora
         }
         return false;
     }
+
+    private readonly record struct Spot(int Kind, Vector3 Position, float Yaw, float Scale);
 }

@@ -29,6 +29,13 @@ public static class WorldGround
         return ground;
     }
 
+    /// <summary>Cuts the land's chunks ahead of <see cref="Place"/>, which then only places them.</summary>
+    public static void Prepare(TerrainData data, WorldLook look)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        GroundChunks.Prepare(data, (p, n) => Colour(p, n, look));
+    }
+
     /// <summary>Two tones of grass in broad patches, shore near the water line, rock where the slope is steep, bare stone high up.</summary>
     private static Color Colour(Vector3 p, Vector3 n, WorldLook look)
     {

@@ -34,7 +34,7 @@ public static class WorldLevel
             BrokenNotice(scene);
             return;
         }
-        var ground = WorldTerrain.Build(look, layout);
+        var ground = Prepare(look, layout);
         WorldGround.Place(scene, ground, look);
         WorldSky.Place(scene, look);
         WorldFlora.Plant(scene, ground, look, layout);
@@ -87,6 +87,26 @@ public static class WorldLevel
             }
         }
         return (layout, tables);
+    }
+
+    /// <summary>
+    /// What the scene is built from and a run can keep: the world's cast, its land cut into chunks and where its
+    /// plants stand, made side by side on the machine's cores (each is pure arithmetic on its own data). A later
+    /// visit finds them all made.
+    /// </summary>
+    private static TerrainData Prepare(WorldLook look, WorldLayout layout)
+    {
+        TerrainData? ground = null;
+        Parallel.Invoke(
+            () => Parallel.ForEach(look.Kinds, static kind => _ = CastCatalog.Find(kind)?.Rig),
+            () => Parallel.ForEach(look.Flora, static kind => _ = FloraModels.Make(kind.Model)),
+            () =>
+            {
+                ground = WorldTerrain.Build(look, layout);
+                WorldGround.Prepare(ground, look);
+                WorldFlora.Prepare(ground, look, layout);
+            });
+        return ground!;
     }
 
     /// <summary>Where a first-time player learns the controls and makes the practice kill of a deer standing still.</summary>
