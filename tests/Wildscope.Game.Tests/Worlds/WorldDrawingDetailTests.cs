@@ -88,4 +88,31 @@ public class WorldDrawingDetailTests
         }
         Assert.Equal(data.Size.X * data.Size.Z, covered, data.Size.X * data.Size.Z * 1e-4f);
     }
+
+    [Fact]
+    public void ASecondVisitReusesTheLandAndPlantsOfTheFirstWhereTheyStood()
+    {
+        using var first = TestGame.Start(GameScenes.Register).Load(JungleLevel.Name);
+        first.Step();
+        using var second = TestGame.Start(GameScenes.Register).Load(JungleLevel.Name);
+        second.Step();
+        Assert.Same(first.Object("Terrain").GetComponent<Terrain>()!.Data, second.Object("Terrain").GetComponent<Terrain>()!.Data);
+        var chunksBefore = first.Object("Terrain").GetComponentsInChildren<MeshRenderer>();
+        var chunksAfter = second.Object("Terrain").GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal(chunksBefore.Length, chunksAfter.Length);
+        for (var i = 0; i < chunksBefore.Length; i++)
+        {
+            Assert.Same(chunksBefore[i].Mesh, chunksAfter[i].Mesh);
+            Assert.Equal(chunksBefore[i].Transform.Position, chunksAfter[i].Transform.Position);
+        }
+        var plantsBefore = first.Object("Flora").GetComponentsInChildren<MeshRenderer>();
+        var plantsAfter = second.Object("Flora").GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal(plantsBefore.Length, plantsAfter.Length);
+        for (var i = 0; i < plantsBefore.Length; i++)
+        {
+            Assert.Equal(plantsBefore[i].Transform.LocalToWorld, plantsAfter[i].Transform.LocalToWorld);
+        }
+        // Each runtime keeps its own material, since game code may change one.
+        Assert.NotSame(plantsBefore[0].SharedMaterial, plantsAfter[0].SharedMaterial);
+    }
 }
