@@ -60,21 +60,26 @@ public static class RenderingBenchmark
             var input = new InputState();
             FrameTimer.Measure(WarmupFrames, () => GameFrame(runtime, scene, input));
             var game = FrameTimer.Measure(frames, () => GameFrame(runtime, scene, input));
-            var world = FrameTimer.Measure(frames, () => WorldFrame(scene));
+            FrameTimer.Measure(WarmupFrames, () => WorldFrame(scene));
             if (shot is not null)
             {
                 Screenshot(runtime, scene, input, shot);
             }
             var drawn = scene.World.DrawnParts;
             var calls = scene.World.DrawCalls;
+            var collectList = new DrawList();
+            var camera = runtime.Rendering.ActiveCamera!;
+            FrameTimer.Measure(WarmupFrames, () => PartCollector.Collect(runtime.Rendering, camera, collectList));
+            var collect = FrameTimer.Measure(frames, () => PartCollector.Collect(runtime.Rendering, camera, collectList));
             using var bare = new BareRaylibLoop(runtime, scene.World);
             FrameTimer.Measure(WarmupFrames, bare.DrawFrame);
-            var floor = FrameTimer.Measure(frames, bare.DrawFrame);
+            var (world, floor) = FrameTimer.SideBySide(frames, () => WorldFrame(scene), bare.DrawFrame);
             if (byMaterial)
             {
                 bare.PrintCostByMaterial();
             }
             Report(title, frames, runtime.Rendering.Renderers.Length, drawn, calls, bare.DrawCalls, game, world, floor);
+            Console.WriteLine(FrameTimer.Line("  of which culling and batching", collect));
         }
         Raylib.CloseWindow();
         return 0;

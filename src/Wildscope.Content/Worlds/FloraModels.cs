@@ -6,8 +6,9 @@ namespace Wildscope.Content;
 
 /// <summary>
 /// The worlds' plants and rocks, each kind baked once a run into one coloured mesh at three levels of
-/// detail (the near cut is the full shape; the far and distant cuts use fewer facets and, for the
-/// smallest parts, fewer pieces), shared by every runtime like the cast's meshes.
+/// detail (the near cut is the full shape; the far cut has fewer facets; the distant cut is made of the
+/// fewest-vertex shapes and, where pieces merge in the outline, fewer of them), shared by every runtime
+/// like the cast's meshes.
 /// </summary>
 public static class FloraModels
 {
@@ -17,8 +18,8 @@ public static class FloraModels
 
     private static FloraMeshes Bake(string kind) => kind switch
     {
-        "Broadleaf" => Cuts(Broadleaf, 100f),
-        "Palm" => Cuts(Palm, 70f),
+        "Broadleaf" => Cuts(Broadleaf, 90f),
+        "Palm" => Cuts(Palm, 60f),
         "Bush" => Cuts(d => Bush(d, new Color(0.2f, 0.42f, 0.16f), "Bush"), 20f, 400f),
         "Fern" => Cuts(Fern, 12f, 300f),
         "Rock" => Cuts(d => Rock(d, new Color(0.45f, 0.43f, 0.4f), "Rock"), 20f, 500f),
@@ -33,26 +34,30 @@ public static class FloraModels
     private static FloraMeshes Cuts(Func<int, FloraShape> shape, float near, float cull = float.PositiveInfinity) =>
         new(shape(0).Bake(), shape(1).Bake(), shape(2).Bake(), near, cull);
 
-    /// <summary>Facets around a part at each cut: the near count, about two thirds of it, then the fewest that still read.</summary>
-    private static int Cut(int near, int detail, int fewest) => detail switch
-    {
-        0 => near,
-        1 => Math.Max(fewest, ((near * 2) + 2) / 3),
-        _ => fewest,
-    };
+    /// <summary>Facets around a part: the near count, or about two thirds of it on the far cut (the distant cut has shapes of its own).</summary>
+    private static int Cut(int near, int detail, int fewest) => detail == 0 ? near : Math.Max(fewest, ((near * 2) + 2) / 3);
 
     private static Mesh Ball(int segments, int rings, int detail) =>
-        MeshFactory.Sphere(1f, Cut(segments, detail, 4), Cut(rings, detail, 2));
+        detail < 2 ? MeshFactory.Sphere(1f, Cut(segments, detail, 4), Cut(rings, detail, 2)) : DistantShapes.Blob(6);
 
-    /// <summary>A trunk: a cylinder near, a thin spindle from afar where its caps and facets are lost.</summary>
+    /// <summary>A flat leaf or frond: a flattened ball near, a flattened diamond from afar.</summary>
+    private static Mesh Leaf(int segments, int rings, int detail) =>
+        detail == 0 ? MeshFactory.Sphere(1f, segments, rings) : DistantShapes.Blob(4);
+
+    /// <summary>A trunk: a cylinder near, an open tube further out, a thin spindle from afar where its facets are lost.</summary>
     private static void Trunk(FloraShape shape, int detail, int segments, float radius, float height, Color color, Vector3 centre, Quaternion lean)
     {
-        if (detail < 2)
+        if (detail == 0)
         {
-            shape.Add(MeshFactory.Cylinder(radius, height, Cut(segments, detail, 3)), color, centre, lean, Vector3.One);
+            shape.Add(MeshFactory.Cylinder(radius, height, segments), color, centre, lean, Vector3.One);
             return;
         }
-        shape.Add(MeshFactory.Sphere(1f, 3, 2), color, centre, lean, new Vector3(radius * 1.2f, height / 2f, radius * 1.2f));
+        if (detail == 1)
+        {
+            shape.Add(DistantShapes.Tube(Cut(segments, detail, 3)), color, centre, lean, new Vector3(radius, height, radius));
+            return;
+        }
+        shape.Add(DistantShapes.Blob(4), color, centre, lean, new Vector3(radius * 1.2f, height / 2f, radius * 1.2f));
     }
 
     private static FloraShape Broadleaf(int detail)
@@ -88,7 +93,7 @@ public static class FloraModels
             Trunk(shape, detail, 6, 0.25f, 2.2f, bark, top + (up / 2f), lean);
             top += up;
         }
-        var leaf = MeshFactory.Sphere(1f, Cut(8, detail, 3), Cut(4, detail, 2));
+        var leaf = Leaf(8, 4, detail);
         var fronds = detail < 2 ? 7 : 5;
         for (var i = 0; i < fronds; i++)
         {
@@ -114,7 +119,7 @@ public static class FloraModels
     {
         var frond = new Color(0.24f, 0.48f, 0.16f);
         var shape = new FloraShape("Fern");
-        var leaf = MeshFactory.Sphere(1f, Cut(6, detail, 3), Cut(4, detail, 2));
+        var leaf = Leaf(6, 4, detail);
         var count = detail < 2 ? 6 : 4;
         for (var i = 0; i < count; i++)
         {
@@ -145,7 +150,8 @@ public static class FloraModels
         var snow = new Color(0.93f, 0.95f, 0.98f);
         var shape = new FloraShape(snowy ? "Snowy Pine" : "Pine");
         Trunk(shape, detail, 6, 0.3f, 4f, bark, new Vector3(0f, 2f, 0f), Quaternion.Identity);
-        var cone = MeshFactory.Cone(1f, 1f, Cut(10, detail, 5));
+        // Seen from afar, a tier's underside never shows: its cone goes without a base.
+        var cone = detail == 0 ? MeshFactory.Cone(1f, 1f, 10) : DistantShapes.Spire(detail == 1 ? 7 : 6);
         for (var i = 0; i < 4; i++)
         {
             var width = 3.2f - (i * 0.7f);

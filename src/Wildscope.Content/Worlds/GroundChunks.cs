@@ -112,37 +112,41 @@ public static class GroundChunks
         return list;
     }
 
-    /// <summary>A strip hanging from the chunk's border, drawn from both sides, to fill any gap at a change of cut.</summary>
+    /// <summary>
+    /// A strip hanging from the chunk's border, facing out, to fill any gap at a change of cut: the camera is
+    /// always nearer the finer neighbour, so it sees a far cut's edge from outside.
+    /// </summary>
     private static void Skirt(TerrainData data, List<int> xs, List<int> zs, Vector3 centre, Func<Vector3, Vector3, Color> colour,
         List<Vector3> positions, List<Vector3> normals, List<Vector2> uvs, List<Color> colors, List<int> indices)
     {
-        var border = new List<(int X, int Z)>();
-        foreach (var x in xs)
+        var columns = xs.Count;
+        var border = new List<(int Column, int Row)>();
+        for (var c = 0; c < columns; c++)
         {
-            border.Add((x, zs[0]));
+            border.Add((c, 0));
         }
         for (var r = 1; r < zs.Count; r++)
         {
-            border.Add((xs[^1], zs[r]));
+            border.Add((columns - 1, r));
         }
-        for (var c = xs.Count - 2; c >= 0; c--)
+        for (var c = columns - 2; c >= 0; c--)
         {
-            border.Add((xs[c], zs[^1]));
+            border.Add((c, zs.Count - 1));
         }
         for (var r = zs.Count - 2; r >= 0; r--)
         {
-            border.Add((xs[0], zs[r]));
+            border.Add((0, r));
+        }
+        var first = positions.Count;
+        foreach (var (c, r) in border)
+        {
+            AddVertex(data, xs[c], zs[r], SkirtDepth, centre, colour, positions, normals, uvs, colors);
         }
         for (var i = 0; i + 1 < border.Count; i++)
         {
-            var first = positions.Count;
-            foreach (var (x, z) in new[] { border[i], border[i + 1] })
-            {
-                AddVertex(data, x, z, 0f, centre, colour, positions, normals, uvs, colors);
-                AddVertex(data, x, z, SkirtDepth, centre, colour, positions, normals, uvs, colors);
-            }
-            indices.AddRange([first, first + 1, first + 2, first + 2, first + 1, first + 3]);
-            indices.AddRange([first, first + 2, first + 1, first + 2, first + 3, first + 1]);
+            var topA = (border[i].Row * columns) + border[i].Column;
+            var topB = (border[i + 1].Row * columns) + border[i + 1].Column;
+            indices.AddRange([topA, topB, first + i, topB, first + i + 1, first + i]);
         }
     }
 

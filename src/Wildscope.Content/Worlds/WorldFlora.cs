@@ -26,16 +26,15 @@ public static class WorldFlora
         var root = scene.CreateObject("Flora");
         var material = scene.Runtime.Rendering.Materials.Get("Flora");
         var spots = SpotsOf(terrain, look, layout);
-        var groups = new Transform[look.Flora.Length];
         var cuts = new FloraMeshes[look.Flora.Length];
         for (var k = 0; k < look.Flora.Length; k++)
         {
-            groups[k] = scene.CreateObject(look.Flora[k].Model + " Group", root.Transform).Transform;
             cuts[k] = FloraModels.Make(look.Flora[k].Model);
         }
+        // Plants stand straight under one root: a shallow branch keeps each frame's walk over thousands cheap.
         foreach (var spot in spots)
         {
-            var plant = scene.CreateObject(look.Flora[spot.Kind].Model, groups[spot.Kind]);
+            var plant = scene.CreateObject(look.Flora[spot.Kind].Model, root.Transform);
             plant.Transform.Position = spot.Position;
             plant.Transform.EulerAngles = new Vector3(0f, spot.Yaw, 0f);
             plant.Transform.LocalScale = new Vector3(spot.Scale);

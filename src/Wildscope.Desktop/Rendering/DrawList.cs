@@ -15,6 +15,10 @@ public sealed class DrawList
     private readonly Dictionary<(int MeshId, Material Material), DrawBatch> _index = [];
     private readonly List<DrawBatch> _batches = [];
 
+    // Copies of a kind come one after another in the scene (plants by kind, a crowd's parts), so the
+    // batch of the last copy usually takes the next one without a look-up.
+    private DrawBatch? _last;
+
     public IReadOnlyList<DrawBatch> Batches => _batches;
 
     /// <summary>Parts added this frame.</summary>
@@ -27,11 +31,16 @@ public sealed class DrawList
         {
             return;
         }
-        if (!_index.TryGetValue((mesh.Id, material), out var batch))
+        var batch = _last;
+        if (batch is null || batch.Mesh.Id != mesh.Id || !ReferenceEquals(batch.Material, material))
         {
-            batch = new DrawBatch(mesh, material);
-            _index.Add((mesh.Id, material), batch);
-            _batches.Add(batch);
+            if (!_index.TryGetValue((mesh.Id, material), out batch))
+            {
+                batch = new DrawBatch(mesh, material);
+                _index.Add((mesh.Id, material), batch);
+                _batches.Add(batch);
+            }
+            _last = batch;
         }
         batch.Add(world, tint);
         PartCount++;
@@ -43,6 +52,7 @@ public sealed class DrawList
     public void Reset()
     {
         PartCount = 0;
+        _last = null;
         for (var i = _batches.Count - 1; i >= 0; i--)
         {
             var batch = _batches[i];
@@ -60,6 +70,7 @@ public sealed class DrawList
     {
         _index.Clear();
         _batches.Clear();
+        _last = null;
         PartCount = 0;
     }
 }

@@ -30,7 +30,9 @@ public class WorldDrawingDetailTests
         Assert.True(cuts.Far.VertexCount < cuts.Near.VertexCount, $"{kind}: far {cuts.Far.VertexCount} of near {cuts.Near.VertexCount}");
         Assert.True(cuts.Distant.VertexCount < cuts.Far.VertexCount, $"{kind}: distant {cuts.Distant.VertexCount} of far {cuts.Far.VertexCount}");
         // Every cut keeps the kind's size, so it neither shrinks nor grows when it changes.
-        Assert.Equal(cuts.Near.Bounds.Size.Y, cuts.Distant.Bounds.Size.Y, cuts.Near.Bounds.Size.Y * 0.15f);
+        var size = cuts.Near.Bounds.Size.Length();
+        Assert.Equal(size, cuts.Far.Bounds.Size.Length(), size * 0.1f);
+        Assert.Equal(size, cuts.Distant.Bounds.Size.Length(), size * 0.15f);
         Assert.NotNull(cuts.Near.Colors);
     }
 
