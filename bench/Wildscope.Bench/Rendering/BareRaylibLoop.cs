@@ -93,8 +93,10 @@ public sealed class BareRaylibLoop : IDisposable
 
     private void DrawGroups(bool transparent)
     {
-        foreach (var group in _groups)
+        // Our renderer's order: solid nearest first, see-through farthest first.
+        for (var k = 0; k < _groups.Count; k++)
         {
+            var group = _groups[transparent ? _groups.Count - 1 - k : k];
             if (group.Transparent != transparent)
             {
                 continue;

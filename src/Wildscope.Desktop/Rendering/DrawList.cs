@@ -18,8 +18,37 @@ public sealed class DrawList
     // Copies of a kind come one after another in the scene (plants by kind, a crowd's parts), so the
     // batch of the last copy usually takes the next one without a look-up.
     private DrawBatch? _last;
+    private DrawBatch[] _order = [];
+    private float[] _nearest = [];
+    private int _ordered;
 
     public IReadOnlyList<DrawBatch> Batches => _batches;
+
+    /// <summary>This frame's batches with copies, nearest first, after <see cref="OrderNearFirst"/>.</summary>
+    public ReadOnlySpan<DrawBatch> Ordered => _order.AsSpan(0, _ordered);
+
+    /// <summary>
+    /// Orders the batches by their nearest copy, so solid things in front fill the depth buffer first and
+    /// the land and far plants behind them skip the pixels they hide.
+    /// </summary>
+    public void OrderNearFirst(Vector3 eye)
+    {
+        if (_order.Length < _batches.Count)
+        {
+            _order = new DrawBatch[_batches.Count * 2];
+            _nearest = new float[_batches.Count * 2];
+        }
+        _ordered = 0;
+        foreach (var batch in _batches)
+        {
+            if (batch.Count > 0)
+            {
+                _nearest[_ordered] = batch.NearestSquared(eye);
+                _order[_ordered++] = batch;
+            }
+        }
+        Array.Sort(_nearest, _order, 0, _ordered);
+    }
 
     /// <summary>Parts added this frame.</summary>
     public int PartCount { get; private set; }
@@ -70,6 +99,8 @@ public sealed class DrawList
     {
         _index.Clear();
         _batches.Clear();
+        Array.Clear(_order);
+        _ordered = 0;
         _last = null;
         PartCount = 0;
     }

@@ -86,6 +86,31 @@ public class PartCollectorTests
     }
 
     [Fact]
+    public void BatchesAreDrawnNearestCopyFirstAndOrderingThemAgainAllocatesNothing()
+    {
+        var list = new DrawList();
+        var near = new Material(Shader.Standard, "Near");
+        var middle = new Material(Shader.Standard, "Middle");
+        var far = new Material(Shader.Standard, "Far");
+        list.Add(Box, far, Matrix4x4.CreateTranslation(0f, 0f, 300f));
+        list.Add(Box, middle, Matrix4x4.CreateTranslation(0f, 0f, 400f));
+        list.Add(Box, middle, Matrix4x4.CreateTranslation(0f, 0f, 40f));
+        list.Add(Box, near, Matrix4x4.CreateTranslation(0f, 2f, 5f));
+        var sphere = MeshFactory.Sphere(1f);
+        list.Add(sphere, near, Matrix4x4.CreateTranslation(0f, 0f, 900f));
+        list.OrderNearFirst(Vector3.Zero);
+        var order = new List<(Material, Mesh)>();
+        foreach (var batch in list.Ordered)
+        {
+            order.Add((batch.Material, batch.Mesh));
+        }
+        Assert.Equal([(near, Box), (middle, Box), (far, Box), (near, sphere)], order);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        list.OrderNearFirst(Vector3.Zero);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
     public void AMeshWithoutTrianglesIsNeverBatched()
     {
         var list = new DrawList();
