@@ -43,8 +43,8 @@ public static class WorldLayoutReader
             var hints = new List<HintLayout>();
             foreach (var item in root.List("hints"))
             {
-                var f = new LayoutFields(item, $"{file}: hints[{hints.Count}]", "level", "text");
-                hints.Add(new HintLayout((int)f.Number("level", 0f, 999f), f.Text("text")));
+                var f = new LayoutFields(item, $"{file}: hints[{hints.Count}]", "level", "text", "scoped");
+                hints.Add(new HintLayout((int)f.Number("level", 0f, 999f), f.Text("text"), f.Flag("scoped")));
             }
             return new WorldLayout([.. areas], [.. cuts], [.. hints]);
         }

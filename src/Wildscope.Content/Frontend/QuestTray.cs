@@ -11,6 +11,10 @@ public static class QuestTray
     public static readonly Vector2 OpenAt = new(-24, 40);
     public static readonly Vector2 ClosedAt = new(296, 40);
 
+    /// <summary>
+    /// Built after the menu's screens, so the objects keep the order the menu's scripted taps know, but drawn
+    /// first in the menu, under the cards (world choice, player name) that open over it.
+    /// </summary>
     public static void Build(GameObject menuRoot)
     {
         ArgumentNullException.ThrowIfNull(menuRoot);
@@ -28,5 +32,6 @@ public static class QuestTray
         var slide = tray.GameObject.AddComponent(new questOpenClose { openCloseBtn = toggle, questTray = [MenuPictures.TrayOpen, MenuPictures.TrayClosed] });
         toggle.OnClick.AddPersistentListener(slide.OpenClose);
         tray.GameObject.AddComponent(new TraySlide { Tray = slide, Panel = tray.Rect, OpenPosition = OpenAt, ClosedPosition = ClosedAt });
+        tray.Transform.SetAsFirstSibling();
     }
 }

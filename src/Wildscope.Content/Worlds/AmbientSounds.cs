@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Wildscope.Engine;
 
 namespace Wildscope.Content;
@@ -8,7 +9,12 @@ public static class AmbientSounds
     private const int Rate = AudioClipFactory.DefaultSampleRate;
     private const float Seconds = 6f;
 
-    public static AudioClip Make(string kind)
+    // The loop is the same for every load of a world; the clip only reads its samples.
+    private static readonly ConcurrentDictionary<string, float[]> Made = new(StringComparer.Ordinal);
+
+    public static AudioClip Make(string kind) => new(kind, Made.GetOrAdd(kind, Samples), Rate);
+
+    private static float[] Samples(string kind)
     {
         var samples = new float[(int)(Rate * Seconds)];
         var random = new GameRandom(kind.Length * 131);
@@ -22,7 +28,7 @@ public static class AmbientSounds
             var swell = 0.6f + (0.4f * MathF.Sin(t * MathF.Tau / Seconds));
             samples[i] = kind == "Wind" ? low * 1.6f * swell : (noise - low) * 0.05f * (0.7f + (0.3f * MathF.Sin(t * 90f))) + Birds(t);
         }
-        return new AudioClip(kind, samples, Rate);
+        return samples;
     }
 
     /// <summary>Short rising chirps at a few fixed moments of the loop.</summary>

@@ -28,7 +28,7 @@ public static class HintHud
         {
             var hand = UiKit.Label(panel, "HintHand" + i, "v", Bottom, new Vector2(0, -34), new Vector2(60, 40), UiStyle.TitleSize, UiStyle.TextGold).GameObject;
             hand.SetActive(false);
-            info[i] = new extraInfo { levelNo = hints[i].Level, instruction = hints[i].Text, Hand = hand };
+            info[i] = new extraInfo { levelNo = hints[i].Level, instruction = hints[i].Text, scopedGun = hints[i].Scoped, Hand = hand };
         }
         hint.Info = info;
         panel.GameObject.SetActive(false);

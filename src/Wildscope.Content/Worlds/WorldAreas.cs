@@ -40,6 +40,7 @@ public static class WorldAreas
             BuildRide(scene, obj, area, ride, cast);
         }
         var late = new List<GameObject?>();
+        var hunters = new List<GameObject?>();
         var activator = new ActiveEnemyAfterTime { Activetime = area.Wake, ShowOnMap = true };
         foreach (var member in area.Cast)
         {
@@ -47,15 +48,20 @@ public static class WorldAreas
             var facing = MathF.Atan2(area.At.X - at.X, area.At.Y - at.Y) * 180f / MathF.PI + 90f;
             var placed = cast.Place(member.Kind, member.Name, obj.Transform, new Vector3(at.X, 0f, at.Y), facing);
             Behave(scene, placed, area, member, activator);
+            if (member.Act == CastAct.Hunt && !member.Late)
+            {
+                hunters.Add(placed);
+            }
             if (member.Late)
             {
                 placed.SetActive(false);
                 late.Add(placed);
             }
         }
-        if (late.Count > 0)
+        if (late.Count > 0 || hunters.Count > 0)
         {
             activator.Enemy = [.. late];
+            activator.Hunters = [.. hunters];
             obj.AddComponent(activator);
         }
         if (area.Spawn is { } spawn)
@@ -96,7 +102,8 @@ public static class WorldAreas
                 activator.WalkOnWP |= member.Late;
                 break;
             case CastAct.Hunt:
-                npc.HuntPlayer = true;
+                // The area's activator sets it on the player when play starts, or when it wakes a late one.
+                npc.HuntPlayer = false;
                 activator.HuntPlayer |= member.Late;
                 break;
             default:

@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Wildscope.Engine;
 
 namespace Wildscope.Content;
@@ -15,7 +15,8 @@ public static class WorldFlora
     private const float StandClearance = 16f;
     private const float SightClearance = 5f;
 
-    private static readonly ConcurrentDictionary<WorldLook, Lazy<Spot[]>> Spots = new(ReferenceEqualityComparer.Instance);
+    // Keyed by the shared land, which is itself one per world and layout.
+    private static readonly ConditionalWeakTable<TerrainData, Spot[]> Spots = [];
 
     public static GameObject Plant(Scene scene, TerrainData terrain, WorldLook look, WorldLayout layout)
     {
@@ -57,7 +58,7 @@ public static class WorldFlora
 
     /// <summary>Where each plant stands, worked out once a run like the land it stands on.</summary>
     private static Spot[] SpotsOf(TerrainData terrain, WorldLook look, WorldLayout layout) =>
-        Spots.GetOrAdd(look, _ => new Lazy<Spot[]>(() => Scatter(terrain, look, layout))).Value;
+        Spots.GetValue(terrain, t => Scatter(t, look, layout));
 
     private static Spot[] Scatter(TerrainData terrain, WorldLook look, WorldLayout layout)
     {

@@ -24,9 +24,11 @@ public static class WorldLevel
         ServicesSetup.Install(scene);
         WorldLayout layout;
         MissionTables tables;
+        GunTable guns;
         try
         {
             (layout, tables) = LoadTables(look);
+            guns = GunTable.LoadShipped();
         }
         catch (ContentException ex)
         {
@@ -34,18 +36,20 @@ public static class WorldLevel
             BrokenNotice(scene);
             return;
         }
-        var ground = Prepare(look, layout);
+        // The land and the plants keep the practice stand and its deer's line as clear as a mission's.
+        var planted = layout with { Areas = [.. layout.Areas, PracticeStand(practiceSpot)] };
+        var ground = Prepare(look, planted);
         WorldGround.Place(scene, ground, look);
         WorldSky.Place(scene, look);
-        WorldFlora.Plant(scene, ground, look, layout);
+        WorldFlora.Plant(scene, ground, look, planted);
         WorldProps.Place(scene, props, layout, ground);
         var cast = new WorldCast(scene, ground);
         var areas = WorldAreas.Build(scene, layout, cast);
         var cuts = CutScenes.Build(scene, layout, ground);
 
-        var player = WorldPlayer.Build(scene);
+        var player = WorldPlayer.Build(scene, guns);
         scene.CreateObject("NightVission").AddComponent(new NightVissionController { AnimalMaterials = cast.AnimalMaterials });
-        var qm = scene.CreateObject("QuestManager").AddComponent(new QuestManager { Player = player.GameObject });
+        var qm = scene.CreateObject("QuestManager").AddComponent(new QuestManager { Player = player.GameObject, ReviveOnDeath = true });
         qm.AnimalLevels = tables.ToLevels(LevelType.AnimalHunt, name => areas[name], name => cuts.GetValueOrDefault(name));
         qm.DinoLevels = tables.ToLevels(LevelType.DinosaurHunt, name => areas[name], name => cuts.GetValueOrDefault(name));
         qm.HeliLevels = tables.ToLevels(LevelType.HeliMode, name => areas[name], name => cuts.GetValueOrDefault(name));
@@ -102,12 +106,16 @@ public static class WorldLevel
             () => Parallel.ForEach(look.Flora, static kind => _ = FloraModels.Make(kind.Model)),
             () =>
             {
-                ground = WorldTerrain.Build(look, layout);
+                ground = WorldTerrainCache.Get(look, layout);
                 WorldGround.Prepare(ground, look);
                 WorldFlora.Prepare(ground, look, layout);
             });
         return ground!;
     }
+
+    /// <summary>The practice area as the land and the plants see a mission's area: a stand facing north, the deer ahead.</summary>
+    private static AreaLayout PracticeStand(Vector2 spot) =>
+        new(PracticeAreaName, spot, 0f, 0f, 5f, [new CastLayout("Deer", PracticeDeerName, new Vector2(0f, PracticeDeerDistance), CastAct.Still, false, [])], null, null);
 
     /// <summary>Where a first-time player learns the controls and makes the practice kill of a deer standing still.</summary>
     private static void BuildPracticeArea(Scene scene, QuestManager qm, WorldCast cast, Vector2 spot)

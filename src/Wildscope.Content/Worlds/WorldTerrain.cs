@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Wildscope.Engine;
 
@@ -23,21 +22,10 @@ public static class WorldTerrain
     private const float OwnStandKept = 2.5f;
     private const float OtherStandKept = 8f;
 
-    private static readonly ConcurrentDictionary<WorldLook, Lazy<TerrainData>> Built = new(ReferenceEqualityComparer.Instance);
-
-    /// <summary>
-    /// The world's land, shaped once a run: the look and its shipped layout do not change while the game runs,
-    /// so a second visit (and every runtime) shares the same heights instead of shaping them again.
-    /// </summary>
     public static TerrainData Build(WorldLook look, WorldLayout layout)
     {
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(layout);
-        return Built.GetOrAdd(look, _ => new Lazy<TerrainData>(() => Shape(look, layout))).Value;
-    }
-
-    private static TerrainData Shape(WorldLook look, WorldLayout layout)
-    {
         var size = new Vector3(Side, MaxHeight, Side);
         var origin = new Vector3(-Side / 2f, 0f, -Side / 2f);
         var broad = TerrainGenerator.Hills(Samples, size, origin, look.Seed, featureSize: 320f, octaves: 3);

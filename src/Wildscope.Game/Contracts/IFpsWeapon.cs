@@ -24,6 +24,9 @@ public interface IFpsWeapon
     /// <summary>The strongest zoom the scope allows, as a field of view in degrees.</summary>
     float NarrowestFov { get; }
 
+    /// <summary>The gun has a scope to look through.</summary>
+    bool IsSniper { get; }
+
     GameObject? MuzzleFlash { get; }
 
     Transform MainCamera { get; }
@@ -31,4 +34,9 @@ public interface IFpsWeapon
     GameObject WeaponObject { get; }
 
     bool Droppable { get; set; }
+
+    /// <summary>The player looks through the scope; the gun itself is hidden meanwhile.</summary>
+    bool Scoped { get; }
+
+    void Aim(bool scoped);
 }

@@ -3,8 +3,9 @@ using Wildscope.Engine;
 namespace Wildscope.Game;
 
 /// <summary>
-/// Wakes creatures placed inactive in a mission's area, one per interval, in order or at random.
-/// The mission controller keeps it disabled until play starts.
+/// Wakes creatures placed inactive in a mission's area, one per interval, in order or at random, and sets
+/// the area's standing predators on the player. The mission controller keeps it disabled until play starts,
+/// so nothing charges a player who is still reading the briefing.
 /// </summary>
 public sealed class ActiveEnemyAfterTime : Component, IPerFrame
 {
@@ -17,13 +18,29 @@ public sealed class ActiveEnemyAfterTime : Component, IPerFrame
     public bool ShowOnMap;
     public int maxEnemy;
     public GameObject?[] Enemy = [];
+
+    /// <summary>Predators of the area, awake from the start, that begin their hunt when play does.</summary>
+    public GameObject?[] Hunters = [];
     public int i;
     public int E_Max;
     public float c_time;
     public bool activating;
 
+    private bool _huntersLoose;
+
     public void Update()
     {
+        if (!_huntersLoose)
+        {
+            _huntersLoose = true;
+            foreach (var hunter in Hunters)
+            {
+                if (hunter.Exists() && hunter.GetComponent<INonPlayerCharacter>() is { } npc)
+                {
+                    npc.HuntPlayer = true;
+                }
+            }
+        }
         if (Enemy.Length == 0 || activating)
         {
             return;

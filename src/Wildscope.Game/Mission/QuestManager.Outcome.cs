@@ -71,8 +71,8 @@ public sealed partial class QuestManager
     }
 
     /// <summary>
-    /// Offers the revive (only a control passes true) or ends the mission as lost. A mission is lost
-    /// once: a second failure, such as a kill notice running out after the death sequence, pays nothing more.
+    /// Offers the revive (a control, or a death where the level offers it) or ends the mission as lost. A mission is
+    /// lost once: a second failure, such as a kill notice running out after the death sequence, pays nothing more.
     /// </summary>
     public void QuestFail(bool revive)
     {
@@ -80,6 +80,8 @@ public sealed partial class QuestManager
         {
             Phase = MissionPhase.OfferOpen;
             Runtime.Time.TimeScale = 0;
+            // A player short of the price sees the coin choice greyed out rather than a button that does nothing.
+            ReviveCashBtn.SetInteractable((Wallet?.GetBalance(WalletCurrency.Coins) ?? 0) >= ReviveCost);
             RevivePanel.SetShown(true);
             FailurePanel.SetShown(false);
             mapPnl.SetShown(false);
@@ -114,7 +116,8 @@ public sealed partial class QuestManager
         Runtime.Time.TimeScale = 1;
         SetBulletInFlight(false);
         yield return new WaitForSeconds(0.25f);
-        QuestFail(false);
+        // A mission already won or lost has nothing left to revive.
+        QuestFail(ReviveOnDeath && !Failed && !isCompleted);
     }
 
     public void GetMoreTime(bool GetNow)

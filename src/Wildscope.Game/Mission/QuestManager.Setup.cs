@@ -157,15 +157,24 @@ public sealed partial class QuestManager
         }
     }
 
-    /// <summary>The text changes once a second, so it is rebuilt only then.</summary>
+    /// <summary>The text changes once a second; every second's text is made once, so the countdown builds no strings in play.</summary>
     private void ShowClock()
     {
         var whole = (int)MathF.Floor(TimeLeft);
-        if (whole != _shownClockSecond)
+        if (whole == _shownClockSecond)
         {
-            _shownClockSecond = whole;
-            TimerText.SetText(ClockText(TimeLeft));
+            return;
         }
+        _shownClockSecond = whole;
+        if (_clockTexts.Length == 0)
+        {
+            _clockTexts = new string[(int)MathF.Ceiling(MathF.Max(TimeToComplete, AddedSeconds)) + 1];
+            for (var s = 0; s < _clockTexts.Length; s++)
+            {
+                _clockTexts[s] = ClockText(s);
+            }
+        }
+        TimerText.SetText(whole >= 0 && whole < _clockTexts.Length ? _clockTexts[whole] : ClockText(TimeLeft));
     }
 
     private void ShowTimeUp()

@@ -55,6 +55,7 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
     public Button? resumeBtn;
     public Button? nextLevelBtn;
     public Button? InfraredBtn;
+    public Button? ReviveCashBtn;
 
     /// <summary>The mode in the order AnimalHunt 0, DinosaurHunt 1, HeliMode 2, DailyMissions 3.</summary>
     public int LevelType;
@@ -83,6 +84,9 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
     public GameObject?[] ModeReminders = [];
     public IWeaponList? NewWeaponScript;
     public bool StopTime;
+
+    /// <summary>A level where creatures can kill the player offers the revive after the death sequence instead of failing at once.</summary>
+    public bool ReviveOnDeath;
     public GameObject? water;
     public IFpsPlayer? FPS_Component;
     public Mode World;
@@ -91,6 +95,7 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
     public bool reward;
 
     private int _shownClockSecond = int.MinValue;
+    private string[] _clockTexts = [];
     private int _shownBullets = -1;
     private int _shownMagazine = -1;
 

@@ -18,6 +18,9 @@ public sealed partial class FollowBulletCam : Component, IPerFrame, IBulletCamSt
     public const float MissEndSeconds = 0.1f;
     public const string StillTrigger = "Still";
 
+    /// <summary>Metres from its quarry where a riding bullet leaves its curve and homes on the part it was fired at.</summary>
+    public const float HomingDistance = 4f;
+
     public GameObject? FollowCam;
     public GameObject? Muzzle;
     public int projectilePoolIndex;
@@ -99,6 +102,8 @@ public sealed partial class FollowBulletCam : Component, IPerFrame, IBulletCamSt
             return;
         }
         PutFollowCamAtRest();
+        // The close-up shows the gun, which the scope hides.
+        WB.Aim(false);
         QuestManager.ins?.BeginBulletCamera();
         Bullet = bullet;
         hitCol = HitObj;
@@ -192,10 +197,10 @@ public sealed partial class FollowBulletCam : Component, IPerFrame, IBulletCamSt
         if (!CloseEnough && Flying && HasVictim)
         {
             var bulletAt = Bullet!.Transform.Position;
-            if (!NotEnemy && Vector3.Distance(bulletAt, hitCol!.Position) <= TooCloseDistance)
+            if (!NotEnemy && Vector3.Distance(bulletAt, QuarryPoint) <= TooCloseDistance)
             {
                 CloseEnough = true;
-                CloseEnoughToEnemy(hitCol, true);
+                CloseEnoughToEnemy(hitCol!, true);
             }
             else if (NotEnemy && Vector3.Distance(bulletAt, HP) <= TooCloseDistance)
             {
@@ -204,15 +209,21 @@ public sealed partial class FollowBulletCam : Component, IPerFrame, IBulletCamSt
                 CloseEnoughToEnemy(hitCol!, true);
             }
         }
-        if (goBullet && Flying && _path is { } path)
+        // The victim stopped where the shot found it, but its stance changes as it stops: near the end the
+        // bullet homes on the part as it now stands, so the kill the shot promised is the kill it delivers.
+        var homing = goBullet && Flying && HasVictim && !NotEnemy && Vector3.Distance(Bullet!.Transform.Position, QuarryPoint) <= HomingDistance;
+        if (goBullet && Flying && _path is { } path && !homing)
         {
             Ride(Bullet!.Transform, path);
         }
         else if (goBullet && Flying && HasVictim)
         {
-            Steer(Bullet!.Transform, NotEnemy ? HP : hitCol!.Position);
+            Steer(Bullet!.Transform, NotEnemy ? HP : QuarryPoint);
         }
     }
+
+    /// <summary>The middle of the victim's hit box where it has one (a part's box sits off its joint), else its place.</summary>
+    private Vector3 QuarryPoint => hitCol!.GameObject.GetComponent<Collider>() is { Enabled: true } box ? box.Bounds.Center : hitCol.Position;
 
     /// <summary>Moves the bullet along its curve at the camera's pace; the projectile's own look-ahead meets what the curve met.</summary>
     private void Ride(Transform bullet, BallisticPath path)

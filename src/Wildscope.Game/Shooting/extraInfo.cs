@@ -6,6 +6,9 @@ namespace Wildscope.Game;
 public sealed class extraInfo
 {
     public int levelNo;
+
+    /// <summary>A hint about the scope is shown only when the gun in hand has one.</summary>
+    public bool scopedGun;
     public string instruction = "";
     public GameObject? Hand;
 }

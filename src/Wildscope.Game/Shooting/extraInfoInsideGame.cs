@@ -21,7 +21,7 @@ public sealed class extraInfoInsideGame : Component
     protected override void Start()
     {
         var qm = QuestManager.ins;
-        var k = qm.Exists() ? Array.FindIndex(Info, hint => hint is not null && hint.levelNo == qm.currentQuest) : -1;
+        var k = qm.Exists() ? Array.FindIndex(Info, hint => hint is not null && hint.levelNo == qm.currentQuest && (!hint.scopedGun || ScopedGunIn(qm))) : -1;
         if (k < 0)
         {
             return;
@@ -49,6 +49,14 @@ public sealed class extraInfoInsideGame : Component
             InfoField.Content = "";
         }
         Runtime.Settings.SetInt(SeenKey(Level), 1);
+    }
+
+    /// <summary>The gun the mission starts with: the one in the slot the controller chose.</summary>
+    private static bool ScopedGunIn(QuestManager qm)
+    {
+        var weapons = qm.NewWeaponScript?.Weapons;
+        var gun = weapons is not null && qm.pId >= 0 && qm.pId < weapons.Count ? weapons[qm.pId] : null;
+        return gun.Exists() && gun.GetComponent<IFpsWeapon>() is { IsSniper: true };
     }
 
     public static string SeenKey(int index) => SeenKeyPrefix + index.ToString(CultureInfo.InvariantCulture);

@@ -14,11 +14,15 @@ public sealed class FpsPlayer : Component, IFpsPlayer, IPerFrame
 
     private const float GroundedFallSpeed = -1f;
 
+    /// <summary>Game seconds a revived player cannot be hurt: the pack that brought it down is still at its side.</summary>
+    public const float ReviveGraceSeconds = 3f;
+
     private float _pitch;
     private float _fallSpeed;
     private WeaponList? _weapons;
     private CharacterController? _controller;
     private ImpactPuffs? _impacts;
+    private float _graceLeft;
 
     public float MaxHealth { get; set; } = 100f;
 
@@ -68,6 +72,7 @@ public sealed class FpsPlayer : Component, IFpsPlayer, IPerFrame
         var input = Runtime.Input;
         var drag = LookDrag;
         LookDrag = Vector2.Zero;
+        _graceLeft = Math.Max(0f, _graceLeft - Runtime.Time.DeltaTime);
         if (IsDead)
         {
             return;
@@ -119,7 +124,7 @@ public sealed class FpsPlayer : Component, IFpsPlayer, IPerFrame
     /// <summary>Hurts the player; at zero health the game's death routine starts, once until a revive.</summary>
     public void TakeDamage(float amount)
     {
-        if (IsDead || !(amount > 0f))
+        if (IsDead || _graceLeft > 0f || !(amount > 0f))
         {
             return;
         }
@@ -141,6 +146,7 @@ public sealed class FpsPlayer : Component, IFpsPlayer, IPerFrame
     {
         Health = Math.Max(health, 1f);
         IsDead = false;
+        _graceLeft = ReviveGraceSeconds;
         _fallSpeed = 0f;
     }
 

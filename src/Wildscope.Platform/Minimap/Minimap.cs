@@ -51,6 +51,11 @@ public sealed class Minimap : Component, IPerFrame
             var (sin, cos) = MathF.SinCos(yaw);
             var centre = Player.Position;
             var markers = Runtime.Services.GetOrAdd<MinimapMarkers>();
+            // A dot for every marker as soon as it exists, so a creature walking into range costs nothing.
+            while (_dots.Count <= markers.Count)
+            {
+                AddDot("Minimap Dot", PlayerColor);
+            }
             for (var i = 0; i < markers.Count; i++)
             {
                 var marker = markers.At(i);

@@ -91,6 +91,11 @@ public sealed class PlayerTests
         player.Revive(175f);
         Assert.Equal(175f, player.Health);
         Assert.True(scene.Rifle.Fire());
+        // For three seconds after the revive nothing hurts; then a blow kills again.
+        scene.Game.StepSeconds(2.8f);
+        player.TakeDamage(500f);
+        Assert.Equal(175f, player.Health);
+        scene.Game.StepSeconds(0.4f);
         player.TakeDamage(500f);
         Assert.Equal(2, scene.Mission.DeathRoutinesStarted);
     }

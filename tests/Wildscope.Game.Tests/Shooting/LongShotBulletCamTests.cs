@@ -36,7 +36,8 @@ public sealed class LongShotBulletCamTests
             {
                 var at = cam.Bullet.Transform.Position;
                 var off = DistanceToCurve(path, at, 2f * new Vector2(at.X - path.Origin.X, at.Z - path.Origin.Z).Length() / across);
-                Assert.True(off < 0.01f, $"off the curve by {off} m");
+                // The last 4 m home on the deer's part as it stands once stopped.
+                Assert.True(off < 0.01f || Vector3.Distance(at, chest) < 4.5f, $"off the curve by {off} m");
                 last = at;
                 rode++;
             }

@@ -15,7 +15,7 @@ internal sealed class ScriptedHunter
     private readonly List<NonPlayerCharacter> _creatures = [];
     private readonly List<TargetObject> _targets = [];
 
-    // Creatures a heart shot left unhurt (the bullet camera's round can miss so small a part); the body is aimed at instead.
+    // Creatures a heart shot missed (a small part far off, a moving target's lead); the body is aimed at instead.
     private readonly HashSet<GameObject> _bodyShots = [];
 
     public ScriptedHunter(WorldGame world)
@@ -151,10 +151,13 @@ internal sealed class ScriptedHunter
         var damage = best.GetComponent<CharacterDamage>();
         var before = damage?.HitPoints ?? 0f;
         Fire(Lead(best, bestPoint));
+        var camera = _world.Player.BulletInFlight;
         _world.Game.StepSeconds(Math.Max(_world.Gun.FireRate, 0.1f));
         _world.Game.StepUntil(() => !_world.Player.BulletInFlight, maxFrames: 60 * 120);
         if (damage is not null && !damage.IsDead && damage.HitPoints >= before)
         {
+            // The camera takes only a shot that kills: its round must deliver that kill.
+            Assert.False(camera, $"the bullet camera's round left {best.Name} unhurt");
             _bodyShots.Add(best);
         }
         return true;

@@ -66,4 +66,38 @@ public sealed class WorldBehaviourTests
         Assert.Equal(1, play.Game.Log.CountOf("Stored mission choice is outside the mission tables; playing mission 0 of AnimalHunt"));
         Assert.Equal(WorldGame.Entry(ArcticLevel.Name, LevelType.AnimalHunt, 0).Area, play.Quest.CurrentLevel.Level!.Name);
     }
+
+    [Theory]
+    [InlineData(LevelType.AnimalHunt, 4, true)]
+    [InlineData(LevelType.DinosaurHunt, 4, false)]
+    [InlineData(LevelType.AnimalHunt, 0, false)]
+    public void The_scope_hint_shows_only_with_a_scoped_gun(LevelType mode, int level, bool shown)
+    {
+        using var play = WorldGame.Load(JungleLevel.Name, mode, level);
+        play.Start();
+        play.Game.StepSeconds(11f);
+
+        Assert.Equal(shown, play.Shown("HintPnl") && play.TextOf("HintText").Contains("scope", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Jungle")]
+    [InlineData("Arctic")]
+    public void No_plant_or_rock_stands_at_the_practice_stand_or_between_it_and_the_deer(string world)
+    {
+        using var play = WorldGame.Load(world, LevelType.AnimalHunt, 0, tutorialDone: false);
+        var stand = play.Object(WorldLevel.PracticeAreaName).Transform.Position;
+        var deer = play.Object(WorldLevel.PracticeDeerName).Transform.Position;
+        var flat = (Vector3 p) => new Vector2(p.X, p.Z);
+        var (a, b) = (flat(stand), flat(deer));
+        foreach (var group in play.Object("Flora").Transform.Children)
+        {
+            foreach (var plant in group.Children)
+            {
+                var p = flat(plant.Position);
+                var t = Math.Clamp(Vector2.Dot(p - a, b - a) / (b - a).LengthSquared(), 0f, 1f);
+                Assert.True(Vector2.Distance(p, a) > 12f && Vector2.Distance(p, a + ((b - a) * t)) > 4f, $"a {plant.GameObject.Name} at {plant.Position}");
+            }
+        }
+    }
 }

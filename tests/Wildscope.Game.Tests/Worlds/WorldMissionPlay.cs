@@ -2,29 +2,27 @@ using Wildscope.Content;
 
 namespace Wildscope.Game.Tests;
 
-/// <summary>Every mission of every mode in both worlds, played from level selection's choice to its end.</summary>
-public sealed class WorldMissionTests
+/// <summary>
+/// Every mission of every mode of a world, played from level selection's choice to its end. The cases are
+/// split into a test class per world and outcome so that they run side by side.
+/// </summary>
+internal static class WorldMissionPlay
 {
-    public static TheoryData<string, LevelType, int> AllMissions()
+    public static TheoryData<LevelType, int> Missions(string world)
     {
-        var data = new TheoryData<string, LevelType, int>();
-        foreach (var world in new[] { JungleLevel.Name, ArcticLevel.Name })
+        var data = new TheoryData<LevelType, int>();
+        var tables = WorldGame.Tables(world);
+        foreach (var mode in Enum.GetValues<LevelType>())
         {
-            var tables = WorldGame.Tables(world);
-            foreach (var mode in Enum.GetValues<LevelType>())
+            for (var i = 0; i < tables.Of(mode).Count; i++)
             {
-                for (var i = 0; i < tables.Of(mode).Count; i++)
-                {
-                    data.Add(world, mode, i);
-                }
+                data.Add(mode, i);
             }
         }
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(AllMissions))]
-    public void A_mission_places_the_player_briefs_and_is_won_by_a_marksman(string world, LevelType mode, int level)
+    public static void PlacesBriefsAndIsWon(string world, LevelType mode, int level)
     {
         var entry = WorldGame.Entry(world, mode, level);
         using var play = WorldGame.Load(world, mode, level);
@@ -47,10 +45,8 @@ public sealed class WorldMissionTests
         Assert.Equal(level + 1, StoredKeys.Progress(mode).Get(play.Game.Settings));
     }
 
-    /// <summary>Each area holds a person; a charging predator may get the player first, which loses the mission too.</summary>
-    [Theory]
-    [MemberData(nameof(AllMissions))]
-    public void A_mission_is_lost_by_harming_the_person_its_area_holds(string world, LevelType mode, int level)
+    /// <summary>Each area holds a person; a charging predator may get the player first, which loses the mission too once its revive is declined.</summary>
+    public static void IsLostByHarmingItsPerson(string world, LevelType mode, int level)
     {
         // The sniper rifle, whatever the mission asks for: the point here is the failure, not the gun.
         using var play = WorldGame.Load(world, mode, level, gunType: (int)GunKind.SniperRifle);
@@ -58,7 +54,12 @@ public sealed class WorldMissionTests
 
         var killed = new ScriptedHunter(play).ShootInnocent();
         Assert.True(killed || play.Player.IsDead, "no person in reach and the player still alive");
-        play.Game.StepUntil(() => play.Quest.Failed, maxFrames: 60 * 60);
+        play.Game.StepUntil(() => play.Quest.Failed || play.Shown("RevivePanel"), maxFrames: 60 * 60);
+        if (play.Shown("RevivePanel"))
+        {
+            play.Game.Tap("ReviveNoBtn");
+            play.Game.Step();
+        }
 
         Assert.True(play.Quest.Failed);
         Assert.True(play.Shown("FailurePanel"));
