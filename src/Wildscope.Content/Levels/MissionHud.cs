@@ -178,6 +178,7 @@ public static class MissionHud
     {
         var revive = Card(popUps, "RevivePanel", "REVIVE?", out var revivePanel);
         qm.RevivePanel = revivePanel;
+        UiKit.Label(revive, "ReviveText", "Get back up where you fell, with more health than before.", Top, new Vector2(0, -110), new Vector2(560, 40), UiStyle.BodySize);
         qm.ReviveCashBtn = UiKit.Button(revive, "ReviveCoinsBtn", QuestManager.ReviveCost.ToString(CultureInfo.InvariantCulture) + " COINS", Bottom, new Vector2(-150, 100), new Vector2(260, 64), () => qm.RevivePlayer(true));
         UiKit.Button(revive, "ReviveVideoBtn", "WATCH VIDEO", Bottom, new Vector2(150, 100), new Vector2(260, 64), () => qm.WatchVideoForReviveAndReward(QuestManager.AdRevive), UiStyle.ButtonQuiet);
         UiKit.Button(revive, "ReviveNoBtn", "NO THANKS", Bottom, new Vector2(0, 24), new Vector2(220, 50), () => qm.QuestFail(false), UiStyle.ButtonQuiet, UiStyle.SmallSize);

@@ -10,6 +10,9 @@ public static class HintHud
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
+    /// <summary>Soon after play starts: a world's first predator is on the player within ten seconds.</summary>
+    public const float ShowAfterSeconds = 3f;
+
     public static extraInfoInsideGame Build(Scene scene, QuestManager qm, HintLayout[] hints)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -21,7 +24,7 @@ public static class HintHud
         panel.GameObject.AddComponent<ModalPanel>();
         panel.Transform.SetAsFirstSibling();
         var text = UiKit.Label(panel, "HintText", "", Top, new Vector2(0, -8), new Vector2(590, 64), UiStyle.BodySize);
-        var hint = scene.CreateObject("HintInfo").AddComponent(new extraInfoInsideGame { infoPnl = panel.GameObject, InfoField = text });
+        var hint = scene.CreateObject("HintInfo").AddComponent(new extraInfoInsideGame { infoPnl = panel.GameObject, InfoField = text, waitTime = ShowAfterSeconds });
         UiKit.Button(panel, "HintCloseBtn", "GOT IT", Bottom, new Vector2(0, 10), new Vector2(180, 40), hint.CloseInfo, UiStyle.ButtonQuiet, UiStyle.SmallSize);
         var info = new extraInfo[hints.Length];
         for (var i = 0; i < hints.Length; i++)

@@ -109,6 +109,11 @@ public sealed partial class QuestManager
 
     public IEnumerator PlayerDie()
     {
+        // A predator still at the player's side once the goal is reached cannot take the won mission back.
+        if (isCompleted)
+        {
+            yield break;
+        }
         BeginFailure();
         SetBulletInFlight(true);
         Runtime.Time.TimeScale = 0.1f;
@@ -116,8 +121,8 @@ public sealed partial class QuestManager
         Runtime.Time.TimeScale = 1;
         SetBulletInFlight(false);
         yield return new WaitForSeconds(0.25f);
-        // A mission already won or lost has nothing left to revive.
-        QuestFail(ReviveOnDeath && !Failed && !isCompleted);
+        // A mission already lost has nothing left to revive.
+        QuestFail(ReviveOnDeath && !Failed);
     }
 
     public void GetMoreTime(bool GetNow)

@@ -63,6 +63,9 @@ public sealed class extraInfoInsideGame : Component
 
     private IEnumerator ShowLater(QuestManager qm, extraInfo hint)
     {
+        // The seconds count from the start of play: a hint that opened over the briefing would still be
+        // open, holding the cursor, when the mission's first predator charges.
+        yield return new WaitUntil(() => !qm.Exists() || qm.OkPressed);
         yield return new WaitForSeconds(waitTime);
         qm.TagPlayer(false);
         Show(infoPnl, true);

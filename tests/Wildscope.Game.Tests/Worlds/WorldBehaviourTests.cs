@@ -100,4 +100,19 @@ public sealed class WorldBehaviourTests
             }
         }
     }
+
+    [Fact]
+    public void A_hint_counts_its_seconds_from_the_start_of_play_not_over_the_briefing()
+    {
+        // The jungle's eighth hunt carries the predator hint.
+        using var play = WorldGame.Load(JungleLevel.Name, LevelType.AnimalHunt, 7);
+        play.Game.StepSeconds(20f);
+        Assert.False(play.Shown("HintPnl"));
+
+        play.Start();
+        play.Game.StepSeconds(2.5f);
+        Assert.False(play.Shown("HintPnl"));
+        play.Game.StepSeconds(1f);
+        Assert.True(play.Shown("HintPnl"));
+    }
 }

@@ -97,4 +97,25 @@ public sealed class WorldReviveTests
         Assert.True(System.Numerics.Vector3.Distance(tiger.Transform.Position, play.Player.Transform.Position)
             < System.Numerics.Vector3.Distance(from, play.Player.Transform.Position) - 5f, "the tiger did not charge");
     }
+
+    [Fact]
+    public void A_predator_that_kills_the_player_after_the_win_leaves_the_mission_won()
+    {
+        using var play = WorldGame.Load(JungleLevel.Name, LevelType.AnimalHunt, 7);
+        play.Start();
+        var wallet = play.Runtime.Services.Get<ICoinWallet>()!;
+        play.Game.StepUntil(() => play.Player.Health < play.Player.MaxHealth, maxFrames: 60 * 60);
+        // One tiger shot dead wins the mission; the other is still biting.
+        play.Object("Tiger").GetComponent<CharacterDamage>()!.ApplyDamage(10_000f, play.Eye);
+        play.Game.StepUntil(() => play.Player.IsDead, maxFrames: 60 * 30);
+        var coins = wallet.GetBalance(WalletCurrency.Coins);
+        play.Game.StepSeconds(10f);
+
+        Assert.True(play.Shown("SuccessPanel"));
+        Assert.False(play.Shown("FailurePanel"));
+        Assert.False(play.Shown("RevivePanel"));
+        Assert.False(play.Quest.Failed);
+        Assert.Equal(1, StoredKeys.Progress(LevelType.AnimalHunt).Get(play.Game.Settings) - 7);
+        Assert.True(wallet.GetBalance(WalletCurrency.Coins) >= coins);
+    }
 }
