@@ -9,7 +9,7 @@ namespace Wildscope.Bench;
 /// The practice range, headless, with a crowd added: deer grazing and wandering over the range, or
 /// predators hunting the player (harmless, so the player lives through the run).
 /// </summary>
-public sealed class CrowdScene : IDisposable
+public sealed class CrowdScene : IBenchCrowd
 {
     private readonly string _folder;
 

@@ -6,8 +6,9 @@ namespace Wildscope.Bench;
 /// <summary>
 /// Headless cost of the creatures on the practice range: the range's frame with 1,000 and 10,000
 /// awake deer (and the same crowds as predators hunting the player) less the bare range's frame,
-/// beside the budget of each, with the managed bytes a steady frame allocates. <c>simulation N [predators]</c>
-/// measures one crowd alone, for a profiler.
+/// then each world with 1,000 of its own cast less the bare world's frame, beside the budget of each,
+/// with the managed bytes a steady frame allocates. <c>simulation N [predators]</c> measures one range
+/// crowd alone and <c>simulation Jungle|Arctic [N]</c> one world crowd, for a profiler.
 /// </summary>
 public static class SimulationBenchmark
 {
@@ -17,6 +18,9 @@ public static class SimulationBenchmark
     private const float Delta = 1f / 60f;
 
     private static readonly (int Creatures, double BudgetMs)[] Crowds = [(1000, 0.3), (10000, 2.0)];
+    private static readonly string[] Worlds = ["Jungle", "Arctic"];
+    private const int WorldCrowd = 1000;
+    private const double WorldBudgetMs = 1.0;
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -27,6 +31,12 @@ public static class SimulationBenchmark
             // One crowd alone, for a profiler.
             var predatorsOnly = args.Count > 1 && args[1] == "predators";
             Console.WriteLine(FrameTimer.Line(string.Create(c, $"range + {only} {(predatorsOnly ? "predators" : "deer")}"), Measure(only, predatorsOnly)));
+            return 0;
+        }
+        if (args.Count > 0 && Array.IndexOf(Worlds, args[0]) >= 0)
+        {
+            var count = args.Count > 1 && int.TryParse(args[1], c, out var n) ? n : WorldCrowd;
+            Console.WriteLine(FrameTimer.Line(string.Create(c, $"{args[0]} + {count} of its cast"), Measure(new WorldCrowdScene(args[0], count))));
             return 0;
         }
         var empty = Measure(0, predators: false);
@@ -51,13 +61,27 @@ public static class SimulationBenchmark
             Console.WriteLine(string.Create(c, $"  {Crowds[0].Creatures} -> {Crowds[1].Creatures} {kind}: x{growth:0.0}, linear x{linear:0}, ratio {growth / linear:0.00}"));
             ok &= growth <= linear * 1.1;
         }
+        foreach (var world in Worlds)
+        {
+            var bare = Measure(new WorldCrowdScene(world, 0));
+            Console.WriteLine(FrameTimer.Line(string.Create(c, $"{world}, no crowd"), bare));
+            var t = Measure(new WorldCrowdScene(world, WorldCrowd));
+            var share = Math.Max(0.0, t.MedianMs - bare.MedianMs);
+            Console.WriteLine(FrameTimer.Line(string.Create(c, $"{world} + {WorldCrowd} of its cast"), t));
+            Console.WriteLine(string.Create(c,
+                $"  creatures' share of a frame: {share:0.000} ms, budget {WorldBudgetMs:0.0} ms, ratio {share / WorldBudgetMs:0.00}"));
+            ok &= share <= WorldBudgetMs && t.BytesPerFrame == 0;
+        }
         Console.WriteLine(ok ? "within the budgets" : "over a budget");
         return 0;
     }
 
-    private static FrameTimes Measure(int creatures, bool predators)
+    private static FrameTimes Measure(int creatures, bool predators) => Measure(new CrowdScene(creatures, predators));
+
+    private static FrameTimes Measure(IBenchCrowd crowd)
     {
-        using var scene = new CrowdScene(creatures, predators);
+        using var scene = crowd;
+        var creatures = scene.Creatures;
         for (var i = 0; i < WarmupFrames; i++)
         {
             scene.Frame(Delta);

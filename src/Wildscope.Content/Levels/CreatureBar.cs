@@ -10,6 +10,9 @@ public static class CreatureBar
     public const string BarName = "Health Bar";
     public const float WorldUnitsPerUnit = 0.01f;
 
+    /// <summary>Bars float in the world: the HUD and the scope's mask are drawn over them.</summary>
+    public const int SortOrder = -10;
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static HealthBar1 Add(GameObject creature, string label, float height)
@@ -22,6 +25,7 @@ public static class CreatureBar
         var canvas = bar.AddComponent<Canvas>();
         canvas.IsWorldSpace = true;
         canvas.WorldUnitsPerUnit = WorldUnitsPerUnit;
+        canvas.SortOrder = SortOrder;
         var name = Child(runtime, bar.Transform, "Name", new Vector2(0f, 12f), new Vector2(160f, 22f)).AddComponent<Text>();
         name.Content = label;
         name.Color = Color.White;

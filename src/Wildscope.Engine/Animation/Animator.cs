@@ -9,6 +9,11 @@ namespace Wildscope.Engine;
 /// </summary>
 public sealed class Animator : Component, ILateFrame
 {
+    /// <summary>Metres around the object's place that count as its body when testing whether it is in view.</summary>
+    private const float SeenRadius = 4f;
+    private const int UnseenFrames = 1 << 20;
+    private const int UnseenRecheck = 8;
+
     private readonly LogOnce _reportedStates = new();
     private readonly LogOnce _reportedParameters = new();
     private readonly Dictionary<string, Transform> _bones = new(StringComparer.Ordinal);
@@ -18,6 +23,10 @@ public sealed class Animator : Component, ILateFrame
     private double _time;
     private double _firedUpTo;
     private int _framesSincePose = -1;
+    private float _sincePose;
+    private int _poseInterval;
+    private int _poseCut = -1;
+    private int _settledTransitions = -1;
 
     /// <summary>Setting a controller starts its first state with every parameter at its default.</summary>
     public AnimatorController? Controller
@@ -32,6 +41,7 @@ public sealed class Animator : Component, ILateFrame
                 _values[i] = value!.Parameters[i].DefaultValue;
             }
             _state = null;
+            _settledTransitions = -1;
             if (value?.DefaultState is { } first)
             {
                 Enter(first, 0.0);
@@ -39,8 +49,17 @@ public sealed class Animator : Component, ILateFrame
         }
     }
 
-    /// <summary>Poses less often when the object looks small from the main camera; a change of state still poses at once.</summary>
+    /// <summary>
+    /// Poses less often when the object looks small from the camera shown, and not at all while out of
+    /// its view; a change of state, or coming into view, still poses at once.
+    /// </summary>
     public bool PoseLessWhenFar { get; set; }
+
+    /// <summary>Game seconds since the last pose, so a pose that eases toward its target eases as far when posed less often.</summary>
+    public float PoseDelta { get; private set; }
+
+    /// <summary>What the pose functions work on, kept by them here so posing a frame looks nothing up.</summary>
+    public object? PoseTarget { get; set; }
 
     /// <summary>Playback rate; 0 or below holds the animator still.</summary>
     public float Speed { get; set; } = 1f;
@@ -112,9 +131,10 @@ public sealed class Animator : Component, ILateFrame
         var state = _state;
         var from = _firedUpTo;
         _time += delta;
+        _sincePose += delta;
         _firedUpTo = _time;
         FireEvents(state, from, _time);
-        if (_state == state)
+        if (_state == state && _settledTransitions != _controller!.Transitions.Count)
         {
             TakeTransition();
         }
@@ -124,17 +144,35 @@ public sealed class Animator : Component, ILateFrame
         }
     }
 
+    /// <summary>
+    /// Far off, every second or fourth frame; out of view, not at all, looking again every few frames
+    /// or as soon as the view is cut. The interval is decided when it runs out, so waiting costs a count.
+    /// </summary>
     private bool PoseDue()
     {
         if (!PoseLessWhenFar)
         {
             return true;
         }
+        var view = ViewDetail.Of(Runtime);
         if (_framesSincePose < 0)
         {
-            _framesSincePose = PoseDetail.Phase(this);
+            _framesSincePose = ViewDetail.Phase(Transform.Position) & 3;
         }
-        if (++_framesSincePose < PoseDetail.Interval(this))
+        _framesSincePose = Math.Min(_framesSincePose + 1, UnseenFrames);
+        if (_framesSincePose < _poseInterval && view.Cut == _poseCut)
+        {
+            return false;
+        }
+        _poseCut = view.Cut;
+        var place = Transform.Position;
+        if (!view.InView(place, SeenRadius))
+        {
+            _poseInterval = Math.Min(_framesSincePose + UnseenRecheck, UnseenFrames);
+            return false;
+        }
+        _poseInterval = view.Interval(place);
+        if (_framesSincePose < _poseInterval)
         {
             return false;
         }
@@ -144,6 +182,7 @@ public sealed class Animator : Component, ILateFrame
 
     private void Enter(AnimatorState state, double time)
     {
+        _settledTransitions = -1;
         _state = state;
         _time = time;
         // Events at the very start belong to the first step of the state.
@@ -195,13 +234,19 @@ public sealed class Animator : Component, ILateFrame
         }
     }
 
+    /// <summary>
+    /// Takes the first transition that holds. When none does and none waits on time, none can until a
+    /// parameter or the state changes, so the next frames skip the search.
+    /// </summary>
     private void TakeTransition()
     {
         var transitions = _controller!.Transitions;
+        var timed = false;
         for (var i = 0; i < transitions.Count; i++)
         {
             var t = transitions[i];
             var fromHere = t.From == _state || (t.From is null && (t.To != _state || t.UsesTrigger));
+            timed |= fromHere && t.ExitTime is not null;
             if (!fromHere || (t.ExitTime is { } exit && NormalizedTime < exit) || !ConditionsHold(t))
             {
                 continue;
@@ -217,6 +262,7 @@ public sealed class Animator : Component, ILateFrame
             Enter(t.To, 0.0);
             return;
         }
+        _settledTransitions = timed ? -1 : transitions.Count;
     }
 
     private bool ConditionsHold(AnimatorTransition transition)
@@ -239,6 +285,8 @@ public sealed class Animator : Component, ILateFrame
             return;
         }
         var t = _time / _state.Length;
+        PoseDelta = _sincePose;
+        _sincePose = 0f;
         pose(this, (float)(_state.Loop ? t - Math.Floor(t) : Math.Min(t, 1.0)));
     }
 
@@ -250,7 +298,11 @@ public sealed class Animator : Component, ILateFrame
             Report(_reportedParameters, "parameter", name);
             return;
         }
-        _values[index] = value;
+        if (_values[index] != value)
+        {
+            _values[index] = value;
+            _settledTransitions = -1;
+        }
     }
 
     private float Get(string name)

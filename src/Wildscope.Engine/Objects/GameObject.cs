@@ -7,6 +7,7 @@ public sealed class GameObject
 
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
     private int _layer;
 
     internal GameObject(Runtime runtime, string name, Scene scene)
@@ -46,7 +47,8 @@ public sealed class GameObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => IsAlive && _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    /// <summary>Kept up to date on every change of activity, parent or removal, so asking costs nothing.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -63,6 +65,7 @@ public sealed class GameObject
         }
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        RefreshActivity();
         if (ActiveInHierarchy != wasActive)
         {
             Runtime.Lifecycle.HierarchyActivationChanged(this, !wasActive);
@@ -184,10 +187,15 @@ public sealed class GameObject
 
     internal void RemoveComponentEntry(Component component) => _components.Remove(component);
 
-    internal void MarkRemoved() => IsAlive = false;
+    internal void MarkRemoved()
+    {
+        IsAlive = false;
+        _activeInHierarchy = false;
+    }
 
     internal void OnParentChanged(bool wasRoot)
     {
+        RefreshActivity();
         var parent = Transform.Parent;
         if (parent is not null && parent.GameObject.Scene != Scene)
         {
@@ -195,5 +203,21 @@ public sealed class GameObject
         }
         Runtime.Objects.RootChanged(this, wasRoot, parent is null);
         Runtime.Lifecycle.ParentChanged(this);
+    }
+
+    /// <summary>Works out this object's activity from its parent's and hands a change down the branch.</summary>
+    private void RefreshActivity()
+    {
+        var active = IsAlive && _activeSelf && (Transform.Parent?.GameObject._activeInHierarchy ?? true);
+        if (active == _activeInHierarchy)
+        {
+            return;
+        }
+        _activeInHierarchy = active;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.RefreshActivity();
+        }
     }
 }

@@ -15,6 +15,7 @@ public sealed class Canvas : Component
     public static readonly Vector2 DefaultReferenceResolution = new(1280f, 720f);
 
     private int _sortOrder;
+    private UiRect? _rect;
 
     public int SortOrder
     {
@@ -61,7 +62,11 @@ public sealed class Canvas : Component
         {
             if (IsWorldSpace)
             {
-                return GameObject.GetComponent<UiRect>()?.SizeDelta ?? Vector2.Zero;
+                if (_rect is not { IsAlive: true })
+                {
+                    _rect = GameObject.GetComponent<UiRect>();
+                }
+                return _rect?.SizeDelta ?? Vector2.Zero;
             }
             var scale = ScaleFactor;
             return new Vector2(Runtime.Ui.WindowWidth / scale, Runtime.Ui.WindowHeight / scale);
@@ -69,6 +74,13 @@ public sealed class Canvas : Component
     }
 
     internal long Sequence { get; private set; }
+
+    /// <summary>What the view last decided about this world-space canvas, and when it asks again.</summary>
+    internal bool ShownLast { get; set; } = true;
+
+    internal int ShownCut { get; set; } = -1;
+
+    internal int ShownRecheck { get; set; }
 
     /// <summary>Window pixels (origin top-left, y down) to canvas units (origin bottom-left, y up).</summary>
     public Vector2 WindowToCanvas(Vector2 windowPoint)

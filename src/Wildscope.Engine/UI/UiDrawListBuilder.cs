@@ -1,15 +1,32 @@
 namespace Wildscope.Engine;
 
-/// <summary>Walks the canvases in draw order and lists every visible graphic with its rectangle.</summary>
+/// <summary>
+/// Walks the canvases in draw order and lists every visible graphic with its rectangle. A world-space
+/// canvas out of view or too small to read is passed over without walking its tree.
+/// </summary>
 internal static class UiDrawListBuilder
 {
-    public static void Build(List<Canvas> canvases, List<UiDrawItem> items)
+    public static void Build(Runtime runtime, List<Canvas> canvases, List<UiDrawItem> items)
     {
         SortCanvases(canvases);
         items.Clear();
+        ViewDetail? view = null;
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
+            if (canvas.IsWorldSpace)
+            {
+                if (view is null)
+                {
+                    // The camera as this frame left it, which is what will be drawn.
+                    view = ViewDetail.Of(runtime);
+                    view.Refresh(runtime);
+                }
+                if (!view.ShowsNow(canvas))
+                {
+                    continue;
+                }
+            }
             if (!canvas.IsActiveAndEnabled || IsNested(canvas))
             {
                 continue;

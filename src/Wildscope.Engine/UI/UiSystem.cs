@@ -50,7 +50,7 @@ public sealed class UiSystem
     /// <summary>Lists every visible graphic in draw order, once at the end of each frame. Allocation free once warm.</summary>
     internal void RebuildDrawList()
     {
-        UiDrawListBuilder.Build(_canvases, _drawList);
+        UiDrawListBuilder.Build(_runtime, _canvases, _drawList);
         _listStale = false;
     }
 

@@ -13,6 +13,8 @@ public sealed class HealthBar1 : Component, IPerFrame
     public IFpsPlayer? Player;
     public ICharacterDamage? Enemy;
 
+    private Canvas? _canvas;
+
     protected override void Start()
     {
         if (isPlayer)
@@ -26,6 +28,7 @@ public sealed class HealthBar1 : Component, IPerFrame
         if (Health_GO.Exists())
         {
             Health_GO.SetActive(true);
+            _canvas = Health_GO.GetComponent<Canvas>() is { IsWorldSpace: true } canvas ? canvas : null;
         }
     }
 
@@ -46,6 +49,11 @@ public sealed class HealthBar1 : Component, IPerFrame
         if (Enemy.HitPoints < _maxHealth)
         {
             Follow(Enemy.HitPoints);
+        }
+        // A bar too far or out of view is not listed for drawing; it is turned once it can be seen.
+        if (_canvas is not null && !ViewDetail.Of(Runtime).ShowsNow(_canvas))
+        {
+            return;
         }
         var camera = Runtime.Rendering.MainCamera;
         if (camera is not null)

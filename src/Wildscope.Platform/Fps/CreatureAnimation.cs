@@ -16,6 +16,9 @@ public static class CreatureAnimation
 
     private const float Degrees = MathF.PI / 180f;
 
+    /// <summary>Closer than this (quaternion parts, metres) a joint counts as in place.</summary>
+    private const float Settled = 1e-5f;
+
     private static readonly string[] LegNames = ["Leg0", "Leg1", "Leg2", "Leg3"];
     private static readonly string[] KneeNames = ["Knee0", "Knee1", "Knee2", "Knee3"];
     private static readonly string[] ArmNames = ["Arm0", "Arm1"];
@@ -56,13 +59,18 @@ public static class CreatureAnimation
 
     private static void Pose(Animator animator, float time, int state)
     {
-        var joints = animator.GetComponent<CreatureJoints>();
-        if (joints is null)
+        if (animator.PoseTarget is not CreatureJoints joints)
         {
-            return;
+            joints = animator.GetComponent<CreatureJoints>()!;
+            if (joints is null)
+            {
+                return;
+            }
+            animator.PoseTarget = joints;
         }
-        // Poses ease toward their target, so a change of state turns joints rather than snapping them.
-        var dt = animator.Runtime.Time.DeltaTime;
+        // Poses ease toward their target, so a change of state turns joints rather than snapping them;
+        // a creature posed less often eases over the whole time since its last pose.
+        var dt = animator.PoseDelta;
         var ease = dt > 0f ? 1f - MathF.Exp(-14f * dt) : 1f;
         var cycle = time - MathF.Floor(time);
         switch (state)
@@ -83,21 +91,11 @@ public static class CreatureAnimation
     {
         var stride = state switch { 1 => j.Stride, 2 => j.Stride * 1.7f, _ => 0f };
         var fourLegs = j.Style == GaitStyle.FourLegs;
-        var phases = fourLegs ? (state == 2 ? RunPhase : WalkPhase) : PairPhase;
-        for (var i = 0; i < CreatureJoints.MaxLegs; i++)
+        // Standing, the limbs hold still once in place: after one pass that finds them there, they are left alone.
+        if (stride > 0f || !j.LimbsAtRest)
         {
-            var angle = (t + phases[i]) * MathF.Tau;
-            var swing = -stride * MathF.Sin(angle);
-            // The foot lifts while the leg swings forward: front knees fold back, hind hocks forward.
-            var fold = stride * 1.4f * Math.Max(0f, MathF.Cos(angle)) * (fourLegs && i >= 2 ? -1f : 1f);
-            Turn(j.Hips[i], Vector3.UnitX, swing, ease);
-            Turn(j.Knees[i], Vector3.UnitX, fold, ease);
-        }
-        for (var i = 0; i < 2; i++)
-        {
-            var angle = (t + PairPhase[i] + 0.5f) * MathF.Tau;
-            Turn(j.Shoulders[i], Vector3.UnitX, -stride * 0.9f * MathF.Sin(angle), ease);
-            Turn(j.Elbows[i], Vector3.UnitX, -(10f + (stride * 0.8f)), ease);
+            var settled = Limbs(j, t, state, stride, fourLegs, ease);
+            j.LimbsAtRest = stride == 0f && settled;
         }
         var beat = MathF.Abs(MathF.Sin(t * MathF.Tau * (fourLegs && state == 2 ? 1f : 2f)));
         var bob = state switch { 1 => 0.015f * beat, 2 => 0.05f * beat, _ => 0.004f * MathF.Sin(t * MathF.Tau * 2f) };
@@ -113,8 +111,32 @@ public static class CreatureAnimation
         Turn(j.Tail, Vector3.UnitY, sway, ease);
     }
 
+    /// <summary>Swings legs and arms for a gait; true when every limb was already where this pose puts it.</summary>
+    private static bool Limbs(CreatureJoints j, float t, int state, float stride, bool fourLegs, float ease)
+    {
+        var phases = fourLegs ? (state == 2 ? RunPhase : WalkPhase) : PairPhase;
+        var settled = true;
+        for (var i = 0; i < CreatureJoints.MaxLegs; i++)
+        {
+            var angle = (t + phases[i]) * MathF.Tau;
+            var swing = -stride * MathF.Sin(angle);
+            // The foot lifts while the leg swings forward: front knees fold back, hind hocks forward.
+            var fold = stride * 1.4f * Math.Max(0f, MathF.Cos(angle)) * (fourLegs && i >= 2 ? -1f : 1f);
+            settled &= Turn(j.Hips[i], Vector3.UnitX, swing, ease);
+            settled &= Turn(j.Knees[i], Vector3.UnitX, fold, ease);
+        }
+        for (var i = 0; i < 2; i++)
+        {
+            var angle = (t + PairPhase[i] + 0.5f) * MathF.Tau;
+            settled &= Turn(j.Shoulders[i], Vector3.UnitX, -stride * 0.9f * MathF.Sin(angle), ease);
+            settled &= Turn(j.Elbows[i], Vector3.UnitX, -(10f + (stride * 0.8f)), ease);
+        }
+        return settled;
+    }
+
     private static void Lunge(CreatureJoints j, float t, float ease)
     {
+        j.LimbsAtRest = false;
         var strike = MathF.Sin(t * MathF.Tau);
         switch (j.Style)
         {
@@ -144,6 +166,7 @@ public static class CreatureAnimation
 
     private static void Fall(CreatureJoints j, float t, float ease)
     {
+        j.LimbsAtRest = false;
         // The kit rolls the whole creature onto its side in the same half second; the limbs go slack.
         var f = Pulse(t, 0f, 0.5f);
         Turn(j.Body, Vector3.UnitX, 0f, ease);
@@ -177,21 +200,31 @@ public static class CreatureAnimation
         return s * s * (3f - (2f * s));
     }
 
-    private static void Turn(Transform? joint, Vector3 axis, float degrees, float ease)
+    /// <summary>Eases a joint toward its turn; true when it was already there (a missing joint always is).</summary>
+    private static bool Turn(Transform? joint, Vector3 axis, float degrees, float ease)
+    {
+        if (joint is null)
+        {
+            return true;
+        }
+        var target = Quaternion.CreateFromAxisAngle(axis, degrees * Degrees);
+        var current = joint.LocalRotation;
+        // A joint that has reached its place is set to exactly it, which is no change, so a held pose writes nothing.
+        var there = Close(current, target);
+        joint.LocalRotation = ease >= 1f || there ? target : Quaternion.Slerp(current, target, ease);
+        return there;
+    }
+
+    private static bool Close(Quaternion a, Quaternion b) =>
+        MathF.Abs(a.X - b.X) < Settled && MathF.Abs(a.Y - b.Y) < Settled && MathF.Abs(a.Z - b.Z) < Settled && MathF.Abs(a.W - b.W) < Settled;
+
+    private static void Place(Transform? joint, Vector3 target, float ease)
     {
         if (joint is null)
         {
             return;
         }
-        var target = Quaternion.CreateFromAxisAngle(axis, degrees * Degrees);
-        joint.LocalRotation = ease >= 1f ? target : Quaternion.Slerp(joint.LocalRotation, target, ease);
-    }
-
-    private static void Place(Transform? joint, Vector3 target, float ease)
-    {
-        if (joint is not null)
-        {
-            joint.LocalPosition = Vector3.Lerp(joint.LocalPosition, target, ease);
-        }
+        var current = joint.LocalPosition;
+        joint.LocalPosition = Vector3.DistanceSquared(current, target) < Settled * Settled ? target : Vector3.Lerp(current, target, ease);
     }
 }

@@ -41,6 +41,9 @@ public sealed class CreatureJoints : Component
 
     public Transform?[] Elbows { get; } = new Transform?[2];
 
+    /// <summary>Standing, every leg and arm was found in its place: the idle pose leaves them alone until another pose moves them.</summary>
+    internal bool LimbsAtRest { get; set; }
+
     /// <summary>The body joint's place under the root at rest, for the bob of a gait and the drop of a fall.</summary>
     public System.Numerics.Vector3 BodyRest { get; set; }
 }

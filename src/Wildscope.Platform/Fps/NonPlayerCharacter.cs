@@ -22,6 +22,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     private float _attackCooldown;
     private Vector3 _threat;
     private int _waypoint;
+    private readonly NpcThinkRate _thinking = new();
 
     public NpcKind Kind { get; set; } = NpcKind.Prey;
 
@@ -99,6 +100,8 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     /// <summary>A shot or a hit from this point: prey and people run from it, predators start hunting.</summary>
     public void Alarm(Vector3 from)
     {
+        // However far, it reacts on the next frame.
+        _thinking.Wake();
         if (Kind == NpcKind.Predator)
         {
             HuntPlayer = true;
@@ -132,6 +135,10 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         {
             Become(NpcState.Frozen, NpcMover.AnimIdle);
             _mover.Halt();
+            return;
+        }
+        if (!_thinking.Due(Runtime, Transform.Position, _player.Exists() ? _player.Transform : null, ref dt))
+        {
             return;
         }
         _attackCooldown = Math.Max(0f, _attackCooldown - dt);
@@ -211,7 +218,19 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         _mover.Face(towardPlayer);
     }
 
+    /// <summary>Time handed over after skipped frames is walked frame by frame, so waypoints are reached and left where every-frame walking would.</summary>
     private void Patrol(float dt)
+    {
+        var frame = Math.Max(Runtime.Time.DeltaTime, 1e-3f);
+        while (dt > 1e-5f)
+        {
+            var part = Math.Min(dt, frame);
+            PatrolStep(part);
+            dt -= part;
+        }
+    }
+
+    private void PatrolStep(float dt)
     {
         _waypoint %= WaypointCount;
         var goal = WaypointGroup!.GetChild(_waypoint).Position;

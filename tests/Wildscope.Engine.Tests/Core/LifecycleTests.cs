@@ -52,6 +52,38 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Activity_in_the_hierarchy_follows_activation_re_parenting_and_removal_down_a_branch()
+    {
+        var runtime = _game.Runtime;
+        var shelf = runtime.CreateObject("Shelf");
+        var root = runtime.CreateObject("Root");
+        var middle = runtime.CreateObject("Middle", root.Transform);
+        var leaf = runtime.CreateObject("Leaf", middle.Transform);
+        var off = runtime.CreateObject("Off", middle.Transform);
+        off.SetActive(false);
+        var underOff = runtime.CreateObject("Under off", off.Transform);
+        bool[] Now() => [root.ActiveInHierarchy, middle.ActiveInHierarchy, leaf.ActiveInHierarchy, off.ActiveInHierarchy, underOff.ActiveInHierarchy];
+
+        Assert.Equal([true, true, true, false, false], Now());
+        root.SetActive(false);
+        Assert.Equal([false, false, false, false, false], Now());
+        off.SetActive(true);
+        Assert.Equal([false, false, false, false, false], Now());
+        root.SetActive(true);
+        Assert.Equal([true, true, true, true, true], Now());
+
+        shelf.SetActive(false);
+        middle.Transform.SetParent(shelf.Transform);
+        Assert.Equal([true, false, false, false, false], Now());
+        middle.Transform.SetParent(root.Transform);
+        Assert.Equal([true, true, true, true, true], Now());
+
+        runtime.Destroy(middle);
+        _game.Step();
+        Assert.Equal([true, false, false, false, false], Now());
+    }
+
+    [Fact]
     public void Inactive_objects_wake_on_first_activation_and_deactivation_disables()
     {
         var journal = new List<string>();

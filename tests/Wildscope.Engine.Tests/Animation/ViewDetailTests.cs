@@ -4,7 +4,7 @@ using Wildscope.Testing;
 
 namespace Wildscope.Engine.Tests;
 
-public sealed class PoseDetailTests : IDisposable
+public sealed class ViewDetailTests : IDisposable
 {
     private readonly TestGame _game = TestGame.Start();
 
@@ -58,5 +58,31 @@ public sealed class PoseDetailTests : IDisposable
 
         Assert.NotEmpty(posed);
         Assert.All(posed, static state => Assert.Equal("Run", state));
+    }
+
+    [Fact]
+    public void An_animator_out_of_view_does_not_pose_until_the_view_turns_to_it()
+    {
+        var camera = _game.Runtime.CreateObject("Eye");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        var count = 0;
+        var controller = new AnimatorController("Walker");
+        controller.AddState("Walk", 1f, pose: (_, _) => count++);
+        var obj = _game.Runtime.CreateObject("Walker");
+        obj.Transform.Position = new Vector3(0f, 0f, -20f);
+        var animator = obj.AddComponent(new Animator { Controller = controller, PoseLessWhenFar = true });
+        _game.Step();
+        count = 0;
+
+        _game.Step(40);
+        Assert.Equal(0, count);
+
+        camera.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        _game.Step();
+        Assert.Equal(1, count);
+        Assert.Equal(42f / 60f, animator.NormalizedTime, 3);
+        // Its first pose since it was made eases over all the time it was not posed.
+        Assert.Equal(42f / 60f, animator.PoseDelta, 3);
     }
 }
