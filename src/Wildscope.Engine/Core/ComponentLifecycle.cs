@@ -102,6 +102,7 @@ public sealed class ComponentLifecycle
         {
             Deactivate(obj);
         }
+        _runtime.Physics.Reparented(obj.Transform);
     }
 
     internal void Remove(GameObject root)

@@ -333,6 +333,9 @@ public sealed class Transform
     /// <summary>Colliders in the world on this transform and below it.</summary>
     internal int WatchedBelow => _watchedBelow;
 
+    /// <summary>The physics group rooted here, found without a walk when this transform moves.</summary>
+    internal ColliderGroupEntry? ColliderGroup { get; set; }
+
     private void MarkDirty()
     {
         _ownVersion++;

@@ -17,6 +17,8 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    internal override float LocalReach => Center.Length() + (_size.Length() * 0.5f);
+
     internal override WorldShape ComputeShape()
     {
         var scale = Vector3.Abs(Transform.LossyScale);

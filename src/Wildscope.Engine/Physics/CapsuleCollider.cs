@@ -42,6 +42,8 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    internal override float LocalReach => Center.Length() + MathF.Max(_height * 0.5f, _radius);
+
     internal override WorldShape ComputeShape() => CapsuleShape(Transform, Center, _radius, _height, _direction);
 
     internal static WorldShape CapsuleShape(Transform transform, Vector3 center, float radius, float height, CapsuleAxis direction)

@@ -51,6 +51,8 @@ public sealed class CharacterController : Collider
     /// <summary>Moves by <paramref name="motion"/> (world units), stopping at and sliding along what it meets.</summary>
     public void Move(Vector3 motion) => Runtime.Physics.MoveController(this, motion);
 
+    internal override float LocalReach => Center.Length() + MathF.Max(_height * 0.5f, _radius);
+
     internal override WorldShape ComputeShape() => CapsuleCollider.CapsuleShape(Transform, Center, _radius, _height, CapsuleAxis.Y);
 
     protected override void OnEnable()

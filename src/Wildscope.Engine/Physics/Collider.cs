@@ -15,6 +15,11 @@ public abstract class Collider : Component
     private int _attachEpoch = -1;
     private int _attachVersion = -1;
 
+    protected Collider()
+    {
+        State = new ColliderState(this);
+    }
+
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center
     {
@@ -55,7 +60,7 @@ public abstract class Collider : Component
     internal int ShapeVersion { get; private set; }
 
     /// <summary>The world's bookkeeping: cached shape and where the collider sits in the spatial index.</summary>
-    internal ColliderState State { get; } = new();
+    internal ColliderState State { get; }
 
     /// <summary>Takes part in the world: registered and on an active object.</summary>
     internal bool InWorld { get; set; }
@@ -79,6 +84,9 @@ public abstract class Collider : Component
         hit = new RaycastHit { Collider = this, Distance = distance, Point = origin + (dir * distance), Normal = normal };
         return true;
     }
+
+    /// <summary>Farthest the shape reaches from its object's origin, in the object's own units (before its scale).</summary>
+    internal virtual float LocalReach => float.PositiveInfinity;
 
     /// <summary>The shape in world space from the current transform.</summary>
     internal abstract WorldShape ComputeShape();

@@ -4,18 +4,21 @@ namespace Wildscope.Engine;
 /// The colliders taking part in the world, with their world shapes kept in step with their
 /// transforms. A transform that changes hands its branch to a queue, a collider whose size changes
 /// joins another, and a query or step rebuilds only what is queued, so colliders at rest cost
-/// nothing while a query after a script moved an object still sees it where it is now.
+/// nothing while a query after a script moved an object still sees it where it is now. Colliders
+/// under a <see cref="ColliderGroup"/> are listed by their group, and their shapes wait for a query.
 /// </summary>
 internal sealed class ColliderIndex
 {
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _moved = new(64);
     private readonly List<Transform> _branches = new(256);
+    private readonly ColliderGroups _groups;
     private int _nextId;
 
     public ColliderIndex(float cellSize)
     {
         Grid = new SpatialGrid(cellSize);
+        _groups = new ColliderGroups(this);
     }
 
     public SpatialGrid Grid { get; }
@@ -47,7 +50,10 @@ internal sealed class ColliderIndex
         collider.InWorld = true;
         collider.Transform.Watch(collider);
         state.Stale = true;
-        Refresh(collider);
+        if (!_groups.TryJoin(collider))
+        {
+            Refresh(collider);
+        }
     }
 
     public void Remove(Collider collider)
@@ -63,10 +69,19 @@ internal sealed class ColliderIndex
         _colliders.RemoveAt(_colliders.Count - 1);
         state.Slot = -1;
         collider.InWorld = false;
+        _groups.Leave(collider);
         collider.Transform.Unwatch(collider);
-        Grid.Remove(collider);
+        Grid.Remove(state);
         // A queued entry stays until the next sync, which skips colliders no longer in the world.
     }
+
+    /// <summary>A group was enabled: the colliders below it that have no nearer group join it.</summary>
+    public void AddGroup(ColliderGroupEntry group) => _groups.Add(group);
+
+    public void RemoveGroup(ColliderGroupEntry group) => _groups.Remove(group);
+
+    /// <summary>A branch changed parent: its colliders may belong to another group now.</summary>
+    public void Reparented(Transform branch) => _groups.Regroup(branch);
 
     /// <summary>The collider's size or centre changed: its world shape is rebuilt at the next sync.</summary>
     public void Moved(Collider collider)
@@ -95,26 +110,50 @@ internal sealed class ColliderIndex
         {
             var collider = _moved[i];
             collider.State.Queued = false;
-            if (collider.InWorld)
+            if (!collider.InWorld)
             {
-                Refresh(collider);
+                continue;
             }
+            if (collider.State.Group is { } group)
+            {
+                // A part that changed size may reach farther than before.
+                group.ReachStale = true;
+                _groups.Place(group);
+            }
+            Refresh(collider);
         }
         _moved.Clear();
+        _groups.PlaceQueued();
         Epoch++;
     }
 
     private void RefreshBranch(Transform branch)
     {
+        if (branch.ColliderGroup is { Active: true } rooted)
+        {
+            _groups.Place(rooted);
+            // Only the group's anchor is watched here: nothing else below needs the walk.
+            if (branch.WatchedBelow == 1)
+            {
+                return;
+            }
+        }
         if (branch.Colliders is { } colliders)
         {
             for (var i = 0; i < colliders.Count; i++)
             {
-                if (colliders[i].InWorld)
+                // A group's part listed here is the one its root is watched by; the group was placed above.
+                var collider = colliders[i];
+                if (collider.InWorld && collider.State.Group is null)
                 {
-                    Refresh(colliders[i]);
+                    Refresh(collider);
                 }
             }
+        }
+        // Nothing watched below this transform's own colliders: its children need not be looked at.
+        if (branch.WatchedBelow == (branch.Colliders?.Count ?? 0))
+        {
+            return;
         }
         var children = branch.ChildList;
         for (var i = 0; i < children.Count; i++)
@@ -130,14 +169,60 @@ internal sealed class ColliderIndex
     public void SweepAll()
     {
         SyncMoved();
+        _groups.PlaceAll();
         for (var i = 0; i < _colliders.Count; i++)
         {
             Refresh(_colliders[i]);
         }
     }
 
-    /// <summary>Rebuilds the world shape when the transform or size changed; true when it did.</summary>
+    /// <summary>
+    /// Rebuilds the world shape when the transform or size changed; true when it did. A collider of its
+    /// own is placed in the grid again; a group is placed again when the part has left its box.
+    /// </summary>
     public bool Refresh(Collider collider)
+    {
+        if (!UpdateShape(collider))
+        {
+            return false;
+        }
+        var state = collider.State;
+        if (!collider.InWorld)
+        {
+            return true;
+        }
+        if (state.Group is not { } group)
+        {
+            Grid.Place(state, state.Shape.Bounds);
+        }
+        else if (!group.Holds(state.Shape.Bounds))
+        {
+            // The root moved since the group was placed, or a part moved out on its joint.
+            _groups.Place(group);
+            if (!group.Holds(state.Shape.Bounds))
+            {
+                group.ReachStale = true;
+                _groups.Place(group);
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Brings a part's shape up to date while a query walks the grid, which must not change under it: a
+    /// part found outside its group's box has the group placed again at the next sync.
+    /// </summary>
+    public void RefreshLazily(Collider collider)
+    {
+        if (UpdateShape(collider) && collider.State.Group is { } group && !group.Holds(collider.State.Shape.Bounds))
+        {
+            group.ReachStale = true;
+            _groups.Queue(group);
+        }
+    }
+
+    /// <summary>Rebuilds the cached world shape when the transform or size changed; true when it did.</summary>
+    public static bool UpdateShape(Collider collider)
     {
         var state = collider.State;
         var version = collider.Transform.Version;
@@ -149,10 +234,6 @@ internal sealed class ColliderIndex
         state.TransformVersion = version;
         state.ShapeVersion = collider.ShapeVersion;
         state.Shape = collider.ComputeShape();
-        if (collider.InWorld)
-        {
-            Grid.Place(collider, state.Shape.Bounds);
-        }
         return true;
     }
 }

@@ -1,8 +1,13 @@
 namespace Wildscope.Engine;
 
 /// <summary>What the physics world keeps per collider between queries.</summary>
-internal sealed class ColliderState
+internal sealed class ColliderState : BroadEntry
 {
+    public ColliderState(Collider owner)
+        : base(owner)
+    {
+    }
+
     public WorldShape Shape;
     public int TransformVersion = int.MinValue;
     public int ShapeVersion = -1;
@@ -16,13 +21,9 @@ internal sealed class ColliderState
     /// <summary>Index in the world's collider list, or -1.</summary>
     public int Slot = -1;
 
-    public bool InGrid;
-    public bool Oversized;
-    public int MinX, MinY, MinZ, MaxX, MaxY, MaxZ;
+    /// <summary>The group this collider moves with; the grid then lists the group instead of the collider.</summary>
+    public ColliderGroupEntry? Group;
 
     /// <summary>Physics step in which the contact search last counted this collider as moved.</summary>
     public int MovedStep = -1;
-
-    /// <summary>Stamp of the last query that looked at this collider, so a query sees it once.</summary>
-    public int QueryStamp;
 }

@@ -149,6 +149,13 @@ public sealed class PhysicsWorld
 
     internal void RemoveCollider(Collider collider) => _index.Remove(collider);
 
+    internal void AddGroup(ColliderGroupEntry group) => _index.AddGroup(group);
+
+    internal void RemoveGroup(ColliderGroupEntry group) => _index.RemoveGroup(group);
+
+    /// <summary>An object changed parent: colliders in its branch may have joined or left a group.</summary>
+    internal void Reparented(Transform branch) => _index.Reparented(branch);
+
     internal void AddTerrain(Terrain terrain)
     {
         if (!_terrains.Contains(terrain))

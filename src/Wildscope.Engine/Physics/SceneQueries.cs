@@ -29,7 +29,7 @@ internal sealed class SceneQueries
         var oversized = grid.Oversized;
         for (var i = 0; i < oversized.Count; i++)
         {
-            found |= TryHit(oversized[i], stamp, origin, direction, layerMask, triggers, ref best, ref hit);
+            found |= TryEntry(oversized[i], stamp, origin, direction, layerMask, triggers, ref best, ref hit);
         }
         if (!grid.BeginRay(origin, direction, best, out var walk))
         {
@@ -37,14 +37,9 @@ internal sealed class SceneQueries
         }
         while (walk.Next(out var x, out var y, out var z, out var enter) && enter <= best)
         {
-            var cell = grid.CellAt(x, y, z, create: false);
-            if (cell is null)
+            for (var node = grid.First(x, y, z); node >= 0; node = grid.Next(node))
             {
-                continue;
-            }
-            for (var i = 0; i < cell.Count; i++)
-            {
-                found |= TryHit(cell[i], stamp, origin, direction, layerMask, triggers, ref best, ref hit);
+                found |= TryEntry(grid.EntryAt(node), stamp, origin, direction, layerMask, triggers, ref best, ref hit);
             }
         }
         return found;
@@ -62,16 +57,15 @@ internal sealed class SceneQueries
         var oversized = grid.Oversized;
         for (var i = 0; i < oversized.Count; i++)
         {
-            Collect(oversized[i], stamp, origin, direction, maxDistance, layerMask, triggers);
+            CollectEntry(oversized[i], stamp, origin, direction, maxDistance, layerMask, triggers);
         }
         if (grid.BeginRay(origin, direction, maxDistance, out var walk))
         {
             while (walk.Next(out var x, out var y, out var z, out _))
             {
-                var cell = grid.CellAt(x, y, z, create: false);
-                for (var i = 0; cell is not null && i < cell.Count; i++)
+                for (var node = grid.First(x, y, z); node >= 0; node = grid.Next(node))
                 {
-                    Collect(cell[i], stamp, origin, direction, maxDistance, layerMask, triggers);
+                    CollectEntry(grid.EntryAt(node), stamp, origin, direction, maxDistance, layerMask, triggers);
                 }
             }
         }
@@ -135,6 +129,64 @@ internal sealed class SceneQueries
 
     private static bool Accepts(Collider c, int layerMask, QueryTriggers triggers) =>
         c.InWorld && (layerMask & (1 << c.GameObject.Layer)) != 0 && (triggers == QueryTriggers.Collide || !c.IsTrigger);
+
+    /// <summary>A collider of its own is tested at once; a group's parts only when the ray meets the group's box.</summary>
+    private bool TryEntry(BroadEntry entry, int stamp, Vector3 origin, Vector3 direction, int layerMask, QueryTriggers triggers, ref float best, ref RaycastHit hit)
+    {
+        if (entry.Single is { } single)
+        {
+            return TryHit(single, stamp, origin, direction, layerMask, triggers, ref best, ref hit);
+        }
+        if (!Reaches(entry, stamp, origin, direction, best))
+        {
+            return false;
+        }
+        var found = false;
+        var members = ((ColliderGroupEntry)entry).Members;
+        for (var i = 0; i < members.Count; i++)
+        {
+            var member = members[i];
+            if (Accepts(member, layerMask, triggers))
+            {
+                _index.RefreshLazily(member);
+                found |= TryHit(member, stamp, origin, direction, layerMask, triggers, ref best, ref hit);
+            }
+        }
+        return found;
+    }
+
+    private void CollectEntry(BroadEntry entry, int stamp, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers)
+    {
+        if (entry.Single is { } single)
+        {
+            Collect(single, stamp, origin, direction, maxDistance, layerMask, triggers);
+            return;
+        }
+        if (!Reaches(entry, stamp, origin, direction, maxDistance))
+        {
+            return;
+        }
+        var members = ((ColliderGroupEntry)entry).Members;
+        for (var i = 0; i < members.Count; i++)
+        {
+            if (Accepts(members[i], layerMask, triggers))
+            {
+                _index.RefreshLazily(members[i]);
+                Collect(members[i], stamp, origin, direction, maxDistance, layerMask, triggers);
+            }
+        }
+    }
+
+    /// <summary>True the first time this query meets a group whose box the ray crosses within reach.</summary>
+    private static bool Reaches(BroadEntry group, int stamp, Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        if (group.QueryStamp == stamp)
+        {
+            return false;
+        }
+        group.QueryStamp = stamp;
+        return group.Placed.ClipRay(origin, direction, maxDistance, out _, out _);
+    }
 
     private static bool TryHit(Collider c, int stamp, Vector3 origin, Vector3 direction, int layerMask, QueryTriggers triggers, ref float best, ref RaycastHit hit)
     {

@@ -3,23 +3,21 @@ using System.Numerics;
 namespace Wildscope.Engine;
 
 /// <summary>
-/// Uniform grid of world boxes: each collider is listed in every cell its box touches. A cell left
-/// empty goes back to a pool and is handed out again, so the grid holds only the cells in use and a
-/// crowd wandering over new ground allocates nothing once the pool is as big as the crowd needs.
-/// Colliders too big for the grid sit in one list that every query looks at.
+/// Uniform grid of world boxes: each entry (a collider, or a group of colliders moving as one body) is
+/// listed in every cell its box touches. The grid holds only the cells in use, and a crowd wandering over
+/// new ground reuses the same storage (see <see cref="GridNodes"/>). Entries too big for the grid sit in one
+/// list every query looks at.
 /// </summary>
 internal sealed class SpatialGrid
 {
-    private const int MaxCellsPerCollider = 512;
+    private const int MaxCellsPerEntry = 512;
     private const int CoordinateLimit = 1 << 20;
 
-    // Cells are made as colliders first reach them (with the ring around, see Place); room for a
-    // level's worth up front keeps the table from regrowing in play when a creature finds new ground.
+    // Room for a level's worth of cells up front keeps the table from regrowing in play.
     private const int ExpectedCells = 4096;
 
-    private readonly Dictionary<long, List<Collider>> _cells = new(ExpectedCells);
-    private readonly List<Collider> _oversized = [];
-    private readonly Stack<List<Collider>> _spare = new(64);
+    private readonly GridNodes _nodes = new(ExpectedCells);
+    private readonly List<BroadEntry> _oversized = [];
     private readonly float _inverseCellSize;
     private bool _hasOccupied;
     private int _occMinX, _occMinY, _occMinZ, _occMaxX, _occMaxY, _occMaxZ;
@@ -32,11 +30,12 @@ internal sealed class SpatialGrid
 
     public float CellSize { get; }
 
-    public List<Collider> Oversized => _oversized;
+    public List<BroadEntry> Oversized => _oversized;
 
-    public void Place(Collider collider, Bounds bounds)
+    /// <summary>Lists the entry by its box; moving within the same cells only records the new box.</summary>
+    public void Place(BroadEntry entry, Bounds bounds)
     {
-        var state = collider.State;
+        entry.Placed = bounds;
         var finite = float.IsFinite(bounds.Min.X + bounds.Min.Y + bounds.Min.Z + bounds.Max.X + bounds.Max.Y + bounds.Max.Z);
         int minX = 0, minY = 0, minZ = 0, maxX = 0, maxY = 0, maxZ = 0;
         if (finite)
@@ -44,68 +43,69 @@ internal sealed class SpatialGrid
             (minX, minY, minZ) = CellOf(bounds.Min);
             (maxX, maxY, maxZ) = CellOf(bounds.Max);
         }
-        var oversized = !finite || (long)(maxX - minX + 1) * (maxY - minY + 1) * (maxZ - minZ + 1) > MaxCellsPerCollider;
-        if (state.InGrid && !oversized && !state.Oversized &&
-            minX == state.MinX && minY == state.MinY && minZ == state.MinZ &&
-            maxX == state.MaxX && maxY == state.MaxY && maxZ == state.MaxZ)
+        var oversized = !finite || (long)(maxX - minX + 1) * (maxY - minY + 1) * (maxZ - minZ + 1) > MaxCellsPerEntry;
+        if (entry.InGrid && !oversized && !entry.Oversized &&
+            minX == entry.MinX && minY == entry.MinY && minZ == entry.MinZ &&
+            maxX == entry.MaxX && maxY == entry.MaxY && maxZ == entry.MaxZ)
         {
             return;
         }
-        Remove(collider);
-        state.InGrid = true;
-        state.Oversized = oversized;
+        Remove(entry);
+        entry.Placed = bounds;
+        entry.InGrid = true;
+        entry.Oversized = oversized;
         if (oversized)
         {
-            _oversized.Add(collider);
+            _oversized.Add(entry);
             return;
         }
-        (state.MinX, state.MinY, state.MinZ, state.MaxX, state.MaxY, state.MaxZ) = (minX, minY, minZ, maxX, maxY, maxZ);
+        (entry.MinX, entry.MinY, entry.MinZ, entry.MaxX, entry.MaxY, entry.MaxZ) = (minX, minY, minZ, maxX, maxY, maxZ);
+        entry.EnsureSlots(entry.CellCount);
         GrowOccupied(minX, minY, minZ, maxX, maxY, maxZ);
-        // A part swaying across a cell border (a grazing head, a swinging tail) leaves one cell for
-        // another: the cell it left goes to the pool and comes straight back, so the sway allocates nothing.
+        var slot = 0;
         for (var x = minX; x <= maxX; x++)
         {
             for (var y = minY; y <= maxY; y++)
             {
                 for (var z = minZ; z <= maxZ; z++)
                 {
-                    CellAt(x, y, z, create: true)!.Add(collider);
+                    entry.SlotAt(slot++) = _nodes.Add(Key(x, y, z), entry);
                 }
             }
         }
     }
 
-    public void Remove(Collider collider)
+    public void Remove(BroadEntry entry)
     {
-        var state = collider.State;
-        if (!state.InGrid)
+        if (!entry.InGrid)
         {
             return;
         }
-        state.InGrid = false;
-        if (state.Oversized)
+        entry.InGrid = false;
+        if (entry.Oversized)
         {
-            _oversized.Remove(collider);
+            _oversized.Remove(entry);
             return;
         }
-        for (var x = state.MinX; x <= state.MaxX; x++)
+        var slot = 0;
+        for (var x = entry.MinX; x <= entry.MaxX; x++)
         {
-            for (var y = state.MinY; y <= state.MaxY; y++)
+            for (var y = entry.MinY; y <= entry.MaxY; y++)
             {
-                for (var z = state.MinZ; z <= state.MaxZ; z++)
+                for (var z = entry.MinZ; z <= entry.MaxZ; z++)
                 {
-                    Leave(x, y, z, collider);
+                    _nodes.Remove(Key(x, y, z), entry.SlotAt(slot++));
                 }
             }
         }
     }
 
-    /// <summary>Adds each collider whose cells meet the box once (by query stamp); the caller tests exact shapes.</summary>
+    /// <summary>Adds each collider whose box may meet the query's once (by query stamp); the caller tests exact shapes.</summary>
     public void Query(Bounds bounds, int stamp, List<Collider> results)
     {
         for (var i = 0; i < _oversized.Count; i++)
         {
-            Visit(_oversized[i], stamp, results);
+            Visit(_oversized[i], bounds, stamp, results);
         }
         if (!_hasOccupied)
         {
@@ -125,14 +125,9 @@ internal sealed class SpatialGrid
             {
                 for (var z = minZ; z <= maxZ; z++)
                 {
-                    var cell = CellAt(x, y, z, create: false);
-                    if (cell is null)
+                    for (var node = First(x, y, z); node >= 0; node = Next(node))
                     {
-                        continue;
-                    }
-                    for (var i = 0; i < cell.Count; i++)
-                    {
-                        Visit(cell[i], stamp, results);
+                        Visit(EntryAt(node), bounds, stamp, results);
                     }
                 }
             }
@@ -158,50 +153,31 @@ internal sealed class SpatialGrid
         return true;
     }
 
-    public List<Collider>? CellAt(int x, int y, int z, bool create)
-    {
-        var key = Key(x, y, z);
-        if (_cells.TryGetValue(key, out var cell))
-        {
-            return cell;
-        }
-        if (!create)
-        {
-            return null;
-        }
-        // Room for a creature's few hit boxes, so the first to arrive does not grow the list.
-        cell = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(8);
-        _cells.Add(key, cell);
-        return cell;
-    }
+    /// <summary>First node of a cell's list (-1 when empty); walk on with <see cref="Next"/>.</summary>
+    public int First(int x, int y, int z) => _nodes.First(Key(x, y, z));
 
-    private void Leave(int x, int y, int z, Collider collider)
+    public int Next(int node) => _nodes.Next(node);
+
+    public BroadEntry EntryAt(int node) => _nodes.EntryAt(node);
+
+    private static void Visit(BroadEntry entry, in Bounds bounds, int stamp, List<Collider> results)
     {
-        var key = Key(x, y, z);
-        if (!_cells.TryGetValue(key, out var cell))
+        if (entry.QueryStamp == stamp)
         {
             return;
         }
-        // Order is kept, so contacts found in one step begin in the same order as before.
-        var at = cell.IndexOf(collider);
-        if (at < 0)
+        entry.QueryStamp = stamp;
+        if (entry.Single is { } collider)
         {
-            return;
+            // What cannot touch the box is left out here; the terrain and other oversized things are the caller's to test.
+            if (entry.Oversized || entry.Placed.Intersects(bounds))
+            {
+                results.Add(collider);
+            }
         }
-        cell.RemoveAt(at);
-        if (cell.Count == 0)
+        else if (entry.Placed.Intersects(bounds))
         {
-            _cells.Remove(key);
-            _spare.Push(cell);
-        }
-    }
-
-    private static void Visit(Collider collider, int stamp, List<Collider> results)
-    {
-        if (collider.State.QueryStamp != stamp)
-        {
-            collider.State.QueryStamp = stamp;
-            results.Add(collider);
+            ((ColliderGroupEntry)entry).Collect(bounds, results);
         }
     }
 

@@ -17,6 +17,8 @@ public sealed class SphereCollider : Collider
         }
     }
 
+    internal override float LocalReach => Center.Length() + _radius;
+
     internal override WorldShape ComputeShape()
     {
         var scale = Vector3.Abs(Transform.LossyScale);

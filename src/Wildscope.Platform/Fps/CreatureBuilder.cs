@@ -17,6 +17,8 @@ public static class CreatureBuilder
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(model);
         root.Layer = KitLayers.Creatures;
+        // The parts move as one body: the physics world lists the creature once and finds a part only when a shot reaches it.
+        root.AddComponent<ColliderGroup>();
         var rig = model.Rig;
         var parts = new Transform[rig.Parts.Count];
         var rest = new Vector3[rig.Parts.Count];

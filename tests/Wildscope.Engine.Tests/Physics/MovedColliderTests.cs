@@ -123,6 +123,67 @@ public sealed class MovedColliderTests : IDisposable
         Assert.Equal(19.5f, hit.Distance, 3);
     }
 
+    public static TheoryData<string> GroupMoves => ["root position", "holder position", "joint turn", "part size", "part taken out", "box put in", "part moved alone"];
+
+    [Theory]
+    [MemberData(nameof(GroupMoves))]
+    public void A_grouped_part_long_at_rest_is_seen_at_its_new_place_by_the_next_query(string move)
+    {
+        var holder = Runtime.CreateObject("Holder");
+        var beast = GroupedBeast.Make(Runtime, "Beast", new Vector3(0f, 0f, 10f), parent: holder.Transform);
+        var loose = PhysicsFixtures.Box(Runtime, "Loose", new Vector3(0f, 1.2f, 40f), Vector3.One);
+        _game.Step(120);
+        var body = new Vector3(0f, 1.2f, 0f);
+        Assert.True(Physics.Raycast(body, Vector3.UnitZ, out var before, 50f));
+        Assert.Same(beast.Body, before.Collider);
+
+        // Each move puts something the ray along +Z at body height meets first 20 units out.
+        Collider expected = beast.Body;
+        var origin = body;
+        switch (move)
+        {
+            case "root position":
+                beast.Transform.Position = new Vector3(0f, 0f, 20.8f);
+                break;
+            case "holder position":
+                holder.Transform.Position = new Vector3(0f, 0f, 10.8f);
+                break;
+            case "joint turn":
+                // The head swings down and round on its neck into the ray's way at the body's side.
+                beast.Neck.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+                origin = beast.Head.Transform.TransformPoint(beast.Head.Center) - new Vector3(0f, 0f, 20f);
+                expected = beast.Head;
+                break;
+            case "part size":
+                // Four long: the body now starts at z 8.
+                beast.Body.Size = new Vector3(0.6f, 0.6f, 4f);
+                origin = body - new Vector3(0f, 0f, 12f);
+                break;
+            case "part taken out":
+                beast.Body.Transform.SetParent(null);
+                beast.Body.Transform.Position = new Vector3(0f, 1.2f, 20.8f);
+                beast.Transform.Position = new Vector3(0f, 0f, 60f);
+                break;
+            case "box put in":
+                loose.Transform.SetParent(beast.Transform);
+                beast.Transform.Position = new Vector3(0f, 0f, -9.5f);
+                expected = loose;
+                break;
+            default:
+                // A part's own transform is not watched: a part moved far on its own is found by the full check.
+                beast.Body.Transform.Position = new Vector3(0f, 1.2f, 20.8f);
+                Physics.SyncTransforms();
+                break;
+        }
+
+        Assert.True(Physics.Raycast(origin, Vector3.UnitZ, out var after, 50f));
+        Assert.Same(expected, after.Collider);
+        if (move != "joint turn")
+        {
+            Assert.Equal(20f, after.Distance, 3);
+        }
+    }
+
     /// <summary>Moves one box a unit a frame over new ground, crossing a cell every few frames.</summary>
     private sealed class Walker : Component, IPerFrame
     {

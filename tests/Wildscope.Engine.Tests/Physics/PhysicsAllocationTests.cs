@@ -89,4 +89,55 @@ public sealed class PhysicsAllocationTests : IDisposable
         Assert.True(agent.HasPath);
         Assert.True(Counter.Calls > 120, "contacts were delivered while measuring");
     }
+
+    /// <summary>Walks a controller to and fro in a lane through the herd and casts rays down at a beast's head from far above and along the herd.</summary>
+    private sealed class Among : Component, IPerFrame
+    {
+        public CharacterController Player { get; set; } = null!;
+        public GroupedBeast Leader { get; set; } = null!;
+        public RaycastHit[] Hits { get; } = new RaycastHit[16];
+        public List<Collider> Near { get; } = [];
+        public int HeadHits { get; private set; }
+
+        public void Update()
+        {
+            var t = (float)Runtime.Time.Time;
+            Player.Move(new Vector3(MathF.Sin(t * 0.5f) * 0.1f, 0f, 0f));
+            var head = Leader.Head.Transform.TransformPoint(Leader.Head.Center);
+            if (Runtime.Physics.Raycast(head + new Vector3(0f, 300f, 0f), -Vector3.UnitY, out var hit, 400f) && hit.Collider == Leader.Head)
+            {
+                HeadHits++;
+            }
+            Runtime.Physics.RaycastAll(Player.Transform.Position + new Vector3(-50f, 1.2f, 0f), Vector3.UnitX, Hits, 100f);
+            Near.Clear();
+            Runtime.Physics.OverlapSphere(Player.Transform.Position, 4f, Near);
+        }
+    }
+
+    [Fact]
+    public void A_walking_herd_of_grouped_creatures_with_a_controller_among_it_allocates_nothing()
+    {
+        var beasts = new List<GroupedBeast>();
+        for (var i = 0; i < 150; i++)
+        {
+            // Rows 4 units apart pacing 30 units to and fro, so each crosses cell borders over and over.
+            var beast = GroupedBeast.Make(Runtime, $"Beast{i}", new Vector3((i % 15) * 3f, 0f, (i / 15) * 4f));
+            beast.Pace = i % 3 == 0 ? 0f : 0.05f + (i % 7 * 0.01f);
+            beast.TurnEvery = (int)(30f / MathF.Max(beast.Pace, 0.05f));
+            beast.Swing = true;
+            beasts.Add(beast);
+        }
+        var player = Runtime.CreateObject("Player").AddComponent(new CharacterController { Height = 1.8f, Radius = 0.4f, Center = new Vector3(0f, 0.9f, 0f) });
+        // In the lane between the third and fourth rows, near enough that the herd is looked at each move.
+        player.Transform.Position = new Vector3(20f, 0f, 10.3f);
+        var among = Runtime.CreateObject("Among").AddComponent(new Among { Player = player, Leader = beasts[0] });
+        _game.Step(600);
+
+        var allocated = SteadyAllocation.Of(() => _game.Step(600));
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1200, among.HeadHits);
+        Assert.NotEqual(3f, beasts[1].Transform.Position.X);
+        Assert.Equal(10.3f, player.Transform.Position.Z, 3);
+    }
 }

@@ -14,6 +14,11 @@ public sealed class WorldSteadyFrameTests
     [InlineData("Arctic", LevelType.AnimalHunt, 9)]
     [InlineData("Jungle", LevelType.HeliMode, 0)]
     [InlineData("Arctic", LevelType.DinosaurHunt, 4)]
+    [InlineData("Jungle", LevelType.AnimalHunt, 9)]
+    [InlineData("Arctic", LevelType.HeliMode, 0)]
+    [InlineData("Arctic", LevelType.AnimalHunt, 0)]
+    [InlineData("Jungle", LevelType.AnimalHunt, 0)]
+    [InlineData("Arctic", LevelType.DailyMissions, 3)]
     public void A_steady_frame_of_play_allocates_nothing(string world, LevelType mode, int level)
     {
         using var play = WorldGame.Load(world, mode, level);

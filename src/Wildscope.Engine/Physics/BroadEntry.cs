@@ -1,0 +1,42 @@
+namespace Wildscope.Engine;
+
+/// <summary>
+/// One thing the spatial grid lists: a collider of its own, or a group of colliders that move as one
+/// body. It remembers the cells it sits in and its node in each (cells x first, then y, then z), so
+/// leaving them takes constant time.
+/// </summary>
+internal abstract class BroadEntry
+{
+    private int[] _slots = new int[8];
+
+    /// <summary>The box the grid placed it by; every shape it stands for lies inside.</summary>
+    public Bounds Placed;
+
+    public bool InGrid;
+    public bool Oversized;
+    public int MinX, MinY, MinZ, MaxX, MaxY, MaxZ;
+
+    /// <summary>Stamp of the last query that looked at this entry, so a query sees it once.</summary>
+    public int QueryStamp;
+
+    protected BroadEntry(Collider? single)
+    {
+        Single = single;
+    }
+
+    /// <summary>The collider it stands for, or null for a group (a field: queries read it for every entry they meet).</summary>
+    public Collider? Single { get; }
+
+    public int CellCount => (MaxX - MinX + 1) * (MaxY - MinY + 1) * (MaxZ - MinZ + 1);
+
+    public ref int SlotAt(int index) => ref _slots[index];
+
+    /// <summary>Makes room for a slot per cell of the range; only ever grows, so a steady crowd allocates nothing.</summary>
+    public void EnsureSlots(int count)
+    {
+        if (_slots.Length < count)
+        {
+            _slots = new int[Math.Max(count, _slots.Length * 2)];
+        }
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+
+namespace Wildscope.Engine;
+
+/// <summary>
+/// The grid's entry for a <see cref="ColliderGroup"/>: a cube about the group's origin that holds every
+/// part whatever the turn of its joints, since a part's reach (its offsets up the chain of joints plus its
+/// own size) does not depend on turns. The parts' shapes are brought up to date only when a query reaches the cube.
+/// </summary>
+internal sealed class ColliderGroupEntry : BroadEntry
+{
+    // Room for parts that shift a little on their joints (a body lifted as it falls) between exact checks.
+    private const float Margin = 1.25f;
+
+    public ColliderGroupEntry(ColliderGroup group)
+        : base(null)
+    {
+        Group = group;
+        Root = group.Transform;
+    }
+
+    public ColliderGroup Group { get; }
+
+    public Transform Root { get; }
+
+    public List<Collider> Members { get; } = new(16);
+
+    /// <summary>The part watched through the root, so the group hears when the root or an ancestor moves.</summary>
+    public Collider? Anchor;
+
+    /// <summary>Registered with the world: colliders below join it.</summary>
+    public bool Active;
+
+    /// <summary>The reach is out of date with the parts (one joined, left or changed size).</summary>
+    public bool ReachStale = true;
+
+    /// <summary>Waiting in the world's queue of groups to place again.</summary>
+    public bool Queued;
+
+    /// <summary>Farthest any part reaches from the cube's centre, in the root's own units.</summary>
+    public float Reach;
+
+    private Transform? _pivot;
+
+    /// <summary>The index that keeps the parts' shapes; set when the group is registered.</summary>
+    public ColliderIndex? Index;
+
+    /// <summary>Adds the parts whose boxes meet the query's, bringing each part's shape up to date first.</summary>
+    public void Collect(in Bounds bounds, List<Collider> results)
+    {
+        for (var i = 0; i < Members.Count; i++)
+        {
+            var member = Members[i];
+            Index!.RefreshLazily(member);
+            if (member.State.Shape.Bounds.Intersects(bounds))
+            {
+                results.Add(member);
+            }
+        }
+    }
+
+    /// <summary>The cube to list the group by, from where its root (and the child of it that holds every part) is now.</summary>
+    public Bounds WorldBounds()
+    {
+        if (ReachStale)
+        {
+            ComputeReach();
+        }
+        // From the parent's matrix and the root's own placement: the root's matrix waits for whoever needs it.
+        var root = Root;
+        var own = Vector3.Abs(root.LocalScale);
+        var scale = MathF.Max(own.X, MathF.Max(own.Y, own.Z));
+        var center = root.LocalPosition;
+        if (_pivot is { } pivot && pivot.Parent == root)
+        {
+            center += Vector3.Transform(pivot.LocalPosition * root.LocalScale, root.LocalRotation);
+        }
+        if (root.Parent is { } parent)
+        {
+            var m = parent.LocalToWorld;
+            scale *= MathF.Max(
+                new Vector3(m.M11, m.M12, m.M13).Length(),
+                MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+            center = Vector3.Transform(center, m);
+        }
+        var half = (Reach * scale * Margin) + BodySolver.ContactOffset;
+        return Bounds.FromCenter(center, new Vector3(half));
+    }
+
+    /// <summary>True when the shape lies inside the box the grid lists the group by.</summary>
+    public bool Holds(in Bounds shape) =>
+        InGrid && shape.Min.X >= Placed.Min.X && shape.Min.Y >= Placed.Min.Y && shape.Min.Z >= Placed.Min.Z &&
+        shape.Max.X <= Placed.Max.X && shape.Max.Y <= Placed.Max.Y && shape.Max.Z <= Placed.Max.Z;
+
+    private void ComputeReach()
+    {
+        ReachStale = false;
+        _pivot = FindPivot();
+        var reach = 0f;
+        var stop = _pivot ?? Root;
+        for (var i = 0; i < Members.Count; i++)
+        {
+            var collider = Members[i];
+            var r = collider.LocalReach;
+            var t = collider.Transform;
+            for (; t is not null && t != stop; t = t.Parent)
+            {
+                r = t.LocalPosition.Length() + (LargestScale(t) * r);
+            }
+            if (t is not null)
+            {
+                reach = MathF.Max(reach, _pivot is null ? r : LargestScale(_pivot) * r);
+            }
+        }
+        Reach = reach;
+    }
+
+    /// <summary>The root's child that holds every part (a creature's body), or null when the parts hang from the root itself.</summary>
+    private Transform? FindPivot()
+    {
+        var root = Root;
+        if (Members.Count == 0 || Members[0].Transform == root)
+        {
+            return null;
+        }
+        var top = Members[0].Transform;
+        while (top.Parent is { } up && up != root)
+        {
+            top = up;
+        }
+        if (top.Parent != root)
+        {
+            return null;
+        }
+        for (var i = 1; i < Members.Count; i++)
+        {
+            if (!Members[i].Transform.IsChildOf(top))
+            {
+                return null;
+            }
+        }
+        return top;
+    }
+
+    private static float LargestScale(Transform t)
+    {
+        var s = Vector3.Abs(t.LocalScale);
+        return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+    }
+}
