@@ -4,7 +4,7 @@ namespace Wildscope.Bench;
 
 /// <summary>
 /// Runs the benchmarks named by the command line, for example <c>--filter '*Physics*'</c>. The windowed
-/// measurements, which BenchmarkDotNet cannot host, go by name instead: <c>rendering [creatures] [frames]</c>,
+/// measurements, which BenchmarkDotNet cannot host, go by name instead: <c>rendering [scene] [frames]</c> (demo, creatures, jungle, arctic, jungle-crowd, arctic-crowd),
 /// <c>pacing [scene] [frames]</c>, <c>start [runs]</c> and <c>scenes [runs]</c> (scene switches on the player's road); <c>cast</c> times baking the whole cast from cold;
 /// the headless crowds <c>simulation [N [predators]]</c> and <c>memory [N]</c>.
 /// </summary>

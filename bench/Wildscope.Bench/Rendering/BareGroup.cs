@@ -5,6 +5,7 @@ namespace Wildscope.Bench;
 
 /// <summary>One mesh and material of the bare loop with every transform it is drawn at.</summary>
 public sealed record BareGroup(
+    string Material,
     Raylib_cs.Mesh Mesh,
     WorldShader Shader,
     bool Transparent,

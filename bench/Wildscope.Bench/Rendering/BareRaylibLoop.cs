@@ -1,16 +1,15 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Wildscope.Desktop;
 using Wildscope.Engine;
-using EngineMaterial = Wildscope.Engine.Material;
-using EngineMesh = Wildscope.Engine.Mesh;
 
 namespace Wildscope.Bench;
 
 /// <summary>
-/// The floor to compare against: the scene's meshes as our renderer uploaded them, their transforms
-/// gathered once, drawn each frame by straight raylib calls with the same shaders, with no scene
-/// walk, culling or batching work.
+/// The floor to compare against: the meshes our renderer uploaded, at the very copies it drew in its
+/// last frame, drawn each frame by straight raylib calls with the same shaders, with no scene walk,
+/// culling, detail choice or batching work.
 /// </summary>
 public sealed class BareRaylibLoop : IDisposable
 {
@@ -19,6 +18,9 @@ public sealed class BareRaylibLoop : IDisposable
     private readonly Camera3D _camera;
     private readonly WorldLighting _lighting;
     private readonly Raylib_cs.Color _clear;
+    private readonly float _near;
+    private readonly float _far;
+    private const int ProfileFrames = 30;
     private Raylib_cs.Material _material;
 
     public BareRaylibLoop(Runtime runtime, WorldRenderer renderer)
@@ -30,17 +32,23 @@ public sealed class BareRaylibLoop : IDisposable
         _camera = WorldRenderer.ToRaylib(camera);
         _lighting = WorldRenderer.Lighting(runtime, camera);
         _clear = WorldRenderer.ToRaylib(camera.ClearColor);
+        _near = Math.Max(camera.NearClipPlane, 0.01f);
+        _far = Math.Max(camera.FarClipPlane, _near + 0.1f);
         _material = Raylib.LoadMaterialDefault();
-        Gather(runtime, renderer, camera);
+        Gather(renderer);
     }
 
-    /// <summary>Renderers whose parts this loop draws.</summary>
+    /// <summary>Copies this loop draws.</summary>
     public int Objects { get; private set; }
+
+    /// <summary>Instanced draw calls a frame.</summary>
+    public int DrawCalls => _groups.Count;
 
     public void DrawFrame()
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(_clear);
+        Rlgl.SetClipPlanes(_near, _far);
         Raylib.BeginMode3D(_camera);
         _shaders.SetFrame(_lighting);
         DrawGroups(transparent: false);
@@ -51,6 +59,32 @@ public sealed class BareRaylibLoop : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>What each material's copies cost drawn alone (over an empty frame), with their calls, copies and vertices by distance.</summary>
+    public void PrintCostByMaterial()
+    {
+        var all = _groups.ToList();
+        _groups.Clear();
+        var empty = FrameTimer.Measure(ProfileFrames, DrawFrame).MedianMs;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"by material, over an empty frame of {empty:0.00} ms (copies within 30 / 80 / 200 / 500 m / further):"));
+        foreach (var name in all.Select(g => g.Material).Distinct())
+        {
+            _groups.Clear();
+            _groups.AddRange(all.Where(g => g.Material == name));
+            var cost = FrameTimer.Measure(ProfileFrames, DrawFrame).MedianMs - empty;
+            var rings = new int[5];
+            foreach (var m in _groups.SelectMany(g => g.Transforms))
+            {
+                var d = Vector3.Distance(new Vector3(m.M14, m.M24, m.M34), _camera.Position);
+                rings[d < 30f ? 0 : d < 80f ? 1 : d < 200f ? 2 : d < 500f ? 3 : 4]++;
+            }
+            var vertices = _groups.Sum(g => g.Mesh.VertexCount * g.Transforms.Length);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {name,-24} {cost,7:0.00} ms  {_groups.Count,3} calls {_groups.Sum(g => g.Transforms.Length),6} copies {vertices,8} vertices  {string.Join(" / ", rings)}"));
+        }
+        _groups.Clear();
+        _groups.AddRange(all);
+    }
+
     public void Dispose()
     {
         _shaders.Dispose();
@@ -59,8 +93,10 @@ public sealed class BareRaylibLoop : IDisposable
 
     private void DrawGroups(bool transparent)
     {
-        foreach (var group in _groups)
+        // Our renderer's order: solid nearest first, see-through farthest first.
+        for (var k = 0; k < _groups.Count; k++)
         {
+            var group = _groups[transparent ? _groups.Count - 1 - k : k];
             if (group.Transparent != transparent)
             {
                 continue;
@@ -72,49 +108,27 @@ public sealed class BareRaylibLoop : IDisposable
         }
     }
 
-    private void Gather(Runtime runtime, WorldRenderer renderer, Wildscope.Engine.Camera camera)
+    /// <summary>Takes the batches our renderer drew in its last frame, copies and all, so both draw the same.</summary>
+    private void Gather(WorldRenderer renderer)
     {
-        var byPart = new Dictionary<(EngineMesh, EngineMaterial), List<Matrix4x4>>();
-        foreach (var r in runtime.Rendering.Renderers)
+        foreach (var batch in renderer.Batches)
         {
-            if (r is MeshRenderer { Mesh: { } mesh } single)
+            if (batch.Count == 0 || _shaders.For(batch.Material.Shader.Kind) is not { } shader)
             {
-                // The same fine or coarse mesh our renderer picks from where the camera stands.
-                mesh = single.MeshAt(Vector3.Distance(r.Transform.Position, camera.Position))!;
-                Add(byPart, mesh, r.MaterialAt(0), r.Transform.LocalToWorld);
-                Objects++;
+                continue;
             }
-            else if (r is ModelRenderer { Model: { } model })
-            {
-                for (var i = 0; i < model.Parts.Count; i++)
-                {
-                    Add(byPart, model.Parts[i].Mesh, r.MaterialAt(i), model.Parts[i].LocalMatrix * r.Transform.LocalToWorld);
-                }
-                Objects++;
-            }
-        }
-        foreach (var ((mesh, material), transforms) in byPart)
-        {
-            var shader = _shaders.For(material.Shader.Kind) ?? throw new InvalidOperationException($"No shader for {material.Shader.Name}.");
+            var material = batch.Material;
             _groups.Add(new BareGroup(
-                renderer.Meshes.Get(mesh),
+                material.Name,
+                renderer.Meshes.Get(batch.Mesh),
                 shader,
                 material.Shader.IsTransparent,
                 WorldRenderer.ToRaylib(material.Color),
                 renderer.Textures.Get(material.MainTexture),
                 material.MainTextureScale,
                 material.MainTextureOffset,
-                [.. transforms]));
+                batch.Transforms[..batch.Count]));
+            Objects += batch.Count;
         }
-    }
-
-    private static void Add(Dictionary<(EngineMesh, EngineMaterial), List<Matrix4x4>> byPart, EngineMesh mesh, EngineMaterial material, Matrix4x4 world)
-    {
-        if (!byPart.TryGetValue((mesh, material), out var list))
-        {
-            list = [];
-            byPart.Add((mesh, material), list);
-        }
-        list.Add(Matrix4x4.Transpose(world));
     }
 }

@@ -17,7 +17,39 @@ public static class FrameTimer
             frame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return Summary(times, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>Two kinds of frame taken turn about, so a machine that slows or speeds up mid-run weighs on both alike.</summary>
+    public static (FrameTimes First, FrameTimes Second) SideBySide(int frames, Action first, Action second)
+    {
+        ArgumentNullException.ThrowIfNull(first);
+        ArgumentNullException.ThrowIfNull(second);
+        var a = new double[frames];
+        var b = new double[frames];
+        long allocatedA = 0;
+        long allocatedB = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            a[i] = Time(first, ref allocatedA);
+            b[i] = Time(second, ref allocatedB);
+        }
+        return (Summary(a, allocatedA), Summary(b, allocatedB));
+    }
+
+    private static double Time(Action frame, ref long allocated)
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        frame();
+        var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        return elapsed;
+    }
+
+    private static FrameTimes Summary(double[] times, long allocated)
+    {
+        var frames = times.Length;
         Array.Sort(times);
         var sum = 0.0;
         foreach (var t in times)

@@ -7,25 +7,39 @@ using Wildscope.Engine;
 namespace Wildscope.Bench;
 
 /// <summary>
-/// Frame cost of the demo scene with 1,000 trees (or, with "creatures", 1,000 creatures of five kinds)
-/// drawn through our renderer, against a bare raylib loop drawing the same uploaded meshes, in one
-/// run and one window, plus the managed bytes a frame allocates. It needs a display: run it under
-/// xvfb-run on a machine without one.
+/// Frame cost of a scene drawn through our renderer, against a bare raylib loop drawing the same uploaded
+/// meshes at the same instances, in one run and one window, plus the managed bytes a frame allocates.
+/// Scenes by name: "demo" (1,000 trees), "creatures" (1,000 creatures of five kinds on a field), "jungle" and
+/// "arctic" (the world's busiest mission), "jungle-crowd" and "arctic-crowd" (the world with 1,000 of its
+/// animals in view). "--screenshot FILE" keeps a picture of the measured view; "--by-material" adds what each
+/// material's copies cost drawn alone. It needs a display: run it under xvfb-run on a machine without one.
 /// </summary>
 public static class RenderingBenchmark
 {
     public const string Command = "rendering";
-    public const string CreaturesOption = "creatures";
+    public const string ByMaterialOption = "--by-material";
     public const int Trees = 1000;
+    public const int Crowd = 1000;
     public const int WarmupFrames = 120;
     public const int DefaultFrames = 600;
     private const float Delta = 1f / 60f;
 
+    private static readonly string[] Subjects = ["demo", "creatures", "jungle", "jungle-crowd", "arctic", "arctic-crowd"];
+
     public static int Run(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        var creatures = args.Count > 0 && args[0] == CreaturesOption;
-        var rest = creatures ? args.Skip(1).ToArray() : args;
+        var shot = ScreenshotPath(ref args);
+        var byMaterial = args.Contains(ByMaterialOption);
+        args = [.. args.Where(a => a != ByMaterialOption)];
+        var named = args.Count > 0 && Array.IndexOf(Subjects, args[0]) >= 0;
+        var subject = named ? args[0] : "demo";
+        var rest = named ? args.Skip(1).ToArray() : args;
+        if (rest.Count > 0 && !int.TryParse(rest[0], CultureInfo.InvariantCulture, out _))
+        {
+            Console.Error.WriteLine($"Unknown scene '{rest[0]}': one of {string.Join(", ", Subjects)}.");
+            return 1;
+        }
         var frames = rest.Count > 0 && int.TryParse(rest[0], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : DefaultFrames;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -34,8 +48,6 @@ public static class RenderingBenchmark
         }
         var folder = Path.Combine(Path.GetTempPath(), "wildscope-bench", Guid.NewGuid().ToString("N"));
         using var runtime = new Runtime(new RuntimeOptions { Platform = new HeadlessPlatform(folder) });
-        var sceneName = creatures ? CreatureBenchScene.Name : DemoScene.Name;
-        runtime.Scenes.Register(sceneName, creatures ? CreatureBenchScene.Build : DemoScene.WithTrees(Trees));
         if (!GameHost.OpenWindow(new HostOptions()))
         {
             Console.Error.WriteLine("Could not open a window.");
@@ -44,21 +56,83 @@ public static class RenderingBenchmark
         using (var font = UiFont.Load(runtime.Log))
         using (var scene = new SceneRenderer(runtime, font))
         {
-            runtime.Scenes.LoadScene(sceneName);
+            var title = Load(runtime, subject);
             var input = new InputState();
             FrameTimer.Measure(WarmupFrames, () => GameFrame(runtime, scene, input));
             var game = FrameTimer.Measure(frames, () => GameFrame(runtime, scene, input));
-            var world = FrameTimer.Measure(frames, () => WorldFrame(scene));
+            FrameTimer.Measure(WarmupFrames, () => WorldFrame(scene));
+            if (shot is not null)
+            {
+                Screenshot(runtime, scene, input, shot);
+            }
             var drawn = scene.World.DrawnParts;
             var calls = scene.World.DrawCalls;
+            var collectList = new DrawList();
+            var camera = runtime.Rendering.ActiveCamera!;
+            FrameTimer.Measure(WarmupFrames, () => PartCollector.Collect(runtime.Rendering, camera, collectList));
+            var collect = FrameTimer.Measure(frames, () => PartCollector.Collect(runtime.Rendering, camera, collectList));
             using var bare = new BareRaylibLoop(runtime, scene.World);
             FrameTimer.Measure(WarmupFrames, bare.DrawFrame);
-            var floor = FrameTimer.Measure(frames, bare.DrawFrame);
-            var subject = creatures ? $"{CreatureBenchScene.Creatures} creatures of five kinds" : $"Demo scene, {Trees} trees";
-            Report(subject, frames, bare.Objects, drawn, calls, game, world, floor);
+            var (world, floor) = FrameTimer.SideBySide(frames, () => WorldFrame(scene), bare.DrawFrame);
+            if (byMaterial)
+            {
+                bare.PrintCostByMaterial();
+            }
+            Report(title, frames, runtime.Rendering.Renderers.Length, drawn, calls, bare.DrawCalls, game, world, floor);
+            Console.WriteLine(FrameTimer.Line("  of which culling and batching", collect));
         }
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>Takes "--screenshot FILE" out of the arguments.</summary>
+    private static string? ScreenshotPath(ref IReadOnlyList<string> args)
+    {
+        var list = args.ToList();
+        var at = list.IndexOf("--screenshot");
+        if (at < 0 || at + 1 >= list.Count)
+        {
+            return null;
+        }
+        var path = Path.GetFullPath(list[at + 1]);
+        list.RemoveRange(at, 2);
+        args = list;
+        return path;
+    }
+
+    /// <summary>One more game frame, kept as a picture of what was measured.</summary>
+    private static void Screenshot(Runtime runtime, SceneRenderer scene, InputState input, string path)
+    {
+        GameFrame(runtime, scene, input);
+        var image = Raylib.LoadImageFromScreen();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Console.WriteLine($"screenshot {path}");
+    }
+
+    /// <summary>Builds the named scene and says what it holds.</summary>
+    private static string Load(Runtime runtime, string subject)
+    {
+        switch (subject)
+        {
+            case "creatures":
+                runtime.Scenes.Register(CreatureBenchScene.Name, CreatureBenchScene.Build);
+                runtime.Scenes.LoadScene(CreatureBenchScene.Name);
+                return $"{CreatureBenchScene.Creatures} creatures of five kinds";
+            case "jungle" or "arctic" or "jungle-crowd" or "arctic-crowd":
+                GameScenes.Register(runtime);
+                var world = subject.StartsWith("jungle", StringComparison.Ordinal) ? JungleLevel.Name : ArcticLevel.Name;
+                var crowd = subject.EndsWith("-crowd", StringComparison.Ordinal) ? Crowd : 0;
+                WorldBenchScene.Load(runtime, world, crowd);
+                return crowd > 0
+                    ? $"{world}, busiest mission with {crowd} more animals in view"
+                    : $"{world}, busiest mission (animal hunt {WorldBenchScene.BusiestMission + 1})";
+            default:
+                runtime.Scenes.Register(DemoScene.Name, DemoScene.WithTrees(Trees));
+                runtime.Scenes.LoadScene(DemoScene.Name);
+                return $"Demo scene, {Trees} trees";
+        }
     }
 
     private static void GameFrame(Runtime runtime, SceneRenderer scene, InputState input)
@@ -77,14 +151,16 @@ public static class RenderingBenchmark
         Raylib.EndDrawing();
     }
 
-    private static void Report(string subject, int frames, int objects, int drawn, int calls, FrameTimes game, FrameTimes world, FrameTimes floor)
+    private static void Report(string subject, int frames, int renderers, int drawn, int calls, int bareCalls, FrameTimes game, FrameTimes world, FrameTimes floor)
     {
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"{subject} ({objects} renderers, {drawn} parts in view, {calls} draw calls), {frames} frames at 1280x720"));
-        Console.WriteLine(FrameTimer.Line("game frame (update + world + UI)", game));
-        Console.WriteLine(FrameTimer.Line("our world renderer", world));
-        Console.WriteLine(FrameTimer.Line("bare raylib loop", floor));
+        Console.WriteLine(string.Create(c, $"{subject} ({renderers} renderers, {drawn} parts in view, {calls} draw calls; bare loop {bareCalls}), {frames} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
+        Console.WriteLine(FrameTimer.Line("game frame (update + world + UI)", game) + Fps(game));
+        Console.WriteLine(FrameTimer.Line("our world renderer", world) + Fps(world));
+        Console.WriteLine(FrameTimer.Line("bare raylib loop", floor) + Fps(floor));
         Console.WriteLine(string.Create(c, $"ratio world renderer / bare loop: {world.MeanMs / floor.MeanMs:0.00} (median {world.MedianMs / floor.MedianMs:0.00})"));
         Console.WriteLine(string.Create(c, $"ratio game frame / bare loop:     {game.MeanMs / floor.MeanMs:0.00} (median {game.MedianMs / floor.MedianMs:0.00})"));
     }
+
+    private static string Fps(FrameTimes t) => string.Create(CultureInfo.InvariantCulture, $"  {1000.0 / t.MedianMs,6:0.0} fps");
 }

@@ -9,15 +9,18 @@ namespace Wildscope.Bench;
 /// <summary>
 /// The cost of a scene switch on the player's road, headless: from asking for the scene to the end of
 /// its first frame (the build, the components waking and starting), without the waits the screens are
-/// designed to show. The run begins with the start-up screen and a second of its wait, as a player's
-/// does; the first entry of each scene is shown apart, and the median of the later runs is held
-/// against the goal.
+/// designed to show. A world is entered with its busiest mission chosen, and its switch runs on to the
+/// end of the frame that starts the mission (the briefing closed, the player placed). The run begins with
+/// the start-up screen and a second of its wait, as a player's does; the first entry of each scene is
+/// shown apart, and the median of the later runs is held against its goal: 50 ms for a screen, 250 ms
+/// for a world with its models.
 /// </summary>
 public static class SceneSwitchBenchmark
 {
     public const string Command = "scenes";
     public const int DefaultRuns = 15;
-    private const double GoalMilliseconds = 150;
+    private const double ScreenGoalMilliseconds = 50;
+    private const double WorldGoalMilliseconds = 250;
 
     private static readonly string[] Road =
     [
@@ -38,6 +41,8 @@ public static class SceneSwitchBenchmark
             StoredKeys.Tutorial.Set(runtime.Settings, 1);
             StoredKeys.Started.Set(runtime.Settings, 1);
             StoredKeys.SetAvatar.Set(runtime.Settings, 1);
+            StoredKeys.LevelType.Set(runtime.Settings, (int)LevelType.AnimalHunt);
+            StoredKeys.CurrentLevel.Set(runtime.Settings, WorldBenchScene.BusiestMission);
             var input = new InputState();
             // The start-up screen's designed wait, in which it prepares the shop.
             var startUp = Switch(runtime, input, StartUpScene.Name);
@@ -46,7 +51,7 @@ public static class SceneSwitchBenchmark
                 runtime.Frame(1f / 60f, input);
             }
             Console.WriteLine($"  start-up entered cold in {startUp:F1} ms, then a second of its wait");
-            var worst = 0.0;
+            var met = true;
             Console.WriteLine($"Scene switch, load to the end of the first frame, {runs} runs (ms):");
             foreach (var scene in Road)
             {
@@ -58,10 +63,12 @@ public static class SceneSwitchBenchmark
                 }
                 times.Sort();
                 var median = times[times.Count / 2];
-                worst = Math.Max(worst, median);
-                Console.WriteLine($"  {scene,-22} first {first,7:F1}   median {median,7:F1}   best {times[0],7:F1}   worst {times[^1],7:F1}");
+                var goal = IsWorld(scene) ? WorldGoalMilliseconds : ScreenGoalMilliseconds;
+                met &= median <= goal;
+                var name = IsWorld(scene) ? scene + " + mission" : scene;
+                Console.WriteLine($"  {name,-22} first {first,7:F1}   median {median,7:F1}   best {times[0],7:F1}   worst {times[^1],7:F1}   goal {goal,4:F0}   ratio {median / goal:F2}");
             }
-            Console.WriteLine($"Slowest median {worst:F1} ms against a goal of {GoalMilliseconds:F0} ms: {(worst < GoalMilliseconds ? "met" : "missed")}");
+            Console.WriteLine($"Every median within its goal: {(met ? "met" : "missed")}");
             return 0;
         }
         finally
@@ -70,11 +77,18 @@ public static class SceneSwitchBenchmark
         }
     }
 
+    private static bool IsWorld(string scene) => scene is SceneNames.Jungle or SceneNames.Arctic;
+
     private static double Switch(Runtime runtime, InputState input, string scene)
     {
         var clock = Stopwatch.StartNew();
         runtime.Scenes.LoadScene(scene);
         runtime.Frame(1f / 60f, input);
+        if (IsWorld(scene))
+        {
+            (QuestManager.ins ?? throw new InvalidOperationException($"{scene} has no mission controller.")).StartGame();
+            runtime.Frame(1f / 60f, input);
+        }
         return clock.Elapsed.TotalMilliseconds;
     }
 }

@@ -1,128 +1,167 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Wildscope.Engine;
 
 namespace Wildscope.Content;
 
-/// <summary>The worlds' plants, rocks and buildings as models of shared primitives, so each kind draws in one batch per part.</summary>
+/// <summary>
+/// The worlds' plants and rocks, each kind baked once a run into one coloured mesh at three levels of
+/// detail (the near cut is the full shape; the far cut has fewer facets; the distant cut is made of the
+/// fewest-vertex shapes and, where pieces merge in the outline, fewer of them), shared by every runtime
+/// like the cast's meshes.
+/// </summary>
 public static class FloraModels
 {
-    public static Model Make(string kind, MeshCache meshes)
+    private static readonly ConcurrentDictionary<string, Lazy<FloraMeshes>> Baked = new(StringComparer.Ordinal);
+
+    public static FloraMeshes Make(string kind) => Baked.GetOrAdd(kind, k => new Lazy<FloraMeshes>(() => Bake(k))).Value;
+
+    private static FloraMeshes Bake(string kind) => kind switch
     {
-        ArgumentNullException.ThrowIfNull(meshes);
-        return kind switch
+        "Broadleaf" => Cuts(Broadleaf, 90f),
+        "Palm" => Cuts(Palm, 60f),
+        "Bush" => Cuts(d => Bush(d, new Color(0.2f, 0.42f, 0.16f), "Bush"), 20f, 400f),
+        "Fern" => Cuts(Fern, 12f, 300f),
+        "Rock" => Cuts(d => Rock(d, new Color(0.45f, 0.43f, 0.4f), "Rock"), 20f, 500f),
+        "Pine" => Cuts(d => Pine(d, snowy: false), 60f),
+        "Snowy Pine" => Cuts(d => Pine(d, snowy: true), 60f),
+        "Snow Rock" => Cuts(d => Rock(d, new Color(0.55f, 0.56f, 0.6f), "Snow Rock", snowCap: true), 20f, 500f),
+        "Ice Block" => Cuts(d => Rock(d, new Color(0.7f, 0.85f, 0.95f), "Ice Block"), 20f, 500f),
+        "Shrub" => Cuts(d => Bush(d, new Color(0.35f, 0.38f, 0.3f), "Shrub"), 20f, 400f),
+        _ => throw new ContentException($"no plant or rock \"{kind}\""),
+    };
+
+    private static FloraMeshes Cuts(Func<int, FloraShape> shape, float near, float cull = float.PositiveInfinity) =>
+        new(shape(0).Bake(), shape(1).Bake(), shape(2).Bake(), near, cull);
+
+    /// <summary>Facets around a part: the near count, or about two thirds of it on the far cut (the distant cut has shapes of its own).</summary>
+    private static int Cut(int near, int detail, int fewest) => detail == 0 ? near : Math.Max(fewest, ((near * 2) + 2) / 3);
+
+    private static Mesh Ball(int segments, int rings, int detail) =>
+        detail < 2 ? MeshFactory.Sphere(1f, Cut(segments, detail, 4), Cut(rings, detail, 2)) : DistantShapes.Blob(6);
+
+    /// <summary>A flat leaf or frond: a flattened ball near, a flattened diamond from afar.</summary>
+    private static Mesh Leaf(int segments, int rings, int detail) =>
+        detail == 0 ? MeshFactory.Sphere(1f, segments, rings) : DistantShapes.Blob(4);
+
+    /// <summary>A trunk: a cylinder near, an open tube further out, a thin spindle from afar where its facets are lost.</summary>
+    private static void Trunk(FloraShape shape, int detail, int segments, float radius, float height, Color color, Vector3 centre, Quaternion lean)
+    {
+        if (detail == 0)
         {
-            "Broadleaf" => Broadleaf(meshes),
-            "Palm" => Palm(meshes),
-            "Bush" => Bush(meshes, new Color(0.2f, 0.42f, 0.16f), "Bush"),
-            "Fern" => Fern(meshes),
-            "Rock" => Rock(meshes, new Color(0.45f, 0.43f, 0.4f), "Rock"),
-            "Pine" => Pine(meshes, snowy: false),
-            "Snowy Pine" => Pine(meshes, snowy: true),
-            "Snow Rock" => Rock(meshes, new Color(0.55f, 0.56f, 0.6f), "Snow Rock", snowCap: true),
-            "Ice Block" => Rock(meshes, new Color(0.7f, 0.85f, 0.95f), "Ice Block"),
-            "Shrub" => Bush(meshes, new Color(0.35f, 0.38f, 0.3f), "Shrub"),
-            _ => throw new ContentException($"no plant or rock \"{kind}\""),
-        };
+            shape.Add(MeshFactory.Cylinder(radius, height, segments), color, centre, lean, Vector3.One);
+            return;
+        }
+        if (detail == 1)
+        {
+            shape.Add(DistantShapes.Tube(Cut(segments, detail, 3)), color, centre, lean, new Vector3(radius, height, radius));
+            return;
+        }
+        shape.Add(DistantShapes.Blob(4), color, centre, lean, new Vector3(radius * 1.2f, height / 2f, radius * 1.2f));
     }
 
-    private static Material Mat(string name, Color color) => new(Shader.Standard, name) { Color = color };
-
-    private static Model Broadleaf(MeshCache meshes)
+    private static FloraShape Broadleaf(int detail)
     {
-        var bark = Mat("Broadleaf Bark", new Color(0.36f, 0.27f, 0.18f));
-        var leaves = Mat("Broadleaf Leaves", new Color(0.18f, 0.4f, 0.14f));
-        var dark = Mat("Broadleaf Shade", new Color(0.12f, 0.3f, 0.1f));
-        var crown = meshes.Sphere(1f, 10, 7);
-        return new Model("Broadleaf")
-            .Add(meshes.Cylinder(0.45f, 9f, 8), bark, new Vector3(0f, 4.5f, 0f))
-            .Add(crown, dark, new Vector3(0f, 9.5f, 0f), Quaternion.Identity, new Vector3(5f, 3f, 5f))
+        var bark = new Color(0.36f, 0.27f, 0.18f);
+        var leaves = new Color(0.18f, 0.4f, 0.14f);
+        var dark = new Color(0.12f, 0.3f, 0.1f);
+        var crown = Ball(10, 7, detail);
+        var shape = new FloraShape("Broadleaf");
+        Trunk(shape, detail, 8, 0.45f, 9f, bark, new Vector3(0f, 4.5f, 0f), Quaternion.Identity);
+        shape.Add(crown, dark, new Vector3(0f, 9.5f, 0f), Quaternion.Identity, new Vector3(5f, 3f, 5f))
             .Add(crown, leaves, new Vector3(1.8f, 11f, 1f), Quaternion.Identity, new Vector3(3.4f, 2.4f, 3.4f))
-            .Add(crown, leaves, new Vector3(-1.6f, 10.8f, -1.2f), Quaternion.Identity, new Vector3(3.2f, 2.2f, 3.2f))
-            .Add(crown, leaves, new Vector3(0.2f, 12.3f, -0.4f), Quaternion.Identity, new Vector3(2.8f, 2f, 2.8f));
+            .Add(crown, leaves, new Vector3(-1.6f, 10.8f, -1.2f), Quaternion.Identity, new Vector3(3.2f, 2.2f, 3.2f));
+        if (detail < 2)
+        {
+            // The topmost crown hides inside the others' outline from afar.
+            shape.Add(crown, leaves, new Vector3(0.2f, 12.3f, -0.4f), Quaternion.Identity, new Vector3(2.8f, 2f, 2.8f));
+        }
+        return shape;
     }
 
-    private static Model Palm(MeshCache meshes)
+    private static FloraShape Palm(int detail)
     {
-        var bark = Mat("Palm Bark", new Color(0.45f, 0.36f, 0.24f));
-        var frond = Mat("Palm Frond", new Color(0.25f, 0.5f, 0.18f));
-        var model = new Model("Palm");
-        var trunk = meshes.Cylinder(0.25f, 2.2f, 6);
+        var bark = new Color(0.45f, 0.36f, 0.24f);
+        var frond = new Color(0.25f, 0.5f, 0.18f);
+        var shape = new FloraShape("Palm");
         // A trunk of short pieces leaning further as it rises.
         var top = Vector3.Zero;
         for (var i = 0; i < 4; i++)
         {
             var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.05f + (i * 0.07f));
             var up = Vector3.Transform(new Vector3(0f, 2.1f, 0f), lean);
-            model.Add(trunk, bark, top + (up / 2f), lean, Vector3.One);
+            Trunk(shape, detail, 6, 0.25f, 2.2f, bark, top + (up / 2f), lean);
             top += up;
         }
-        var leaf = meshes.Sphere(1f, 8, 4);
-        for (var i = 0; i < 7; i++)
+        var leaf = Leaf(8, 4, detail);
+        var fronds = detail < 2 ? 7 : 5;
+        for (var i = 0; i < fronds; i++)
         {
-            var around = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.Tau / 7f);
+            var around = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.Tau / fronds);
             var droop = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.45f);
             var offset = Vector3.Transform(new Vector3(0f, -0.3f, 1.9f), around);
-            model.Add(leaf, frond, top + offset, droop * around, new Vector3(0.55f, 0.1f, 2.2f));
+            shape.Add(leaf, frond, top + offset, droop * around, new Vector3(0.55f, 0.1f, 2.2f));
         }
-        return model;
+        return shape;
     }
 
-    private static Model Bush(MeshCache meshes, Color color, string name)
+    private static FloraShape Bush(int detail, Color color, string name)
     {
-        var leaves = Mat(name + " Leaves", color);
-        var light = Mat(name + " Light", Color.Lerp(color, new Color(0.5f, 0.6f, 0.3f), 0.25f));
-        var ball = meshes.Sphere(1f, 8, 6);
-        return new Model(name)
-            .Add(ball, leaves, new Vector3(0f, 0.7f, 0f), Quaternion.Identity, new Vector3(1.4f, 1f, 1.3f))
-            .Add(ball, light, new Vector3(0.8f, 0.55f, 0.4f), Quaternion.Identity, new Vector3(0.9f, 0.75f, 0.9f))
-            .Add(ball, leaves, new Vector3(-0.7f, 0.5f, -0.5f), Quaternion.Identity, new Vector3(1f, 0.7f, 1f));
+        var light = Color.Lerp(color, new Color(0.5f, 0.6f, 0.3f), 0.25f);
+        var ball = Ball(8, 6, detail);
+        var shape = new FloraShape(name)
+            .Add(ball, color, new Vector3(0f, 0.7f, 0f), Quaternion.Identity, new Vector3(1.4f, 1f, 1.3f))
+            .Add(ball, light, new Vector3(0.8f, 0.55f, 0.4f), Quaternion.Identity, new Vector3(0.9f, 0.75f, 0.9f));
+        return detail < 2 ? shape.Add(ball, color, new Vector3(-0.7f, 0.5f, -0.5f), Quaternion.Identity, new Vector3(1f, 0.7f, 1f)) : shape;
     }
 
-    private static Model Fern(MeshCache meshes)
+    private static FloraShape Fern(int detail)
     {
-        var frond = Mat("Fern Frond", new Color(0.24f, 0.48f, 0.16f));
-        var model = new Model("Fern");
-        var leaf = meshes.Sphere(1f, 6, 4);
-        for (var i = 0; i < 6; i++)
+        var frond = new Color(0.24f, 0.48f, 0.16f);
+        var shape = new FloraShape("Fern");
+        var leaf = Leaf(6, 4, detail);
+        var count = detail < 2 ? 6 : 4;
+        for (var i = 0; i < count; i++)
         {
-            var around = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.Tau / 6f);
+            var around = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.Tau / count);
             var rise = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.6f);
-            model.Add(leaf, frond, Vector3.Transform(new Vector3(0f, 0.35f, 0.6f), around), rise * around, new Vector3(0.22f, 0.05f, 0.8f));
+            shape.Add(leaf, frond, Vector3.Transform(new Vector3(0f, 0.35f, 0.6f), around), rise * around, new Vector3(0.22f, 0.05f, 0.8f));
         }
-        return model;
+        return shape;
     }
 
-    private static Model Rock(MeshCache meshes, Color color, string name, bool snowCap = false)
+    private static FloraShape Rock(int detail, Color color, string name, bool snowCap = false)
     {
-        var stone = Mat(name, color);
-        var lump = meshes.Sphere(1f, 7, 5);
-        var model = new Model(name)
-            .Add(lump, stone, new Vector3(0f, 0.5f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f), new Vector3(1.8f, 1.1f, 1.4f))
-            .Add(lump, stone, new Vector3(1.1f, 0.3f, 0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f), new Vector3(0.9f, 0.7f, 0.8f));
+        var lump = Ball(7, 5, detail);
+        var shape = new FloraShape(name)
+            .Add(lump, color, new Vector3(0f, 0.5f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f), new Vector3(1.8f, 1.1f, 1.4f))
+            .Add(lump, color, new Vector3(1.1f, 0.3f, 0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f), new Vector3(0.9f, 0.7f, 0.8f));
         if (snowCap)
         {
-            model.Add(lump, Mat(name + " Snow", new Color(0.95f, 0.96f, 0.98f)), new Vector3(0f, 1.2f, 0f), Quaternion.Identity, new Vector3(1.4f, 0.35f, 1.1f));
+            shape.Add(lump, new Color(0.95f, 0.96f, 0.98f), new Vector3(0f, 1.2f, 0f), Quaternion.Identity, new Vector3(1.4f, 0.35f, 1.1f));
         }
-        return model;
+        return shape;
     }
 
-    private static Model Pine(MeshCache meshes, bool snowy)
+    private static FloraShape Pine(int detail, bool snowy)
     {
-        var bark = Mat(snowy ? "Snowy Pine Bark" : "Pine Bark", new Color(0.3f, 0.22f, 0.15f));
-        var needles = Mat(snowy ? "Snowy Pine Needles" : "Pine Needles", new Color(0.1f, 0.26f, 0.16f));
-        var snow = Mat("Pine Snow", new Color(0.93f, 0.95f, 0.98f));
-        var model = new Model(snowy ? "Snowy Pine" : "Pine").Add(meshes.Cylinder(0.3f, 4f, 6), bark, new Vector3(0f, 2f, 0f));
-        var cone = meshes.Cone(1f, 1f, 10);
+        var bark = new Color(0.3f, 0.22f, 0.15f);
+        var needles = new Color(0.1f, 0.26f, 0.16f);
+        var snow = new Color(0.93f, 0.95f, 0.98f);
+        var shape = new FloraShape(snowy ? "Snowy Pine" : "Pine");
+        Trunk(shape, detail, 6, 0.3f, 4f, bark, new Vector3(0f, 2f, 0f), Quaternion.Identity);
+        // Seen from afar, a tier's underside never shows: its cone goes without a base.
+        var cone = detail == 0 ? MeshFactory.Cone(1f, 1f, 10) : DistantShapes.Spire(detail == 1 ? 7 : 6);
         for (var i = 0; i < 4; i++)
         {
             var width = 3.2f - (i * 0.7f);
             var y = 2.5f + (i * 2.3f);
-            model.Add(cone, needles, new Vector3(0f, y + 1.6f, 0f), Quaternion.Identity, new Vector3(width, 3.4f, width));
+            shape.Add(cone, needles, new Vector3(0f, y + 1.6f, 0f), Quaternion.Identity, new Vector3(width, 3.4f, width));
             if (snowy)
             {
-                model.Add(cone, snow, new Vector3(0f, y + 2.4f, 0f), Quaternion.Identity, new Vector3(width * 0.7f, 1.8f, width * 0.7f));
+                shape.Add(cone, snow, new Vector3(0f, y + 2.4f, 0f), Quaternion.Identity, new Vector3(width * 0.7f, 1.8f, width * 0.7f));
             }
         }
-        return model;
+        return shape;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Wildscope.Engine;
 
 namespace Wildscope.Content;
@@ -6,12 +7,16 @@ namespace Wildscope.Content;
 /// <summary>
 /// Scatters a world's plants and rocks over the land by kind: on dry ground of the right height and
 /// slope, clear of the water, of each mission's stand and of the sight lines to its cast. Every plant
-/// of a kind shares one model, so the host draws a kind in a few instanced batches however many stand.
+/// of a kind shares its baked meshes and one material, so the host draws a kind in one instanced batch
+/// per level of detail however many stand.
 /// </summary>
 public static class WorldFlora
 {
     private const float StandClearance = 16f;
     private const float SightClearance = 5f;
+
+    // Keyed by the shared land, which is itself one per world and layout.
+    private static readonly ConditionalWeakTable<TerrainData, Spot[]> Spots = [];
 
     public static GameObject Plant(Scene scene, TerrainData terrain, WorldLook look, WorldLayout layout)
     {
@@ -20,13 +25,50 @@ public static class WorldFlora
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(layout);
         var root = scene.CreateObject("Flora");
+        var material = scene.Runtime.Rendering.Materials.Get("Flora");
+        var spots = SpotsOf(terrain, look, layout);
+        var cuts = new FloraMeshes[look.Flora.Length];
+        for (var k = 0; k < look.Flora.Length; k++)
+        {
+            cuts[k] = FloraModels.Make(look.Flora[k].Model);
+        }
+        // Plants stand straight under one root: a shallow branch keeps each frame's walk over thousands cheap.
+        foreach (var spot in spots)
+        {
+            var plant = scene.CreateObject(look.Flora[spot.Kind].Model, root.Transform);
+            plant.Transform.Position = spot.Position;
+            plant.Transform.EulerAngles = new Vector3(0f, spot.Yaw, 0f);
+            plant.Transform.LocalScale = new Vector3(spot.Scale);
+            var cut = cuts[spot.Kind];
+            plant.AddComponent(new MeshRenderer
+            {
+                Mesh = cut.Near,
+                FarMesh = cut.Far,
+                DistantMesh = cut.Distant,
+                NearDistance = cut.NearDistance,
+                CullDistance = cut.CullDistance,
+                SharedMaterial = material,
+            });
+        }
+        return root;
+    }
+
+    /// <summary>Works out where the plants stand ahead of <see cref="Plant"/>.</summary>
+    public static void Prepare(TerrainData terrain, WorldLook look, WorldLayout layout) => _ = SpotsOf(terrain, look, layout);
+
+    /// <summary>Where each plant stands, worked out once a run like the land it stands on.</summary>
+    private static Spot[] SpotsOf(TerrainData terrain, WorldLook look, WorldLayout layout) =>
+        Spots.GetValue(terrain, t => Scatter(t, look, layout));
+
+    private static Spot[] Scatter(TerrainData terrain, WorldLook look, WorldLayout layout)
+    {
+        var spots = new List<Spot>();
         var random = new GameRandom(look.Seed * 7919);
         var sights = SightLines(layout);
         var half = (WorldTerrain.Side / 2f) - 20f;
-        foreach (var kind in look.Flora)
+        for (var k = 0; k < look.Flora.Length; k++)
         {
-            var model = FloraModels.Make(kind.Model, scene.Runtime.Rendering.Meshes);
-            var group = scene.CreateObject(kind.Model + " Group", root.Transform);
+            var kind = look.Flora[k];
             var planted = 0;
             for (var attempt = 0; planted < kind.Count && attempt < kind.Count * 8; attempt++)
             {
@@ -37,15 +79,12 @@ public static class WorldFlora
                 {
                     continue;
                 }
-                var plant = scene.CreateObject(kind.Model, group.Transform);
-                plant.Transform.Position = new Vector3(p.X, y - 0.15f, p.Y);
-                plant.Transform.EulerAngles = new Vector3(0f, random.Range(0f, 360f), 0f);
-                plant.Transform.LocalScale = new Vector3(random.Range(kind.MinScale, kind.MaxScale));
-                plant.AddComponent<ModelRenderer>().Model = model;
+                var yaw = random.Range(0f, 360f);
+                spots.Add(new Spot(k, new Vector3(p.X, y - 0.15f, p.Y), yaw, random.Range(kind.MinScale, kind.MaxScale)));
                 planted++;
             }
         }
-        return root;
+        return [.. spots];
     }
 
     private static List<(Vector2 From, Vector2 To)> SightLines(WorldLayout layout)
@@ -83,4 +122,6 @@ public static class WorldFlora
         }
         return false;
     }
+
+    private readonly record struct Spot(int Kind, Vector3 Position, float Yaw, float Scale);
 }

@@ -21,40 +21,32 @@ public static class WorldGround
             MainTexture = TextureFactory.Noise(look.Name + " Ground Grain", new Color(1f, 1f, 1f), new Color(0.82f, 0.82f, 0.8f), seed: look.Seed, size: 128, cells: 16),
             MainTextureScale = new Vector2(90f, 90f),
         };
-        var ground = TerrainBuilder.Place(scene, null, "Terrain", data, material);
-        for (var c = 0; c < ground.Transform.ChildCount; c++)
-        {
-            var mesh = ground.Transform.GetChild(c).GameObject.GetComponent<MeshRenderer>()!.Mesh!;
-            Colour(mesh, data, look);
-        }
+        var ground = scene.CreateObject("Terrain");
+        ground.Layer = LayerMask.Terrain;
+        ground.AddComponent<Terrain>().Data = data;
+        GroundChunks.Place(scene, ground, data, material, (p, n) => Colour(p, n, look));
         PlaceWater(scene, look);
         return ground;
     }
 
-    private static void Colour(Mesh mesh, TerrainData data, WorldLook look)
+    /// <summary>Cuts the land's chunks ahead of <see cref="Place"/>, which then only places them.</summary>
+    public static void Prepare(TerrainData data, WorldLook look)
     {
-        var colors = new Color[mesh.VertexCount];
-        for (var v = 0; v < colors.Length; v++)
-        {
-            var p = mesh.Positions[v] + data.Origin;
-            var n = mesh.Normals[v];
-            // Two tones of grass in broad patches, shore near the water line, rock where the slope is steep.
-            var patch = 0.5f + (0.5f * MathF.Sin(p.X * 0.021f) * MathF.Cos(p.Z * 0.017f)) + (0.15f * MathF.Sin(p.X * 0.11f + p.Z * 0.07f));
-            var colour = Color.Lerp(look.GrassLight, look.GrassDark, Math.Clamp(patch, 0f, 1f));
-            var shore = Math.Clamp(1f - ((p.Y - WorldTerrain.WaterLevel) / 2.5f), 0f, 1f);
-            colour = Color.Lerp(colour, look.Shore, shore);
-            var steep = Math.Clamp((0.9f - n.Y) / 0.25f, 0f, 1f);
-            colour = Color.Lerp(colour, look.Rock, steep);
-            var high = Math.Clamp((p.Y - 120f) / 40f, 0f, 1f);
-            colour = Color.Lerp(colour, look.Rock with { R = look.Rock.R + 0.2f, G = look.Rock.G + 0.2f, B = look.Rock.B + 0.22f }, high);
-            colors[v] = colour;
-        }
-        var indices = new int[mesh.IndexCount];
-        for (var i = 0; i < indices.Length; i++)
-        {
-            indices[i] = mesh.GetIndex(i);
-        }
-        mesh.SetData(mesh.Positions, mesh.Normals, mesh.Uvs, indices, colors);
+        ArgumentNullException.ThrowIfNull(look);
+        GroundChunks.Prepare(data, (p, n) => Colour(p, n, look));
+    }
+
+    /// <summary>Two tones of grass in broad patches, shore near the water line, rock where the slope is steep, bare stone high up.</summary>
+    private static Color Colour(Vector3 p, Vector3 n, WorldLook look)
+    {
+        var patch = 0.5f + (0.5f * MathF.Sin(p.X * 0.021f) * MathF.Cos(p.Z * 0.017f)) + (0.15f * MathF.Sin(p.X * 0.11f + p.Z * 0.07f));
+        var colour = Color.Lerp(look.GrassLight, look.GrassDark, Math.Clamp(patch, 0f, 1f));
+        var shore = Math.Clamp(1f - ((p.Y - WorldTerrain.WaterLevel) / 2.5f), 0f, 1f);
+        colour = Color.Lerp(colour, look.Shore, shore);
+        var steep = Math.Clamp((0.9f - n.Y) / 0.25f, 0f, 1f);
+        colour = Color.Lerp(colour, look.Rock, steep);
+        var high = Math.Clamp((p.Y - 120f) / 40f, 0f, 1f);
+        return Color.Lerp(colour, look.Rock with { R = look.Rock.R + 0.2f, G = look.Rock.G + 0.2f, B = look.Rock.B + 0.22f }, high);
     }
 
     private static void PlaceWater(Scene scene, WorldLook look)

@@ -38,7 +38,7 @@ public static class WorldLevel
         }
         // The land and the plants keep the practice stand and its deer's line as clear as a mission's.
         var planted = layout with { Areas = [.. layout.Areas, PracticeStand(practiceSpot)] };
-        var ground = WorldTerrainCache.Get(look, planted);
+        var ground = Prepare(look, planted);
         WorldGround.Place(scene, ground, look);
         WorldSky.Place(scene, look);
         WorldFlora.Plant(scene, ground, look, planted);
@@ -91,6 +91,26 @@ public static class WorldLevel
             }
         }
         return (layout, tables);
+    }
+
+    /// <summary>
+    /// What the scene is built from and a run can keep: the world's cast, its land cut into chunks and where its
+    /// plants stand, made side by side on the machine's cores (each is pure arithmetic on its own data). A later
+    /// visit finds them all made.
+    /// </summary>
+    private static TerrainData Prepare(WorldLook look, WorldLayout layout)
+    {
+        TerrainData? ground = null;
+        Parallel.Invoke(
+            () => Parallel.ForEach(look.Kinds, static kind => _ = CastCatalog.Find(kind)?.Rig),
+            () => Parallel.ForEach(look.Flora, static kind => _ = FloraModels.Make(kind.Model)),
+            () =>
+            {
+                ground = WorldTerrainCache.Get(look, layout);
+                WorldGround.Prepare(ground, look);
+                WorldFlora.Prepare(ground, look, layout);
+            });
+        return ground!;
     }
 
     /// <summary>The practice area as the land and the plants see a mission's area: a stand facing north, the deer ahead.</summary>

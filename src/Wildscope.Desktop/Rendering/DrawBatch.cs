@@ -47,6 +47,18 @@ public sealed class DrawBatch
 
     public void Add(in Matrix4x4 world) => Add(world, Color.White);
 
+    /// <summary>The squared distance from <paramref name="eye"/> to the nearest copy's origin.</summary>
+    public float NearestSquared(Vector3 eye)
+    {
+        var nearest = float.MaxValue;
+        for (var i = 0; i < Count; i++)
+        {
+            ref readonly var m = ref _transforms[i];
+            nearest = MathF.Min(nearest, Vector3.DistanceSquared(new Vector3(m.M14, m.M24, m.M34), eye));
+        }
+        return nearest;
+    }
+
     /// <summary>Orders the copies farthest first from <paramref name="eye"/>, so see-through ones blend over what lies behind.</summary>
     public void SortBackToFront(Vector3 eye)
     {

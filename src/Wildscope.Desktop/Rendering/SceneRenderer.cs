@@ -26,7 +26,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (_sceneChanged)
         {
-            // A new scene brings new meshes; the old scene's uploads would only hold GPU memory.
+            // A new scene brings new meshes and textures; what only old scenes drew would just hold GPU memory.
             World.Forget();
             _sceneChanged = false;
         }

@@ -29,7 +29,11 @@ public static class ShaderSources
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragNormal = transpose(inverse(mat3(model))) * vertexNormal;
+            // The cofactor matrix is the inverse transpose times the determinant: after normalising it
+            // shades a stretched part as truly, at a fraction of an inverse's cost per vertex.
+            mat3 m = mat3(model);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = cofactor * vertexNormal * sign(dot(m[0], cofactor[0]));
             fragColor = vec4(vertexColor.rgb * mix(vec3(1.0), tint, vertexColor.a), 1.0);
             gl_Position = mvp * world;
         }

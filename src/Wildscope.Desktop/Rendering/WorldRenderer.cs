@@ -38,14 +38,17 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Parts drawn in the last frame, after culling.</summary>
     public int DrawnParts => _list.PartCount;
 
+    /// <summary>The last frame's batches with copies, nearest first: what was drawn, by mesh and material, with every copy's matrix.</summary>
+    public ReadOnlySpan<DrawBatch> Batches => _list.Ordered;
+
     /// <summary>Instanced draw calls in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Drops every batch and upload, for a freshly loaded scene.</summary>
+    /// <summary>For a freshly loaded scene: drops every batch and texture, and the meshes no recent scene drew.</summary>
     public void Forget()
     {
         _list.Clear();
-        Meshes.Dispose();
+        Meshes.NextScene();
         Textures.Dispose();
     }
 
@@ -68,6 +71,7 @@ public sealed class WorldRenderer : IDisposable
         Raylib.BeginMode3D(ToRaylib(camera));
         _shaders.SetFrame(Lighting(_runtime, camera));
         DrawCalls = 0;
+        _list.OrderNearFirst(camera.Position);
         DrawPass(transparent: false, camera.Position);
         Rlgl.DisableDepthMask();
         DrawPass(transparent: true, camera.Position);
@@ -82,12 +86,13 @@ public sealed class WorldRenderer : IDisposable
         MaterialMaps.FreeBorrowed(ref _material);
     }
 
+    /// <summary>Solid batches nearest first (the near fill the depth buffer early); see-through ones farthest first, to blend over what lies behind.</summary>
     private void DrawPass(bool transparent, Vector3 eye)
     {
-        var batches = _list.Batches;
-        for (var i = 0; i < batches.Count; i++)
+        var batches = _list.Ordered;
+        for (var k = 0; k < batches.Length; k++)
         {
-            var batch = batches[i];
+            var batch = batches[transparent ? batches.Length - 1 - k : k];
             var material = batch.Material;
             if (batch.Count == 0 || material.Shader.IsTransparent != transparent)
             {

@@ -21,9 +21,16 @@ public sealed class MeshRenderer : Renderer
 
     public const float DistantFactor = 4f;
 
-    /// <summary>The copy to draw at <paramref name="distance"/> metres as a 60 degree view would see it.</summary>
+    /// <summary>Metres at a 60 degree view beyond which nothing is drawn: ground cover too small there to pick out.</summary>
+    public float CullDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>The copy to draw at <paramref name="distance"/> metres as a 60 degree view would see it, or null beyond <see cref="CullDistance"/>.</summary>
     public Mesh? MeshAt(float distance)
     {
+        if (distance > CullDistance)
+        {
+            return null;
+        }
         if (distance > NearDistance * DistantFactor && DistantMesh is not null)
         {
             return DistantMesh;

@@ -86,12 +86,74 @@ public class PartCollectorTests
     }
 
     [Fact]
+    public void BatchesAreDrawnNearestCopyFirstAndOrderingThemAgainAllocatesNothing()
+    {
+        var list = new DrawList();
+        var near = new Material(Shader.Standard, "Near");
+        var middle = new Material(Shader.Standard, "Middle");
+        var far = new Material(Shader.Standard, "Far");
+        list.Add(Box, far, Matrix4x4.CreateTranslation(0f, 0f, 300f));
+        list.Add(Box, middle, Matrix4x4.CreateTranslation(0f, 0f, 400f));
+        list.Add(Box, middle, Matrix4x4.CreateTranslation(0f, 0f, 40f));
+        list.Add(Box, near, Matrix4x4.CreateTranslation(0f, 2f, 5f));
+        var sphere = MeshFactory.Sphere(1f);
+        list.Add(sphere, near, Matrix4x4.CreateTranslation(0f, 0f, 900f));
+        list.OrderNearFirst(Vector3.Zero);
+        var order = new List<(Material, Mesh)>();
+        foreach (var batch in list.Ordered)
+        {
+            order.Add((batch.Material, batch.Mesh));
+        }
+        Assert.Equal([(near, Box), (middle, Box), (far, Box), (near, sphere)], order);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        list.OrderNearFirst(Vector3.Zero);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
     public void AMeshWithoutTrianglesIsNeverBatched()
     {
         var list = new DrawList();
         list.Add(Mesh.Create("Empty", [], [], [], []), Grey, Matrix4x4.Identity);
         Assert.Empty(list.Batches);
         Assert.Equal(0, list.PartCount);
+    }
+
+    [Theory]
+    [InlineData(250f, true, 1f, true, true)]
+    [InlineData(350f, true, 1f, true, false)]
+    [InlineData(350f, false, 1f, true, true)]
+    [InlineData(350f, true, 150f, true, true)]
+    [InlineData(350f, true, 1f, false, true)]
+    public void ASmallFoggedThingWhollyPastTheFogsEndIsLeftOut(float distance, bool lit, float size, bool fogOn, bool drawn)
+    {
+        using var game = Scene(scene =>
+        {
+            var fog = scene.Runtime.Rendering.Fog;
+            fog.Enabled = fogOn;
+            fog.Start = 100f;
+            fog.End = 300f;
+            var thing = scene.CreateObject("Thing");
+            thing.Transform.Position = new Vector3(0f, 0f, distance + (size / 2f));
+            thing.AddComponent(new MeshRenderer { Mesh = MeshFactory.Box(new Vector3(size)), SharedMaterial = new Material(lit ? Shader.Standard : Shader.UnlitTransparent, "Thing") });
+        });
+        Assert.Equal(drawn ? 1 : 0, Collect(game).PartCount);
+    }
+
+    [Theory]
+    [InlineData(50f, 60f, true)]
+    [InlineData(150f, 60f, false)]
+    [InlineData(150f, 12f, true)]
+    public void GroundCoverIsDroppedPastItsCullDistanceUnlessAScopeBringsItNear(float distance, float fieldOfView, bool drawn)
+    {
+        using var game = Scene(scene =>
+        {
+            var cover = scene.CreateObject("Fern");
+            cover.Transform.Position = new Vector3(0f, 0f, distance);
+            cover.AddComponent(new MeshRenderer { Mesh = Box, FarMesh = Box, CullDistance = 100f, SharedMaterial = Grey });
+        });
+        game.Runtime.Rendering.ActiveCamera!.FieldOfView = fieldOfView;
+        Assert.Equal(drawn ? 1 : 0, Collect(game).PartCount);
     }
 
     private static TestGame Scene(Action<Scene> build)

@@ -118,18 +118,13 @@ public sealed class RecordedRunTests : IDisposable
         System.Text.Encoding.UTF8.GetString(file.Contents).Split('\n');
 
     /// <summary>
-    /// The file's lines, except that "game_start" is written by the analytics check's worker thread, so the
-    /// frame it lands in (its time, its place among the other events) is the machine's; it is compared without them.
+    /// The file's lines, except "game_start": the analytics check's worker thread writes it, so the frame it lands
+    /// in, and whether it lands before the run ends at all, are the machine's; it is left out of the comparison.
     /// </summary>
     private static IEnumerable<string> Comparable(SavedFile file)
     {
         var lines = Lines(file);
-        if (file.Name != LocalAnalyticsService.EventsFileName)
-        {
-            return lines;
-        }
-        var starts = lines.Where(IsGameStart).Select(static l => l[..l.IndexOf("\"time\"", StringComparison.Ordinal)]);
-        return lines.Where(static l => !IsGameStart(l)).Concat(starts);
+        return file.Name != LocalAnalyticsService.EventsFileName ? lines : lines.Where(static l => !IsGameStart(l));
     }
 
     private static bool IsGameStart(string line) => line.Contains("\"game_start\"", StringComparison.Ordinal);

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Wildscope.Content;
+using Wildscope.Engine;
+using Wildscope.Testing;
+
+namespace Wildscope.Game.Tests;
+
+/// <summary>How the worlds' land and plants are cut for drawing: cheaper far away, never off the walked ground.</summary>
+public class WorldDrawingDetailTests
+{
+    public static TheoryData<string> FloraKinds()
+    {
+        var kinds = new TheoryData<string>();
+        foreach (var look in new[] { JungleLevel.Look, ArcticLevel.Look })
+        {
+            foreach (var kind in look.Flora)
+            {
+                kinds.Add(kind.Model);
+            }
+        }
+        return kinds;
+    }
+
+    [Theory]
+    [MemberData(nameof(FloraKinds))]
+    public void EachPlantKindIsBakedOnceWithCheaperCutsFurtherOut(string kind)
+    {
+        var cuts = FloraModels.Make(kind);
+        Assert.Same(cuts, FloraModels.Make(kind));
+        Assert.True(cuts.Far.VertexCount < cuts.Near.VertexCount, $"{kind}: far {cuts.Far.VertexCount} of near {cuts.Near.VertexCount}");
+        Assert.True(cuts.Distant.VertexCount < cuts.Far.VertexCount, $"{kind}: distant {cuts.Distant.VertexCount} of far {cuts.Far.VertexCount}");
+        // Every cut keeps the kind's size, so it neither shrinks nor grows when it changes.
+        var size = cuts.Near.Bounds.Size.Length();
+        Assert.Equal(size, cuts.Far.Bounds.Size.Length(), size * 0.1f);
+        Assert.Equal(size, cuts.Distant.Bounds.Size.Length(), size * 0.15f);
+        Assert.NotNull(cuts.Near.Colors);
+    }
+
+    [Theory]
+    [InlineData("Jungle")]
+    [InlineData("Arctic")]
+    public void PlantsShareTheirKindsMeshesAndOneMaterial(string world)
+    {
+        using var game = TestGame.Start(GameScenes.Register).Load(world);
+        game.Step();
+        var plants = game.Object("Flora").GetComponentsInChildren<MeshRenderer>();
+        Assert.True(plants.Length > 1000, $"{plants.Length} plants");
+        var meshes = new HashSet<Mesh>();
+        var materials = new HashSet<Material>();
+        foreach (var plant in plants)
+        {
+            meshes.Add(plant.Mesh!);
+            materials.Add(plant.SharedMaterial!);
+            Assert.NotNull(plant.FarMesh);
+            Assert.NotNull(plant.DistantMesh);
+        }
+        Assert.Equal(WorldGame.LookOf(world).Flora.Length, meshes.Count);
+        Assert.Single(materials);
+    }
+
+    [Theory]
+    [InlineData("Jungle")]
+    [InlineData("Arctic")]
+    public void EveryCutOfTheLandLiesOnTheGroundThatIsWalkedAndTheChunksCoverIt(string world)
+    {
+        using var game = TestGame.Start(GameScenes.Register).Load(world);
+        game.Step();
+        var terrain = game.Object("Terrain");
+        var data = terrain.GetComponent<Terrain>()!.Data!;
+        var covered = 0f;
+        foreach (var chunk in terrain.GetComponentsInChildren<MeshRenderer>())
+        {
+            var at = chunk.Transform.Position;
+            foreach (var mesh in new[] { chunk.Mesh!, chunk.FarMesh! })
+            {
+                var surface = 0;
+                foreach (var p in mesh.Positions)
+                {
+                    var w = p + at;
+                    var ground = data.HeightAt(w.X, w.Z);
+                    // Skirt vertices hang below the edge; every other vertex is on the ground.
+                    Assert.True(w.Y <= ground + 0.01f, $"{mesh.Name}: {w} above the ground at {ground}");
+                    surface += MathF.Abs(w.Y - ground) < 0.01f ? 1 : 0;
+                }
+                Assert.True(surface > mesh.VertexCount / 2, $"{mesh.Name}: {surface} of {mesh.VertexCount} on the ground");
+            }
+            var size = chunk.Mesh!.Bounds.Size;
+            covered += size.X * size.Z;
+            Assert.True(chunk.FarMesh!.TriangleCount * 2 < chunk.Mesh.TriangleCount, $"{chunk.Mesh.Name}: far cut {chunk.FarMesh.TriangleCount} of {chunk.Mesh.TriangleCount} triangles");
+        }
+        Assert.Equal(data.Size.X * data.Size.Z, covered, data.Size.X * data.Size.Z * 1e-4f);
+    }
+
+    [Fact]
+    public void ASecondVisitReusesTheLandAndPlantsOfTheFirstWhereTheyStood()
+    {
+        using var first = TestGame.Start(GameScenes.Register).Load(JungleLevel.Name);
+        first.Step();
+        using var second = TestGame.Start(GameScenes.Register).Load(JungleLevel.Name);
+        second.Step();
+        Assert.Same(first.Object("Terrain").GetComponent<Terrain>()!.Data, second.Object("Terrain").GetComponent<Terrain>()!.Data);
+        var chunksBefore = first.Object("Terrain").GetComponentsInChildren<MeshRenderer>();
+        var chunksAfter = second.Object("Terrain").GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal(chunksBefore.Length, chunksAfter.Length);
+        for (var i = 0; i < chunksBefore.Length; i++)
+        {
+            Assert.Same(chunksBefore[i].Mesh, chunksAfter[i].Mesh);
+            Assert.Equal(chunksBefore[i].Transform.Position, chunksAfter[i].Transform.Position);
+        }
+        var plantsBefore = first.Object("Flora").GetComponentsInChildren<MeshRenderer>();
+        var plantsAfter = second.Object("Flora").GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal(plantsBefore.Length, plantsAfter.Length);
+        for (var i = 0; i < plantsBefore.Length; i++)
+        {
+            Assert.Equal(plantsBefore[i].Transform.LocalToWorld, plantsAfter[i].Transform.LocalToWorld);
+        }
+        // Each runtime keeps its own material, since game code may change one.
+        Assert.NotSame(plantsBefore[0].SharedMaterial, plantsAfter[0].SharedMaterial);
+    }
+}
