@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Wildscope.Engine;
 
 /// <summary>
@@ -8,7 +10,6 @@ namespace Wildscope.Engine;
 internal abstract class BroadEntry
 {
     private int[] _slots = new int[8];
-    private bool _sized;
 
     /// <summary>The box the grid placed it by; every shape it stands for lies inside.</summary>
     public Bounds Placed;
@@ -33,18 +34,18 @@ internal abstract class BroadEntry
     public ref int SlotAt(int index) => ref _slots[index];
 
     /// <summary>
-    /// Makes room for a slot per cell of the range; only ever grows. When first placed, or when it must grow,
-    /// it takes room for the most cells a box of this size can span wherever it sits on the grid, so a
-    /// creature that first fits in fewer cells does not grow it in play when it crosses a cell line.
+    /// Makes room for a slot per cell of the range; only ever grows. It takes room for the most cells a box
+    /// of this size can span wherever it sits, so a creature that first fits in fewer cells does not grow it
+    /// in play when it walks over a cell line. A collider's box changes shape as it turns, within the box's
+    /// diagonal; a group's cube does not turn.
     /// </summary>
     public void EnsureSlots(int count, in Bounds box, float cellSize, int maxCells)
     {
-        if (_sized && _slots.Length >= count)
-        {
-            return;
-        }
-        _sized = true;
         var size = box.Size / cellSize;
+        if (Single is not null)
+        {
+            size = new Vector3(size.Length());
+        }
         var most = (long)((int)size.X + 2) * ((int)size.Y + 2) * ((int)size.Z + 2);
         var room = Math.Max(count, (int)Math.Min(most, maxCells));
         if (_slots.Length < room)
