@@ -140,4 +140,42 @@ public sealed class PhysicsAllocationTests : IDisposable
         Assert.NotEqual(3f, beasts[1].Transform.Position.X);
         Assert.Equal(10.3f, player.Transform.Position.Z, 3);
     }
+
+    /// <summary>Turns one more rod a frame to lie across the cell lines, as a long neck or tail does when its creature turns.</summary>
+    private sealed class Turner : Component, IPerFrame
+    {
+        public List<Rigidbody> Rods { get; } = [];
+        public int Turned { get; private set; }
+
+        public void Update()
+        {
+            if (Turned < Rods.Count)
+            {
+                var rod = Rods[Turned++];
+                rod.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+            }
+        }
+    }
+
+    [Fact]
+    public void Long_colliders_turning_over_cell_lines_allocate_nothing()
+    {
+        Runtime.Lifecycle.BeginBuild();
+        var turner = new Turner();
+        for (var i = 0; i < 300; i++)
+        {
+            // A 12-unit rod along x in the middle of an 8-unit cell sits in a row of three cells; turned a
+            // quarter of a right angle it lies over three by three of them.
+            var rod = PhysicsFixtures.Box(Runtime, $"Rod{i}", new Vector3((i % 20) * 16f + 4f, 4f, (i / 20) * 16f + 4f), new Vector3(12f, 0.2f, 0.2f));
+            turner.Rods.Add(rod.GameObject.AddComponent(new Rigidbody { IsKinematic = true }));
+        }
+        Runtime.CreateObject("Turner").AddComponent(turner);
+        Runtime.Lifecycle.EndBuild();
+        _game.Step(10);
+
+        var allocated = SteadyAllocation.Of(() => _game.Step(140));
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(150, turner.Turned);
+    }
 }

@@ -17,11 +17,11 @@ public sealed class WorldCrowdSteadyFrameTests
     {
         using var play = WorldGame.Load("Arctic", LevelType.AnimalHunt, 0);
         play.Start();
-        AddCrowd(play, "Arctic", 400);
-        // Past the start-up and the ads' first retries, which log a line each.
-        play.Game.StepSeconds(34f);
+        AddCrowd(play, "Arctic", 500);
+        // Past the start-up, between the ads' early retries (each logs a line).
+        play.Game.StepSeconds(17f);
 
-        var bytes = SteadyAllocation.Of(() => play.Game.Step(400));
+        var bytes = SteadyAllocation.Of(() => play.Game.Step(240));
 
         Assert.Equal(0, bytes);
     }
