@@ -24,31 +24,16 @@ public sealed class FloraShape
 
     public FloraShape Add(Mesh mesh, Color color, Vector3 position) => Add(mesh, color, position, Quaternion.Identity, Vector3.One);
 
-    /// <summary>Every part placed and coloured in one mesh; normals take the inverse transpose so stretched parts shade true.</summary>
+    /// <summary>Every part placed and coloured in one mesh.</summary>
     public Mesh Bake()
     {
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        var colors = new List<Color>();
-        var indices = new List<int>();
-        foreach (var (mesh, color, place) in _parts)
+        var parts = new (Mesh Mesh, Matrix4x4 Place)[_parts.Count];
+        var colors = new Color[_parts.Count];
+        for (var i = 0; i < _parts.Count; i++)
         {
-            var normalMatrix = Matrix4x4.Invert(place, out var inverse) ? Matrix4x4.Transpose(inverse) : place;
-            var first = positions.Count;
-            for (var i = 0; i < mesh.VertexCount; i++)
-            {
-                positions.Add(Vector3.Transform(mesh.Positions[i], place));
-                var normal = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-                normals.Add(normal.LengthSquared() > 1e-14f ? Vector3.Normalize(normal) : mesh.Normals[i]);
-                uvs.Add(mesh.Uvs[i]);
-                colors.Add(color);
-            }
-            for (var i = 0; i < mesh.IndexCount; i++)
-            {
-                indices.Add(first + mesh.GetIndex(i));
-            }
+            parts[i] = (_parts[i].Mesh, _parts[i].Place);
+            colors[i] = _parts[i].Color;
         }
-        return Mesh.Create(Name, [.. positions], [.. normals], [.. uvs], [.. indices], [.. colors]);
+        return MeshMerge.Combine(Name, parts, colors);
     }
 }

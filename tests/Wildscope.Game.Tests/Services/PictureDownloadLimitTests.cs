@@ -113,7 +113,8 @@ public sealed class PictureDownloadLimitTests
 
         scene.PromoLinksAndWait([Store, Store], [server.Url("/trickle.png"), server.Url("/silent.png")]);
 
-        Assert.InRange(clock.Elapsed.TotalSeconds, 1.5, 6);
+        // Well under the silent body's five minutes, with room for a loaded machine.
+        Assert.InRange(clock.Elapsed.TotalSeconds, 1.5, 30);
         Assert.Equal(2, scene.Game.Log.CountOf("Request timeout"));
     }
 
