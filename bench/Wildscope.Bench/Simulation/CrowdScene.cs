@@ -9,15 +9,13 @@ namespace Wildscope.Bench;
 /// The practice range, headless, with a crowd added: deer grazing and wandering over the range, or
 /// predators hunting the player (harmless, so the player lives through the run).
 /// </summary>
-public sealed class CrowdScene : IBenchCrowd
+public sealed class CrowdScene : BenchCrowd
 {
-    private readonly string _folder;
+    public const string CrowdName = "Crowd Deer";
 
     public CrowdScene(int creatures, bool predators)
+        : base(CrowdName)
     {
-        _folder = Path.Combine(Path.GetTempPath(), "wildscope-bench", Guid.NewGuid().ToString("N"));
-        Runtime = new Runtime(new RuntimeOptions { Platform = new HeadlessPlatform(_folder), Seed = 3 });
-        GameScenes.Register(Runtime);
         Runtime.Scenes.LoadScene(FixtureLevel.Name);
         var scene = Runtime.Scenes.Active;
         var ground = Runtime.Physics.ActiveTerrain!.Data!;
@@ -27,7 +25,7 @@ public sealed class CrowdScene : IBenchCrowd
         for (var i = 0; i < creatures; i++)
         {
             var spot = new Vector3(((float)random.NextDouble() * 2f - 1f) * half, 0f, ((float)random.NextDouble() * 2f - 1f) * half);
-            var npc = FixtureCast.Deer(scene, crowd.Transform, "Crowd Deer", spot, ground);
+            var npc = FixtureCast.Deer(scene, crowd.Transform, CrowdName, spot, ground);
             if (predators)
             {
                 npc.Kind = NpcKind.Predator;
@@ -36,44 +34,5 @@ public sealed class CrowdScene : IBenchCrowd
             }
         }
         Creatures = creatures;
-    }
-
-    public Runtime Runtime { get; }
-
-    public int Creatures { get; }
-
-    public InputState Input { get; } = new();
-
-    public void Frame(float delta)
-    {
-        Runtime.Frame(delta, Input);
-        Input.ResetFrame();
-    }
-
-    /// <summary>How many of the crowd act now (not frozen, not dead).</summary>
-    public int Acting()
-    {
-        var count = 0;
-        foreach (var obj in Runtime.Objects.All)
-        {
-            if (obj.Name == "Crowd Deer" && obj.GetComponent<NonPlayerCharacter>() is { IsActiveAndEnabled: true, Frozen: false })
-            {
-                count++;
-            }
-        }
-        return count;
-    }
-
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
     }
 }

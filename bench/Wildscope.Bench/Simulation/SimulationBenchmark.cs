@@ -78,7 +78,7 @@ public static class SimulationBenchmark
 
     private static FrameTimes Measure(int creatures, bool predators) => Measure(new CrowdScene(creatures, predators));
 
-    private static FrameTimes Measure(IBenchCrowd crowd)
+    private static FrameTimes Measure(BenchCrowd crowd)
     {
         using var scene = crowd;
         var creatures = scene.Creatures;

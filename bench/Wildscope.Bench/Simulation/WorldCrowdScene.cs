@@ -11,18 +11,14 @@ namespace Wildscope.Bench;
 /// animals, dinosaurs and people, in turn) spread around the player: prey graze and wander, predators
 /// hunt the player (harmless, so the player lives through the run), people go about.
 /// </summary>
-public sealed class WorldCrowdScene : IBenchCrowd
+public sealed class WorldCrowdScene : BenchCrowd
 {
     public const string CrowdName = "Crowd Member";
     private const float Spread = 150f;
 
-    private readonly string _folder;
-
     public WorldCrowdScene(string world, int creatures)
+        : base(CrowdName)
     {
-        _folder = Path.Combine(Path.GetTempPath(), "wildscope-bench", Guid.NewGuid().ToString("N"));
-        Runtime = new Runtime(new RuntimeOptions { Platform = new HeadlessPlatform(_folder), Seed = 3 });
-        GameScenes.Register(Runtime);
         // The first animal hunt, the tutorial done, its briefing closed: the world as it is played.
         StoredKeys.Tutorial.Set(Runtime.Settings, 1);
         StoredKeys.LevelType.Set(Runtime.Settings, (int)LevelType.AnimalHunt);
@@ -50,32 +46,6 @@ public sealed class WorldCrowdScene : IBenchCrowd
         Creatures = creatures;
     }
 
-    public Runtime Runtime { get; }
-
-    public int Creatures { get; }
-
-    public InputState Input { get; } = new();
-
-    public void Frame(float delta)
-    {
-        Runtime.Frame(delta, Input);
-        Input.ResetFrame();
-    }
-
-    /// <summary>How many of the crowd act now (not frozen, not dead).</summary>
-    public int Acting()
-    {
-        var count = 0;
-        foreach (var obj in Runtime.Objects.All)
-        {
-            if (obj.Name == CrowdName && obj.GetComponent<NonPlayerCharacter>() is { IsActiveAndEnabled: true, Frozen: false })
-            {
-                count++;
-            }
-        }
-        return count;
-    }
-
     /// <summary>The world's creatures and people, in the order its look names them; its machines and the cage aside.</summary>
     private static CastMember[] CastOf(string world)
     {
@@ -89,18 +59,5 @@ public sealed class WorldCrowdScene : IBenchCrowd
             }
         }
         return [.. members];
-    }
-
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
     }
 }
