@@ -23,6 +23,10 @@ public static class GameScenes
         Add(runtime, DemoScene.Name, DemoScene.Build);
         Add(runtime, CastGallery.Name, CastGallery.Build);
         Add(runtime, GunGallery.Name, GunGallery.Build);
+        // What a screen's wait makes ahead for the scene that follows it.
+        runtime.Scenes.RegisterPreparation(SceneNames.MainMenu, MainMenuScene.Prepare);
+        runtime.Scenes.RegisterPreparation(SceneNames.Jungle, JungleLevel.Prepare);
+        runtime.Scenes.RegisterPreparation(SceneNames.Arctic, ArcticLevel.Prepare);
     }
 
     /// <summary>A scene whose data tables are refused shows the error screen instead of a half-built scene.</summary>

@@ -10,10 +10,10 @@ namespace Wildscope.Bench;
 /// The cost of a scene switch on the player's road, headless: from asking for the scene to the end of
 /// its first frame (the build, the components waking and starting), without the waits the screens are
 /// designed to show. A world is entered with its busiest mission chosen, and its switch runs on to the
-/// end of the frame that starts the mission (the briefing closed, the player placed). The run begins with
-/// the start-up screen and a second of its wait, as a player's does; the first entry of each scene is
-/// shown apart, and the median of the later runs is held against its goal: 50 ms for a screen, 250 ms
-/// for a world with its models.
+/// end of the frame that starts the mission (the briefing closed, the player placed). First the road is
+/// played once as a player meets it, cold, with the screens' waits in real time (<see cref="ColdRoad"/>);
+/// then each scene is entered again and again, and the median held against its goal: 50 ms for a screen,
+/// 250 ms for a world with its models.
 /// </summary>
 public static class SceneSwitchBenchmark
 {
@@ -44,18 +44,24 @@ public static class SceneSwitchBenchmark
             StoredKeys.LevelType.Set(runtime.Settings, (int)LevelType.AnimalHunt);
             StoredKeys.CurrentLevel.Set(runtime.Settings, WorldBenchScene.BusiestMission);
             var input = new InputState();
-            // The start-up screen's designed wait, in which it prepares the shop.
-            var startUp = Switch(runtime, input, StartUpScene.Name);
-            for (var i = 0; i < 60; i++)
-            {
-                runtime.Frame(1f / 60f, input);
-            }
-            Console.WriteLine($"  start-up entered cold in {startUp:F1} ms, then a second of its wait");
             var met = true;
-            Console.WriteLine($"Scene switch, load to the end of the first frame, {runs} runs (ms):");
+            Console.WriteLine("Scene switch on the road as played, cold, the waits in real time (ms):");
+            foreach (var (scene, cold) in new ColdRoad(runtime, input).Run(StartUpScene.Name, [SceneNames.LevelSelection, SceneNames.StuntsSelection]))
+            {
+                if (scene == StartUpScene.Name)
+                {
+                    // The first scene of a run is part of the process start, which the start benchmark holds to its goal.
+                    Console.WriteLine($"  {scene,-26} cold   {cold,7:F1}   (the run's first scene: see the start benchmark)");
+                    continue;
+                }
+                var goal = IsWorld(scene) ? WorldGoalMilliseconds : ScreenGoalMilliseconds;
+                met &= cold <= goal;
+                var name = IsWorld(scene) ? scene + " + mission" : scene;
+                Console.WriteLine($"  {name,-26} cold   {cold,7:F1}   goal {goal,4:F0}   ratio {cold / goal:F2}");
+            }
+            Console.WriteLine($"Scene switch, load to the end of the first frame, {runs} runs after the road (ms):");
             foreach (var scene in Road)
             {
-                var first = Switch(runtime, input, scene);
                 var times = new List<double>();
                 for (var i = 0; i < runs; i++)
                 {
@@ -66,9 +72,9 @@ public static class SceneSwitchBenchmark
                 var goal = IsWorld(scene) ? WorldGoalMilliseconds : ScreenGoalMilliseconds;
                 met &= median <= goal;
                 var name = IsWorld(scene) ? scene + " + mission" : scene;
-                Console.WriteLine($"  {name,-22} first {first,7:F1}   median {median,7:F1}   best {times[0],7:F1}   worst {times[^1],7:F1}   goal {goal,4:F0}   ratio {median / goal:F2}");
+                Console.WriteLine($"  {name,-26} median {median,7:F1}   best {times[0],7:F1}   worst {times[^1],7:F1}   goal {goal,4:F0}   ratio {median / goal:F2}");
             }
-            Console.WriteLine($"Every median within its goal: {(met ? "met" : "missed")}");
+            Console.WriteLine($"Every cold switch and median within its goal: {(met ? "met" : "missed")}");
             return 0;
         }
         finally

@@ -61,6 +61,30 @@ public static class MainMenuScene
         }
     }
 
+    /// <summary>
+    /// What the start-up screen makes off the main thread while its bar fills: the tables read once, the pictures
+    /// and the shop's skins painted, its guns built and the game's code compiled, so the menu's hand-over is
+    /// only its build.
+    /// </summary>
+    public static void Prepare()
+    {
+        try
+        {
+            _ = GunTable.LoadShipped();
+            MenuPictures.Prepare(FrontendTable.LoadShipped().Characters);
+        }
+        catch (ContentException)
+        {
+            // The build shows a refused table on its error screen.
+        }
+        GunSkins.Prepare();
+        GunModels.Prepare();
+        CodeWarmUp.Compile(typeof(Runtime).Assembly);
+        CodeWarmUp.Compile(typeof(QuestManager).Assembly);
+        CodeWarmUp.Compile(typeof(Minimap).Assembly);
+        CodeWarmUp.Compile(typeof(MainMenuScene).Assembly);
+    }
+
     /// <summary>Top left of the menu: the chosen hunter's portrait and name; a click opens the avatar panel.</summary>
     private static (Image Icon, Text Name) PlayerCard(GameObject menuRoot)
     {

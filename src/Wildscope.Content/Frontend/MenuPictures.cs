@@ -1,11 +1,13 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Wildscope.Engine;
 
 namespace Wildscope.Content;
 
 /// <summary>
-/// The menus' pictures, painted in code once per run and kept in the texture registry under their
-/// names: character portraits, prize pictures, the shop's vignette and the quest tray's arrows.
+/// The menus' pictures, painted in code once per run, shared like the HUD's (nothing paints on them) and
+/// kept in each runtime's texture registry under their names: character portraits, prize pictures, the
+/// shop's vignette and the quest tray's arrows.
 /// </summary>
 public static class MenuPictures
 {
@@ -15,30 +17,45 @@ public static class MenuPictures
     public const string TrayOpen = "Tray Open";
     public const string TrayClosed = "Tray Closed";
 
+    // A portrait follows its character's colour, so the colour is part of its key.
+    private static readonly ConcurrentDictionary<(string Name, Color Coat), Lazy<Texture2D>> Painted = new();
+
     public static void PaintAll(Runtime runtime, IReadOnlyList<CharacterEntry> characters)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        ArgumentNullException.ThrowIfNull(characters);
-        for (var i = 0; i < characters.Count; i++)
+        foreach (var picture in Pictures(characters))
         {
-            Once(runtime, PortraitName(i), name => Portrait(name, characters[i].Color));
+            if (!runtime.Rendering.Textures.TryGet(picture.Name, out _))
+            {
+                runtime.Rendering.Textures.Add(picture);
+            }
         }
-        Once(runtime, PrizeCoins, name => Medal(name, new Color(1f, 0.80f, 0.25f), new Color(0.55f, 0.38f, 0.08f)));
-        Once(runtime, PrizePack, name => Medal(name, new Color(0.45f, 0.75f, 0.40f), new Color(0.15f, 0.30f, 0.12f)));
-        Once(runtime, ShopVignette, Vignette);
-        Once(runtime, TrayOpen, name => Arrow(name, pointsRight: true));
-        Once(runtime, TrayClosed, name => Arrow(name, pointsRight: false));
     }
+
+    /// <summary>Paints the pictures ahead of the menu that shows them, on any thread.</summary>
+    public static void Prepare(IReadOnlyList<CharacterEntry> characters) => _ = Pictures(characters);
 
     public static string PortraitName(int character) => "Portrait " + character.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static void Once(Runtime runtime, string name, Func<string, Texture2D> paint)
+    private static List<Texture2D> Pictures(IReadOnlyList<CharacterEntry> characters)
     {
-        if (!runtime.Rendering.Textures.TryGet(name, out _))
+        ArgumentNullException.ThrowIfNull(characters);
+        var pictures = new List<Texture2D>(characters.Count + 5);
+        for (var i = 0; i < characters.Count; i++)
         {
-            runtime.Rendering.Textures.Add(paint(name));
+            var coat = characters[i].Color;
+            pictures.Add(Once(PortraitName(i), coat, name => Portrait(name, coat)));
         }
+        pictures.Add(Once(PrizeCoins, default, name => Medal(name, new Color(1f, 0.80f, 0.25f), new Color(0.55f, 0.38f, 0.08f))));
+        pictures.Add(Once(PrizePack, default, name => Medal(name, new Color(0.45f, 0.75f, 0.40f), new Color(0.15f, 0.30f, 0.12f))));
+        pictures.Add(Once(ShopVignette, default, Vignette));
+        pictures.Add(Once(TrayOpen, default, name => Arrow(name, pointsRight: true)));
+        pictures.Add(Once(TrayClosed, default, name => Arrow(name, pointsRight: false)));
+        return pictures;
     }
+
+    private static Texture2D Once(string name, Color coat, Func<string, Texture2D> paint) =>
+        Painted.GetOrAdd((name, coat), key => new Lazy<Texture2D>(() => paint(key.Name))).Value;
 
     /// <summary>A hunter's bust: a hat, a head and shoulders in the character's colour over a soft sky.</summary>
     private static Texture2D Portrait(string name, Color coat)

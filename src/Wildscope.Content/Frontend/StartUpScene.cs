@@ -19,7 +19,6 @@ public static class StartUpScene
         ServicesSetup.Install(scene);
         var texts = FrontendTable.LoadShipped();
         scene.CreateObject("GameLaunchChecker").AddComponent<GameLaunchChecker>();
-        scene.CreateObject("ShopWarmUp").AddComponent<ShopWarmUp>();
 
         var canvas = UiKit.Canvas(scene, "StartCanvas");
         Background(canvas);

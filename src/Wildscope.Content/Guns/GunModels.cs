@@ -24,6 +24,15 @@ public static class GunModels
 
     public static int Count => Built.Length;
 
+    /// <summary>Builds every gun's meshes ahead of the first look, on any thread.</summary>
+    public static void Prepare()
+    {
+        foreach (var parts in Built)
+        {
+            _ = parts.Value;
+        }
+    }
+
     /// <summary>The look of a gun type, dressed in <paramref name="skin"/> or else its level-0 skin.</summary>
     public static GunLook Create(GunKind kind, Texture2D? skin = null)
     {

@@ -30,7 +30,7 @@ public static class GunSkins
 
     /// <summary>
     /// The skin of gun <paramref name="type"/> at <paramref name="level"/>, named as the shop keeps it.
-    /// Each skin is painted once per run (asking early, under any name, warms it up) and its pixels are
+    /// Each skin is painted once per run and its pixels are
     /// shared by every texture of it, so they are only read, never painted on.
     /// </summary>
     public static Texture2D Create(int type, int level, string textureName)
@@ -41,8 +41,23 @@ public static class GunSkins
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(level, Levels);
         ArgumentNullException.ThrowIfNull(textureName);
         return Named.GetOrAdd((type, level, textureName), static key =>
-            new Texture2D(key.Name, Size, Size, Painted.GetOrAdd((key.Type, key.Level), static k => new Lazy<byte[]>(() => Paint(k.Type, k.Level))).Value));
+            new Texture2D(key.Name, Size, Size, PixelsOf(key.Type, key.Level)));
     }
+
+    /// <summary>Paints every skin ahead of the shop, on any thread.</summary>
+    public static void Prepare()
+    {
+        for (var type = 0; type < Types; type++)
+        {
+            for (var level = 0; level < Levels; level++)
+            {
+                _ = PixelsOf(type, level);
+            }
+        }
+    }
+
+    private static byte[] PixelsOf(int type, int level) =>
+        Painted.GetOrAdd((type, level), static k => new Lazy<byte[]>(() => Paint(k.Type, k.Level))).Value;
 
     /// <summary>Rows are painted side by side on the machine's cores: each pixel is plain maths of its place, so the picture is the same however they are shared out.</summary>
     private static byte[] Paint(int type, int level)

@@ -25,25 +25,35 @@ public static class HudTextures
     public static void AddTo(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        Add(runtime, ScopeWindow, () => Paint(ScopeWindow, ScopeSize, ScopePixel));
-        Add(runtime, HitMarker, () => Paint(HitMarker, 64, MarkerPixel));
-        for (var i = 0; i < GrainFrames; i++)
+        foreach (var texture in PaintAll())
         {
-            var seed = i + 1;
-            Add(runtime, Grain[i], () => Paint(Grain[seed - 1], GrainSize, (x, y, _) => GrainPixel(x, y, seed)), smooth: false);
+            runtime.Rendering.Textures.Add(texture);
         }
     }
 
-    private static void Add(Runtime runtime, string name, Func<Texture2D> paint, bool smooth = true)
+    /// <summary>Paints the pictures ahead of the first HUD that shows them, on any thread.</summary>
+    public static void Prepare() => _ = PaintAll();
+
+    private static Texture2D[] PaintAll()
     {
-        var texture = Painted.GetOrAdd(name, _ => new Lazy<Texture2D>(() =>
+        var all = new Texture2D[2 + GrainFrames];
+        all[0] = Once(ScopeWindow, () => Paint(ScopeWindow, ScopeSize, ScopePixel));
+        all[1] = Once(HitMarker, () => Paint(HitMarker, 64, MarkerPixel));
+        for (var i = 0; i < GrainFrames; i++)
+        {
+            var seed = i + 1;
+            all[2 + i] = Once(Grain[i], () => Paint(Grain[seed - 1], GrainSize, (x, y, _) => GrainPixel(x, y, seed)), smooth: false);
+        }
+        return all;
+    }
+
+    private static Texture2D Once(string name, Func<Texture2D> paint, bool smooth = true) =>
+        Painted.GetOrAdd(name, _ => new Lazy<Texture2D>(() =>
         {
             var painted = paint();
             painted.Smooth = smooth;
             return painted;
         })).Value;
-        runtime.Rendering.Textures.Add(texture);
-    }
 
     /// <summary>Rows side by side on the machine's cores; each pixel depends on its place alone.</summary>
     private static Texture2D Paint(string name, int size, Func<float, float, float, Color> pixel)

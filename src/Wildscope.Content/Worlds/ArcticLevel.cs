@@ -59,4 +59,6 @@ public static class ArcticLevel
     ];
 
     public static void Build(Scene scene) => WorldLevel.Build(scene, Look, Props, PracticeSpot);
+
+    public static void Prepare() => WorldLevel.Prepare(Look, PracticeSpot);
 }

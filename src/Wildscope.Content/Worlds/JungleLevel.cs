@@ -55,4 +55,6 @@ public static class JungleLevel
     ];
 
     public static void Build(Scene scene) => WorldLevel.Build(scene, Look, Props, PracticeSpot);
+
+    public static void Prepare() => WorldLevel.Prepare(Look, PracticeSpot);
 }

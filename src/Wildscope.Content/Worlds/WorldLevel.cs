@@ -36,9 +36,8 @@ public static class WorldLevel
             BrokenNotice(scene);
             return;
         }
-        // The land and the plants keep the practice stand and its deer's line as clear as a mission's.
-        var planted = layout with { Areas = [.. layout.Areas, PracticeStand(practiceSpot)] };
-        var ground = Prepare(look, planted);
+        var planted = Planted(layout, practiceSpot);
+        var ground = MakeLand(look, planted);
         WorldGround.Place(scene, ground, look);
         WorldSky.Place(scene, look);
         WorldFlora.Plant(scene, ground, look, planted);
@@ -94,11 +93,39 @@ public static class WorldLevel
     }
 
     /// <summary>
+    /// Makes, off the main thread while the loading screens wait, what the scene takes from the run's caches:
+    /// its land, plants, cast, HUD pictures and ambience, and its tables once read (so reading them again is
+    /// quick). Tables that fail their checks are left for the build, which reports them with its notice.
+    /// </summary>
+    public static void Prepare(WorldLook look, Vector2 practiceSpot)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        WorldLayout layout;
+        try
+        {
+            (layout, _) = LoadTables(look);
+            _ = GunTable.LoadShipped();
+        }
+        catch (ContentException)
+        {
+            return;
+        }
+        Parallel.Invoke(
+            () => MakeLand(look, Planted(layout, practiceSpot)),
+            HudTextures.Prepare,
+            () => _ = AmbientSounds.Make(look.Ambience));
+    }
+
+    /// <summary>The land and the plants keep the practice stand and its deer's line as clear as a mission's.</summary>
+    private static WorldLayout Planted(WorldLayout layout, Vector2 practiceSpot) =>
+        layout with { Areas = [.. layout.Areas, PracticeStand(practiceSpot)] };
+
+    /// <summary>
     /// What the scene is built from and a run can keep: the world's cast, its land cut into chunks and where its
     /// plants stand, made side by side on the machine's cores (each is pure arithmetic on its own data). A later
     /// visit finds them all made.
     /// </summary>
-    private static TerrainData Prepare(WorldLook look, WorldLayout layout)
+    private static TerrainData MakeLand(WorldLook look, WorldLayout layout)
     {
         TerrainData? ground = null;
         Parallel.Invoke(

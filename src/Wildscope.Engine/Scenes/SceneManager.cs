@@ -3,7 +3,9 @@ namespace Wildscope.Engine;
 /// <summary>
 /// Scenes registered by name in build order. Loading one removes every object of the active
 /// scene except those marked to survive loads. A load asked for during a frame happens at the
-/// end of that frame, so no component sees the world change under it.
+/// end of that frame, so no component sees the world change under it. A scene may have a preparation
+/// that a background load (or a screen that knows what comes next) starts on a worker thread; the
+/// build waits for it, so which frame a scene appears in never depends on how fast the machine is.
 /// </summary>
 public sealed class SceneManager
 {
@@ -12,11 +14,13 @@ public sealed class SceneManager
     private readonly Runtime _runtime;
     private readonly List<(string Name, SceneBuilder Builder)> _registered = [];
     private readonly List<SceneLoadOperation> _background = [];
+    private readonly ScenePreparations _preparations;
     private string? _pendingLoad;
 
     internal SceneManager(Runtime runtime)
     {
         _runtime = runtime;
+        _preparations = new ScenePreparations(runtime.Log);
         Persistent = new Scene(runtime, PersistentSceneName, -1);
         Active = new Scene(runtime, "Empty", -1);
     }
@@ -47,6 +51,23 @@ public sealed class SceneManager
         }
         _registered.Add((name, builder));
     }
+
+    /// <summary>
+    /// Gives a registered scene the work its build can find made: it runs off the main thread, so it may only
+    /// fill the run's shared caches, never touch a runtime.
+    /// </summary>
+    public void RegisterPreparation(string name, Action prepare)
+    {
+        ArgumentNullException.ThrowIfNull(prepare);
+        if (IndexOf(name) < 0)
+        {
+            throw new InvalidOperationException($"Scene '{name}' is not registered.");
+        }
+        _preparations.Register(name, prepare);
+    }
+
+    /// <summary>Starts preparing a scene that is coming next; false when it has nothing to prepare.</summary>
+    public bool Prepare(string name) => _preparations.Start(name);
 
     public bool IsRegistered(string name) => IndexOf(name) >= 0;
 
@@ -91,6 +112,7 @@ public sealed class SceneManager
         }
         var operation = new SceneLoadOperation(name, BackgroundLoadSeconds);
         _background.Add(operation);
+        _preparations.Start(name);
         return operation;
     }
 
@@ -155,6 +177,7 @@ public sealed class SceneManager
     private void Build(string name)
     {
         var index = IndexOf(name);
+        _preparations.Join(name);
         var old = Active;
         old.IsLoaded = false;
         var roots = old.RootObjects;

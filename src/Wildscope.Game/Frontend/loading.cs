@@ -5,7 +5,10 @@ namespace Wildscope.Game;
 
 // The content names this component in lower case; the name is kept as it is.
 #pragma warning disable CS8981
-/// <summary>The screen of the scene "Loading": one random tip, then "GamePlay" after a second.</summary>
+/// <summary>
+/// The screen of the scene "Loading": one random tip, then "GamePlay" after a second; the chosen world
+/// starts being prepared meanwhile.
+/// </summary>
 public sealed class loading : Component
 #pragma warning restore CS8981
 {
@@ -15,7 +18,11 @@ public sealed class loading : Component
     public Text? tipsTextField;
     public string[] Tips = [];
 
-    protected override void Start() => StartRoutine(Run());
+    protected override void Start()
+    {
+        Runtime.Scenes.Prepare(SceneNames.OfWorld(StoredKeys.World.Get(Runtime.Settings)));
+        StartRoutine(Run());
+    }
 
     private IEnumerator Run()
     {

@@ -12,4 +12,7 @@ public static class SceneNames
     public const string GamePlay = "GamePlay";
     public const string Jungle = "Jungle";
     public const string Arctic = "Arctic";
+
+    /// <summary>The world scene of a stored "World" that is a world: 1 the arctic, 0 the jungle.</summary>
+    public static string OfWorld(int world) => world == 1 ? Arctic : Jungle;
 }

@@ -6,7 +6,7 @@ namespace Wildscope.Game;
 
 /// <summary>
 /// The world loading screen: one random tip and one reminder, a bar of bullets filling one bullet at
-/// a time, then the scene of the chosen world ("Jungle" or "Arctic").
+/// a time, then the scene of the chosen world ("Jungle" or "Arctic"), which is prepared while the bar fills.
 /// </summary>
 public sealed class BulletsHUD : Component
 {
@@ -24,7 +24,11 @@ public sealed class BulletsHUD : Component
     public UiRect? fg;
     public Material? matFG;
 
-    protected override void Start() => StartRoutine(Run());
+    protected override void Start()
+    {
+        Runtime.Scenes.Prepare(SceneNames.OfWorld(StoredKeys.World.Get(Runtime.Settings)));
+        StartRoutine(Run());
+    }
 
     private IEnumerator Run()
     {
@@ -75,6 +79,6 @@ public sealed class BulletsHUD : Component
             Runtime.Log.Write($"BulletsHUD: stored world {world} is not a world; loading Jungle");
             world = 0;
         }
-        Runtime.Scenes.LoadScene(world == 1 ? SceneNames.Arctic : SceneNames.Jungle);
+        Runtime.Scenes.LoadScene(SceneNames.OfWorld(world));
     }
 }
