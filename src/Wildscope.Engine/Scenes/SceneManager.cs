@@ -69,6 +69,9 @@ public sealed class SceneManager
     /// <summary>Starts preparing a scene that is coming next; false when it has nothing to prepare.</summary>
     public bool Prepare(string name) => _preparations.Start(name);
 
+    /// <summary>Whether the scene's preparation is still running on its worker.</summary>
+    public bool IsPreparing(string name) => _preparations.IsRunning(name);
+
     public bool IsRegistered(string name) => IndexOf(name) >= 0;
 
     public string? NameOfIndex(int buildIndex) =>

@@ -39,6 +39,8 @@ internal sealed class ScenePreparations
         return true;
     }
 
+    public bool IsRunning(string name) => _running.TryGetValue(name, out var task) && !task.IsCompleted;
+
     /// <summary>Waits for the scene's preparation, if one was started, before the scene is built.</summary>
     public void Join(string name)
     {
