@@ -14,6 +14,8 @@ public static class MenuPictures
     public const string ShopVignette = "Shop Vignette";
     public const string TrayOpen = "Tray Open";
     public const string TrayClosed = "Tray Closed";
+    public const string MenuLandscape = "Menu Landscape";
+    public static readonly string[] WorldPictures = ["World Jungle", "World Arctic"];
 
     public static void PaintAll(Runtime runtime, IReadOnlyList<CharacterEntry> characters)
     {
@@ -28,6 +30,15 @@ public static class MenuPictures
         Once(runtime, ShopVignette, Vignette);
         Once(runtime, TrayOpen, name => Arrow(name, pointsRight: true));
         Once(runtime, TrayClosed, name => Arrow(name, pointsRight: false));
+        Once(runtime, MenuLandscape, name => LandscapePainter.Paint(name, LandscapeLook.Jungle, 640, 360, 0.42f));
+    }
+
+    /// <summary>Paints each world's landscape for its card in level selection.</summary>
+    public static void PaintWorlds(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        Once(runtime, WorldPictures[0], name => LandscapePainter.Paint(name, LandscapeLook.Jungle, 480, 220));
+        Once(runtime, WorldPictures[1], name => LandscapePainter.Paint(name, LandscapeLook.Arctic, 480, 220));
     }
 
     public static string PortraitName(int character) => "Portrait " + character.ToString(System.Globalization.CultureInfo.InvariantCulture);
