@@ -7,7 +7,7 @@ namespace Wildscope.Content;
 /// <summary>
 /// The menus' pictures, painted in code once per run, shared like the HUD's (nothing paints on them) and
 /// kept in each runtime's texture registry under their names: character portraits, prize pictures, the
-/// shop's vignette and the quest tray's arrows.
+/// shop's vignette, the menu's landscape, the worlds' cards and the quest tray's arrows.
 /// </summary>
 public static class MenuPictures
 {
@@ -16,6 +16,8 @@ public static class MenuPictures
     public const string ShopVignette = "Shop Vignette";
     public const string TrayOpen = "Tray Open";
     public const string TrayClosed = "Tray Closed";
+    public const string MenuLandscape = "Menu Landscape";
+    public static readonly string[] WorldPictures = ["World Jungle", "World Arctic"];
 
     // A portrait follows its character's colour, so the colour is part of its key.
     private static readonly ConcurrentDictionary<(string Name, Color Coat), Lazy<Texture2D>> Painted = new();
@@ -23,7 +25,52 @@ public static class MenuPictures
     public static void PaintAll(Runtime runtime, IReadOnlyList<CharacterEntry> characters)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        foreach (var picture in Pictures(characters))
+        AddTo(runtime, MenuSet(characters));
+    }
+
+    /// <summary>Paints each world's landscape for its card in level selection.</summary>
+    public static void PaintWorlds(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        AddTo(runtime, WorldSet());
+    }
+
+    /// <summary>Paints the menus' and the world cards' pictures ahead of the screens that show them, on any thread.</summary>
+    public static void Prepare(IReadOnlyList<CharacterEntry> characters)
+    {
+        _ = MenuSet(characters);
+        _ = WorldSet();
+    }
+
+    public static string PortraitName(int character) => "Portrait " + character.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static List<Texture2D> MenuSet(IReadOnlyList<CharacterEntry> characters)
+    {
+        ArgumentNullException.ThrowIfNull(characters);
+        var pictures = new List<Texture2D>(characters.Count + 6);
+        for (var i = 0; i < characters.Count; i++)
+        {
+            var coat = characters[i].Color;
+            pictures.Add(Once(PortraitName(i), coat, name => PortraitPainter.Paint(name, coat)));
+        }
+        pictures.Add(Once(PrizeCoins, default, name => Medal(name, new Color(1f, 0.80f, 0.25f), new Color(0.55f, 0.38f, 0.08f))));
+        pictures.Add(Once(PrizePack, default, name => Medal(name, new Color(0.45f, 0.75f, 0.40f), new Color(0.15f, 0.30f, 0.12f))));
+        pictures.Add(Once(ShopVignette, default, Vignette));
+        pictures.Add(Once(TrayOpen, default, name => Arrow(name, pointsRight: true)));
+        pictures.Add(Once(TrayClosed, default, name => Arrow(name, pointsRight: false)));
+        pictures.Add(Once(MenuLandscape, default, name => LandscapePainter.Paint(name, LandscapeLook.Jungle, 640, 360, 0.42f)));
+        return pictures;
+    }
+
+    private static Texture2D[] WorldSet() =>
+    [
+        Once(WorldPictures[0], default, name => LandscapePainter.Paint(name, LandscapeLook.Jungle, 480, 220)),
+        Once(WorldPictures[1], default, name => LandscapePainter.Paint(name, LandscapeLook.Arctic, 480, 220)),
+    ];
+
+    private static void AddTo(Runtime runtime, IEnumerable<Texture2D> pictures)
+    {
+        foreach (var picture in pictures)
         {
             if (!runtime.Rendering.Textures.TryGet(picture.Name, out _))
             {
@@ -32,61 +79,8 @@ public static class MenuPictures
         }
     }
 
-    /// <summary>Paints the pictures ahead of the menu that shows them, on any thread.</summary>
-    public static void Prepare(IReadOnlyList<CharacterEntry> characters) => _ = Pictures(characters);
-
-    public static string PortraitName(int character) => "Portrait " + character.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private static List<Texture2D> Pictures(IReadOnlyList<CharacterEntry> characters)
-    {
-        ArgumentNullException.ThrowIfNull(characters);
-        var pictures = new List<Texture2D>(characters.Count + 5);
-        for (var i = 0; i < characters.Count; i++)
-        {
-            var coat = characters[i].Color;
-            pictures.Add(Once(PortraitName(i), coat, name => Portrait(name, coat)));
-        }
-        pictures.Add(Once(PrizeCoins, default, name => Medal(name, new Color(1f, 0.80f, 0.25f), new Color(0.55f, 0.38f, 0.08f))));
-        pictures.Add(Once(PrizePack, default, name => Medal(name, new Color(0.45f, 0.75f, 0.40f), new Color(0.15f, 0.30f, 0.12f))));
-        pictures.Add(Once(ShopVignette, default, Vignette));
-        pictures.Add(Once(TrayOpen, default, name => Arrow(name, pointsRight: true)));
-        pictures.Add(Once(TrayClosed, default, name => Arrow(name, pointsRight: false)));
-        return pictures;
-    }
-
     private static Texture2D Once(string name, Color coat, Func<string, Texture2D> paint) =>
         Painted.GetOrAdd((name, coat), key => new Lazy<Texture2D>(() => paint(key.Name))).Value;
-
-    /// <summary>A hunter's bust: a hat, a head and shoulders in the character's colour over a soft sky.</summary>
-    private static Texture2D Portrait(string name, Color coat)
-    {
-        const int size = 128;
-        var texture = new Texture2D(name, size, size);
-        var skin = new Color(0.86f, 0.68f, 0.52f);
-        var hat = coat * 0.55f;
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f) / size;
-                var color = Color.Lerp(new Color(0.55f, 0.70f, 0.78f), new Color(0.20f, 0.32f, 0.28f), p.Y);
-                if (Ellipse(p, new Vector2(0.5f, 1.05f), new Vector2(0.46f, 0.36f)))
-                {
-                    color = coat * (1.05f - (0.3f * p.Y));
-                }
-                if (Ellipse(p, new Vector2(0.5f, 0.45f), new Vector2(0.17f, 0.21f)))
-                {
-                    color = skin * (1.1f - (0.35f * MathF.Abs(p.X - 0.45f) * 2f));
-                }
-                if (Ellipse(p, new Vector2(0.5f, 0.30f), new Vector2(0.30f, 0.06f)) || Ellipse(p, new Vector2(0.5f, 0.24f), new Vector2(0.16f, 0.10f)))
-                {
-                    color = hat;
-                }
-                texture.SetPixel(x, y, color with { A = 1f });
-            }
-        }
-        return texture;
-    }
 
     /// <summary>A round medal with a rim and a raised centre, for prize tiles.</summary>
     private static Texture2D Medal(string name, Color face, Color rim)
@@ -139,11 +133,5 @@ public static class MenuPictures
             }
         }
         return texture;
-    }
-
-    private static bool Ellipse(Vector2 p, Vector2 centre, Vector2 radii)
-    {
-        var d = (p - centre) / radii;
-        return d.LengthSquared() <= 1f;
     }
 }
