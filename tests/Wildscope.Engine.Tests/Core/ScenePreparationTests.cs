@@ -57,8 +57,14 @@ public sealed class ScenePreparationTests : IDisposable
         }
         else
         {
-            // The worker is let go only once the build is waiting for it.
-            Task.Delay(200).ContinueWith(_ => _release.Set(), TaskScheduler.Default);
+            // The worker is let go only once the build has said it waits for it.
+            _game.Runtime.Log.LineWritten += line =>
+            {
+                if (line.Contains("still being prepared", StringComparison.Ordinal))
+                {
+                    _release.Set();
+                }
+            };
         }
         // The default load takes half a second of real time to reach its held progress, then activates.
         _game.StepSeconds(0.5f);
