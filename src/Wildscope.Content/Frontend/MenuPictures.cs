@@ -5,9 +5,9 @@ using Wildscope.Engine;
 namespace Wildscope.Content;
 
 /// <summary>
-/// The menus' pictures, painted in code once per run, shared like the HUD's (nothing paints on them) and
-/// kept in each runtime's texture registry under their names: character portraits, prize pictures, the
-/// shop's vignette, the menu's landscape, the worlds' cards and the quest tray's arrows.
+/// The menus' pictures, painted in code once per process and kept in each runtime's texture registry
+/// under their names: character portraits, prize pictures, the shop's vignette, the quest tray's
+/// arrows and the worlds' landscapes. The start-up screen's preparation of the menu paints them ahead.
 /// </summary>
 public static class MenuPictures
 {
@@ -19,68 +19,78 @@ public static class MenuPictures
     public const string MenuLandscape = "Menu Landscape";
     public static readonly string[] WorldPictures = ["World Jungle", "World Arctic"];
 
-    // A portrait follows its character's colour, so the colour is part of its key.
-    private static readonly ConcurrentDictionary<(string Name, Color Coat), Lazy<Texture2D>> Painted = new();
+    private const int Fixed = 8;
+
+    // Pixels never change once painted, so every runtime's texture shares them.
+    private static readonly ConcurrentDictionary<string, Lazy<Texture2D>> Painted = new(StringComparer.Ordinal);
 
     public static void PaintAll(Runtime runtime, IReadOnlyList<CharacterEntry> characters)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        AddTo(runtime, MenuSet(characters));
+        ArgumentNullException.ThrowIfNull(characters);
+        for (var i = 0; i < PieceCount(characters); i++)
+        {
+            var (name, key, paint) = Piece(characters, i);
+            Once(runtime, name, key, paint);
+        }
     }
 
-    /// <summary>Paints each world's landscape for its card in level selection.</summary>
+    /// <summary>Each world's landscape for its card in level selection.</summary>
     public static void PaintWorlds(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        AddTo(runtime, WorldSet());
+        for (var i = Fixed - WorldPictures.Length; i < Fixed; i++)
+        {
+            var (name, key, paint) = Piece([], i);
+            Once(runtime, name, key, paint);
+        }
     }
 
-    /// <summary>Paints the menus' and the world cards' pictures ahead of the screens that show them, on any thread.</summary>
+    private static int PieceCount(IReadOnlyList<CharacterEntry> characters) => Fixed + characters.Count;
+
+    /// <summary>Paints every picture into the process's store without a runtime, on any thread.</summary>
     public static void Prepare(IReadOnlyList<CharacterEntry> characters)
     {
-        _ = MenuSet(characters);
-        _ = WorldSet();
+        ArgumentNullException.ThrowIfNull(characters);
+        for (var i = 0; i < PieceCount(characters); i++)
+        {
+            var (name, key, paint) = Piece(characters, i);
+            _ = Painted.GetOrAdd(key, static (_, p) => new Lazy<Texture2D>(() => p.Paint(p.Name)), (Name: name, Paint: paint)).Value;
+        }
     }
 
     public static string PortraitName(int character) => "Portrait " + character.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static List<Texture2D> MenuSet(IReadOnlyList<CharacterEntry> characters)
+    private static (string Name, string Key, Func<string, Texture2D> Paint) Piece(IReadOnlyList<CharacterEntry> characters, int piece)
     {
-        ArgumentNullException.ThrowIfNull(characters);
-        var pictures = new List<Texture2D>(characters.Count + 6);
-        for (var i = 0; i < characters.Count; i++)
+        if (piece >= Fixed)
         {
+            var i = piece - Fixed;
             var coat = characters[i].Color;
-            pictures.Add(Once(PortraitName(i), coat, name => PortraitPainter.Paint(name, coat)));
+            return (PortraitName(i), PortraitName(i) + " " + coat, name => PortraitPainter.Paint(name, coat));
         }
-        pictures.Add(Once(PrizeCoins, default, name => Medal(name, new Color(1f, 0.80f, 0.25f), new Color(0.55f, 0.38f, 0.08f))));
-        pictures.Add(Once(PrizePack, default, name => Medal(name, new Color(0.45f, 0.75f, 0.40f), new Color(0.15f, 0.30f, 0.12f))));
-        pictures.Add(Once(ShopVignette, default, Vignette));
-        pictures.Add(Once(TrayOpen, default, name => Arrow(name, pointsRight: true)));
-        pictures.Add(Once(TrayClosed, default, name => Arrow(name, pointsRight: false)));
-        pictures.Add(Once(MenuLandscape, default, name => LandscapePainter.Paint(name, LandscapeLook.Jungle, 640, 360, 0.42f)));
-        return pictures;
-    }
-
-    private static Texture2D[] WorldSet() =>
-    [
-        Once(WorldPictures[0], default, name => LandscapePainter.Paint(name, LandscapeLook.Jungle, 480, 220)),
-        Once(WorldPictures[1], default, name => LandscapePainter.Paint(name, LandscapeLook.Arctic, 480, 220)),
-    ];
-
-    private static void AddTo(Runtime runtime, IEnumerable<Texture2D> pictures)
-    {
-        foreach (var picture in pictures)
+        return piece switch
         {
-            if (!runtime.Rendering.Textures.TryGet(picture.Name, out _))
-            {
-                runtime.Rendering.Textures.Add(picture);
-            }
-        }
+            0 => (PrizeCoins, PrizeCoins, name => Medal(name, new Color(1f, 0.80f, 0.25f), new Color(0.55f, 0.38f, 0.08f))),
+            1 => (PrizePack, PrizePack, name => Medal(name, new Color(0.45f, 0.75f, 0.40f), new Color(0.15f, 0.30f, 0.12f))),
+            2 => (ShopVignette, ShopVignette, Vignette),
+            3 => (TrayOpen, TrayOpen, name => Arrow(name, pointsRight: true)),
+            4 => (TrayClosed, TrayClosed, name => Arrow(name, pointsRight: false)),
+            5 => (MenuLandscape, MenuLandscape, name => LandscapePainter.Paint(name, LandscapeLook.Jungle, 640, 360, 0.42f)),
+            6 => (WorldPictures[0], WorldPictures[0], name => LandscapePainter.Paint(name, LandscapeLook.Jungle, 480, 220)),
+            _ => (WorldPictures[1], WorldPictures[1], name => LandscapePainter.Paint(name, LandscapeLook.Arctic, 480, 220)),
+        };
     }
 
-    private static Texture2D Once(string name, Color coat, Func<string, Texture2D> paint) =>
-        Painted.GetOrAdd((name, coat), key => new Lazy<Texture2D>(() => paint(key.Name))).Value;
+    private static void Once(Runtime runtime, string name, string key, Func<string, Texture2D> paint)
+    {
+        if (runtime.Rendering.Textures.TryGet(name, out _))
+        {
+            return;
+        }
+        var painted = Painted.GetOrAdd(key, static (_, p) => new Lazy<Texture2D>(() => p.Paint(p.Name)), (Name: name, Paint: paint)).Value;
+        runtime.Rendering.Textures.Add(new Texture2D(name, painted.Width, painted.Height, painted.Pixels) { Smooth = painted.Smooth });
+    }
 
     /// <summary>A round medal with a rim and a raised centre, for prize tiles.</summary>
     private static Texture2D Medal(string name, Color face, Color rim)
