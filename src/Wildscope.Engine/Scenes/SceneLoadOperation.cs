@@ -26,6 +26,9 @@ public sealed class SceneLoadOperation
 
     public event Action<SceneLoadOperation>? Completed;
 
+    /// <summary>The scene's preparation, if it has one, has been started.</summary>
+    internal bool Preparing { get; set; }
+
     internal bool ReadyToActivate => Progress >= HeldProgress && AllowSceneActivation && !IsDone;
 
     internal void Advance(float realDelta)

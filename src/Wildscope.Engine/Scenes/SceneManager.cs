@@ -115,7 +115,6 @@ public sealed class SceneManager
         }
         var operation = new SceneLoadOperation(name, BackgroundLoadSeconds);
         _background.Add(operation);
-        _preparations.Start(name);
         return operation;
     }
 
@@ -135,6 +134,12 @@ public sealed class SceneManager
         for (var i = 0; i < _background.Count; i++)
         {
             var operation = _background[i];
+            // The preparation starts with the next frame, so a load asked for in the first frame leaves that frame's drawing alone.
+            if (!operation.Preparing)
+            {
+                operation.Preparing = true;
+                _preparations.Start(operation.SceneName);
+            }
             if (operation.ReadyToActivate)
             {
                 _background.RemoveAt(i);

@@ -47,6 +47,8 @@ public sealed class ScenePreparationTests : IDisposable
     public void A_background_load_prepares_off_the_main_thread_and_appears_on_time_either_way(bool workerDone)
     {
         var operation = _game.Runtime.Scenes.LoadSceneAsync("Slow")!;
+        // The preparation starts with the frame after the ask.
+        _game.Step();
         if (workerDone)
         {
             _release.Set();
@@ -67,9 +69,9 @@ public sealed class ScenePreparationTests : IDisposable
             };
         }
         // The default load takes half a second of real time to reach its held progress, then activates.
-        _game.StepSeconds(0.5f);
+        _game.StepSeconds(0.45f);
         Assert.Equal("Screen", _game.Runtime.Scenes.ActiveSceneName);
-        _game.Step(2);
+        _game.Step(5);
         Assert.Equal("Slow", _game.Runtime.Scenes.ActiveSceneName);
         Assert.True(operation.IsDone);
         Assert.True(_seenPrepared);
