@@ -75,7 +75,11 @@ public sealed class ScenePreparationTests : IDisposable
         Assert.Equal("Slow", _game.Runtime.Scenes.ActiveSceneName);
         Assert.True(operation.IsDone);
         Assert.True(_seenPrepared);
-        Assert.NotEqual(Environment.CurrentManagedThreadId, _preparedOn);
+        if (workerDone)
+        {
+            // One still queued when the build asks may be run by the waiting thread itself; one that finished ran on a worker.
+            Assert.NotEqual(Environment.CurrentManagedThreadId, _preparedOn);
+        }
         Assert.Equal(!workerDone, _game.Log.Contains("Scene 'Slow' is still being prepared; its build waits for it"));
     }
 
