@@ -14,6 +14,8 @@ public static class MenuPictures
     public const string ShopVignette = "Shop Vignette";
     public const string TrayOpen = "Tray Open";
     public const string TrayClosed = "Tray Closed";
+    public const string MenuLandscape = "Menu Landscape";
+    public static readonly string[] WorldPictures = ["World Jungle", "World Arctic"];
 
     public static void PaintAll(Runtime runtime, IReadOnlyList<CharacterEntry> characters)
     {
@@ -21,13 +23,22 @@ public static class MenuPictures
         ArgumentNullException.ThrowIfNull(characters);
         for (var i = 0; i < characters.Count; i++)
         {
-            Once(runtime, PortraitName(i), name => Portrait(name, characters[i].Color));
+            Once(runtime, PortraitName(i), name => PortraitPainter.Paint(name, characters[i].Color));
         }
         Once(runtime, PrizeCoins, name => Medal(name, new Color(1f, 0.80f, 0.25f), new Color(0.55f, 0.38f, 0.08f)));
         Once(runtime, PrizePack, name => Medal(name, new Color(0.45f, 0.75f, 0.40f), new Color(0.15f, 0.30f, 0.12f)));
         Once(runtime, ShopVignette, Vignette);
         Once(runtime, TrayOpen, name => Arrow(name, pointsRight: true));
         Once(runtime, TrayClosed, name => Arrow(name, pointsRight: false));
+        Once(runtime, MenuLandscape, name => LandscapePainter.Paint(name, LandscapeLook.Jungle, 640, 360, 0.42f));
+    }
+
+    /// <summary>Paints each world's landscape for its card in level selection.</summary>
+    public static void PaintWorlds(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        Once(runtime, WorldPictures[0], name => LandscapePainter.Paint(name, LandscapeLook.Jungle, 480, 220));
+        Once(runtime, WorldPictures[1], name => LandscapePainter.Paint(name, LandscapeLook.Arctic, 480, 220));
     }
 
     public static string PortraitName(int character) => "Portrait " + character.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -38,37 +49,6 @@ public static class MenuPictures
         {
             runtime.Rendering.Textures.Add(paint(name));
         }
-    }
-
-    /// <summary>A hunter's bust: a hat, a head and shoulders in the character's colour over a soft sky.</summary>
-    private static Texture2D Portrait(string name, Color coat)
-    {
-        const int size = 128;
-        var texture = new Texture2D(name, size, size);
-        var skin = new Color(0.86f, 0.68f, 0.52f);
-        var hat = coat * 0.55f;
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f) / size;
-                var color = Color.Lerp(new Color(0.55f, 0.70f, 0.78f), new Color(0.20f, 0.32f, 0.28f), p.Y);
-                if (Ellipse(p, new Vector2(0.5f, 1.05f), new Vector2(0.46f, 0.36f)))
-                {
-                    color = coat * (1.05f - (0.3f * p.Y));
-                }
-                if (Ellipse(p, new Vector2(0.5f, 0.45f), new Vector2(0.17f, 0.21f)))
-                {
-                    color = skin * (1.1f - (0.35f * MathF.Abs(p.X - 0.45f) * 2f));
-                }
-                if (Ellipse(p, new Vector2(0.5f, 0.30f), new Vector2(0.30f, 0.06f)) || Ellipse(p, new Vector2(0.5f, 0.24f), new Vector2(0.16f, 0.10f)))
-                {
-                    color = hat;
-                }
-                texture.SetPixel(x, y, color with { A = 1f });
-            }
-        }
-        return texture;
     }
 
     /// <summary>A round medal with a rim and a raised centre, for prize tiles.</summary>
@@ -122,11 +102,5 @@ public static class MenuPictures
             }
         }
         return texture;
-    }
-
-    private static bool Ellipse(Vector2 p, Vector2 centre, Vector2 radii)
-    {
-        var d = (p - centre) / radii;
-        return d.LengthSquared() <= 1f;
     }
 }
