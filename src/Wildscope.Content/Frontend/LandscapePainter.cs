@@ -25,7 +25,8 @@ public static class LandscapePainter
             }
         }
         var sun = look.Sun * new Vector2(width, height);
-        for (var y = 0; y < height; y++)
+        // Rows side by side on the machine's cores: each pixel is plain maths of its place.
+        Parallel.For(0, height, y =>
         {
             var sky = Color.Lerp(look.SkyTop, look.SkyLow, MathF.Pow((float)y / height, 0.8f));
             for (var x = 0; x < width; x++)
@@ -42,7 +43,7 @@ public static class LandscapePainter
                 }
                 texture.SetPixel(x, y, (color * brightness) with { A = 1f });
             }
-        }
+        });
         foreach (var palm in look.Palms)
         {
             Palm(texture, palm, look.PalmColor * brightness);

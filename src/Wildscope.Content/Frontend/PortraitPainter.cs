@@ -21,7 +21,8 @@ public static class PortraitPainter
         var hat = Opaque(coat * 0.5f);
         var band = Opaque(coat * 0.28f);
         var dark = new Color(0.16f, 0.11f, 0.09f);
-        for (var y = 0; y < Size; y++)
+        // Rows side by side on the machine's cores: each pixel is plain maths of its place.
+        Parallel.For(0, Size, y =>
         {
             for (var x = 0; x < Size; x++)
             {
@@ -44,7 +45,7 @@ public static class PortraitPainter
                 color = Over(color, band, Box(p, new Vector2(0.5f, 0.285f), new Vector2(0.152f, 0.018f), 0.01f));
                 texture.SetPixel(x, y, Opaque(color));
             }
-        }
+        });
         return texture;
     }
 
