@@ -13,6 +13,15 @@ public sealed class SlotList<T> where T : class
 
     public T? this[int index] => _items[index];
 
+    /// <summary>Grows now, outside a frame's work, so adding up to this many later allocates nothing.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (capacity > _items.Length)
+        {
+            Array.Resize(ref _items, Math.Max(capacity, _items.Length * 2));
+        }
+    }
+
     public void Add(T item)
     {
         if (Count == _items.Length)
@@ -28,12 +37,21 @@ public sealed class SlotList<T> where T : class
         {
             if (ReferenceEquals(_items[i], item))
             {
-                _items[i] = null;
-                _holes++;
+                Blank(i);
                 return true;
             }
         }
         return false;
+    }
+
+    /// <summary>Blanks the slot at a known index, without a search.</summary>
+    public void Blank(int index)
+    {
+        if (_items[index] is not null)
+        {
+            _items[index] = null;
+            _holes++;
+        }
     }
 
     public void Compact()

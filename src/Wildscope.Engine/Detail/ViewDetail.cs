@@ -170,6 +170,13 @@ public sealed class ViewDetail
         return shown;
     }
 
+    /// <summary>Frames until a hidden canvas is next asked whether it shows, unless the view is cut first.</summary>
+    public int HiddenFrames(Canvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        return Math.Max(1, canvas.ShownRecheck - _frame);
+    }
+
     /// <summary>A fixed phase from a place, so a crowd's work spreads over the frames.</summary>
     public static int Phase(Vector3 place) => (int)(MathF.Abs(place.X * 7f) + MathF.Abs(place.Z * 13f)) & 7;
 }

@@ -91,6 +91,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     public void SetSpeed(float speed, bool stop)
     {
         Frozen = stop;
+        WakeUp();
         if (!stop && speed > 0f)
         {
             WalkSpeed = speed;
@@ -102,6 +103,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     {
         // However far, it reacts on the next frame.
         _thinking.Wake();
+        WakeUp();
         if (Kind == NpcKind.Predator)
         {
             HuntPlayer = true;
@@ -137,7 +139,10 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
             _mover.Halt();
             return;
         }
-        if (!_thinking.Due(Runtime, Transform.Position, _player.Exists() ? _player.Transform : null, ref dt))
+        var due = _thinking.Due(Runtime, Transform.Position, _player.Exists() ? _player.Transform : null, ref dt, out var rest);
+        // Rests before thinking, so whatever the thought sets off (an alarm, a death) can end the rest.
+        Runtime.Lifecycle.Rest(this, rest, untilViewCut: true);
+        if (!due)
         {
             return;
         }
@@ -171,6 +176,14 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         else
         {
             GrazeAndWander(dt);
+        }
+    }
+
+    private void WakeUp()
+    {
+        if (IsAlive)
+        {
+            Runtime.Lifecycle.EndRest(this);
         }
     }
 

@@ -6,8 +6,8 @@ namespace Wildscope.Platform;
 /// <summary>
 /// How often a non-player character thinks. Out of view and not near, every eighth frame (its own
 /// phase, so a crowd spreads out), handed the time it skipped so it walks as far; in view, or near the
-/// camera or the player, every frame. The rate is decided again when it runs out, when the view is
-/// cut, or at once after an alarm, so waiting costs a count.
+/// camera or the player, every frame. Between two thoughts it rests out of the frame calls; the rate
+/// is decided again when the rest runs out, when the view is cut, or at once after an alarm.
 /// </summary>
 internal sealed class NpcThinkRate
 {
@@ -17,45 +17,52 @@ internal sealed class NpcThinkRate
     /// <summary>Metres around its place that count as its body when testing whether it is in view.</summary>
     private const float SeenRadius = 4f;
 
-    private int _framesSince = -1;
-    private int _interval;
-    private int _cut = -1;
-    private float _unthought;
+    private bool _started;
+    private bool _alarmed;
+    private int _thoughtFrame;
+    private double _thoughtTime;
 
-    /// <summary>Adds this frame's time; true when it is time to think, with <paramref name="dt"/> the time since the last thought.</summary>
-    public bool Due(Runtime runtime, Vector3 place, Transform? player, ref float dt)
+    /// <summary>
+    /// True when it is time to think, with <paramref name="dt"/> (this frame's time on the way in)
+    /// the game time since the last thought; <paramref name="rest"/> is the frames until it is worth asking again.
+    /// </summary>
+    public bool Due(Runtime runtime, Vector3 place, Transform? player, ref float dt, out int rest)
     {
-        _unthought += dt;
         var view = ViewDetail.Of(runtime);
-        if (_framesSince < 0)
-        {
-            _framesSince = ViewDetail.Phase(place);
-        }
-        _framesSince = Math.Min(_framesSince + 1, UnseenInterval);
-        if (_framesSince < _interval && view.Cut == _cut)
-        {
-            return false;
-        }
-        _cut = view.Cut;
+        var frame = runtime.Time.FrameCount;
         // What can be seen moves every frame, so its steps stay smooth and a marksman can lead it.
         var far = view.Distance(place) > ViewDetail.NearMetres && !Near(player, place);
-        _interval = far && !view.InView(place, SeenRadius) ? UnseenInterval : 1;
-        if (_framesSince < _interval)
+        var interval = !_alarmed && far && !view.InView(place, SeenRadius) ? UnseenInterval : 1;
+        _alarmed = false;
+        if (!_started)
         {
-            return false;
+            _started = true;
+            // The first thought is now; the next comes at the crowd member's own phase.
+            var phase = interval == 1 ? 0 : ViewDetail.Phase(place) % interval;
+            _thoughtFrame = frame - phase;
+            rest = interval - phase;
         }
-        dt = _unthought;
-        _unthought = 0f;
-        _framesSince = 0;
+        else
+        {
+            var since = frame - _thoughtFrame;
+            if (since < interval)
+            {
+                rest = interval - since;
+                return false;
+            }
+            if (since > 1)
+            {
+                dt = (float)(runtime.Time.Time - _thoughtTime);
+            }
+            _thoughtFrame = frame;
+            rest = interval;
+        }
+        _thoughtTime = runtime.Time.Time;
         return true;
     }
 
     /// <summary>However far, it thinks on the next frame.</summary>
-    public void Wake()
-    {
-        _interval = 0;
-        _framesSince = UnseenInterval;
-    }
+    public void Wake() => _alarmed = true;
 
     private static bool Near(Transform? player, Vector3 place) =>
         player is not null && Vector3.DistanceSquared(player.Position, place) <= ViewDetail.NearMetres * ViewDetail.NearMetres;
