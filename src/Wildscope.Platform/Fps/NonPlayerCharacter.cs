@@ -139,7 +139,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
             _mover.Halt();
             return;
         }
-        var due = _thinking.Due(Runtime, Transform.Position, _player.Exists() ? _player.Transform : null, ref dt, out var rest);
+        var due = _thinking.Due(Runtime, Transform.Position, _player.Exists() ? _player.Transform : null, _mover.Speed, ref dt, out var rest);
         // Rests before thinking, so whatever the thought sets off (an alarm, a death) can end the rest.
         Runtime.Lifecycle.Rest(this, rest, untilViewCut: true);
         if (!due)
