@@ -127,16 +127,20 @@ internal sealed class PacedCalls<T> where T : class
         }
     }
 
-    /// <summary>Members due at this frame join the awake ones.</summary>
+    /// <summary>Members due at this frame join the awake ones: the whole bucket, as no rest spans a turn of the buckets.</summary>
     public void BringDue(int frame)
     {
-        for (var seat = _heads[frame & (Buckets - 1)]; seat >= 0;)
+        var bucket = frame & (Buckets - 1);
+        var seat = _heads[bucket];
+        _heads[bucket] = -1;
+        while (seat >= 0)
         {
-            var next = _seats[seat].Next;
-            if (_seats[seat].Due <= frame)
-            {
-                WakeSeat(seat);
-            }
+            ref var s = ref _seats[seat];
+            var next = s.Next;
+            s.Resting = false;
+            s.Prev = -1;
+            s.Next = -1;
+            _awake.Add(s.Item!);
             seat = next;
         }
     }
