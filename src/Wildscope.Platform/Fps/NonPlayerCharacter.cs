@@ -139,13 +139,20 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
             _mover.Halt();
             return;
         }
-        var due = _thinking.Due(Runtime, Transform.Position, _player.Exists() ? _player.Transform : null, _mover.Speed, ref dt, out var rest);
-        // Rests before thinking, so whatever the thought sets off (an alarm, a death) can end the rest.
-        Runtime.Lifecycle.Rest(this, rest, untilViewCut: true);
-        if (!due)
+        if (!_thinking.Due(Runtime, Transform.Position, PlayerTransform, StepSpeed, ref dt, out var rest))
         {
+            Runtime.Lifecycle.Rest(this, rest, untilViewCut: true);
             return;
         }
+        Think(dt);
+        // After the thought, so a walk it starts counts at its new pace; a death in it has ended the calls.
+        Runtime.Lifecycle.Rest(this, _thinking.Next(Runtime, Transform.Position, PlayerTransform, StepSpeed), untilViewCut: true);
+    }
+
+    private Transform? PlayerTransform => _player.Exists() ? _player.Transform : null;
+
+    private void Think(float dt)
+    {
         _attackCooldown = Math.Max(0f, _attackCooldown - dt);
         var player = FindPlayer(dt);
         if (Kind == NpcKind.Predator && HuntPlayer && player is { IsDead: false })
@@ -178,6 +185,9 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
             GrazeAndWander(dt);
         }
     }
+
+    /// <summary>How fast it moves, for its thinking rate; an attacker turns with its prey, so it counts as quick.</summary>
+    private float StepSpeed => State == NpcState.Attack ? float.PositiveInfinity : _mover.Speed;
 
     private void WakeUp()
     {
