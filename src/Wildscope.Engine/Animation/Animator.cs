@@ -22,8 +22,11 @@ public sealed class Animator : Component, ILateFrame
     private AnimatorState? _state;
     private double _time;
     private double _firedUpTo;
-    private int _framesSincePose = -1;
+    private int _posedFrame;
+    private bool _phased;
     private float _sincePose;
+    private bool _resting;
+    private double _restStart;
     private int _poseInterval;
     private int _poseCut = -1;
     private int _settledTransitions = -1;
@@ -69,7 +72,7 @@ public sealed class Animator : Component, ILateFrame
     public string CurrentStateName => _state?.Name ?? "";
 
     /// <summary>Time in the current state over its length: 2.25 is a quarter into the third pass of a loop.</summary>
-    public float NormalizedTime => _state is null ? 0f : (float)(_time / _state.Length);
+    public float NormalizedTime => _state is null ? 0f : (float)((_time + RestedTime()) / _state.Length);
 
     public bool IsInState(string name) => _state is not null && _state.Name == name;
 
@@ -121,9 +124,16 @@ public sealed class Animator : Component, ILateFrame
     /// <summary>Content usually sets the controller before the component is on its object: pose now.</summary>
     protected override void Awake() => ApplyPose();
 
+    protected override void OnDisable() => _resting = false;
+
     void ILateFrame.LateUpdate()
     {
         var delta = Runtime.Time.DeltaTime * Speed;
+        if (_resting)
+        {
+            delta = RestedTime();
+            _resting = false;
+        }
         if (_state is null || !(delta > 0f))
         {
             return;
@@ -138,50 +148,84 @@ public sealed class Animator : Component, ILateFrame
         {
             TakeTransition();
         }
-        if (PoseDue())
+        if (PoseDue(out var rest))
         {
             ApplyPose();
         }
+        // With no event to fire and no transition able to hold, nothing happens until the next pose
+        // unless a parameter or the state changes, and either ends the rest.
+        if (rest > 1 && _state == state && state.Events.Count == 0 && _settledTransitions == _controller!.Transitions.Count && IsAlive)
+        {
+            Runtime.Lifecycle.Rest(this, rest, untilViewCut: true);
+            _resting = true;
+            _restStart = Runtime.Time.Time;
+        }
+    }
+
+    /// <summary>Game time played while resting, not yet added to the state's time.</summary>
+    private float RestedTime() => _resting && IsAlive ? (float)(Runtime.Time.Time - _restStart) * Speed : 0f;
+
+    /// <summary>A change made from outside counts at the next late pass, with the time rested so far.</summary>
+    private void EndRest(bool dropRestedTime)
+    {
+        if (!_resting || !IsAlive)
+        {
+            return;
+        }
+        if (dropRestedTime)
+        {
+            _restStart = Runtime.Time.Time;
+        }
+        Runtime.Lifecycle.EndRest(this);
     }
 
     /// <summary>
     /// Far off, every second or fourth frame; out of view, not at all, looking again every few frames
-    /// or as soon as the view is cut. The interval is decided when it runs out, so waiting costs a count.
+    /// or as soon as the view is cut. The interval is decided when it runs out; <paramref name="rest"/>
+    /// is the frames until then, which the animator may rest out of the frame calls.
     /// </summary>
-    private bool PoseDue()
+    private bool PoseDue(out int rest)
     {
+        rest = 1;
         if (!PoseLessWhenFar)
         {
             return true;
         }
         var view = ViewDetail.Of(Runtime);
-        if (_framesSincePose < 0)
+        var frame = Runtime.Time.FrameCount;
+        if (!_phased)
         {
-            _framesSincePose = ViewDetail.Phase(Transform.Position) & 3;
+            _phased = true;
+            _posedFrame = frame - 1 - (ViewDetail.Phase(Transform.Position) & 3);
         }
-        _framesSincePose = Math.Min(_framesSincePose + 1, UnseenFrames);
-        if (_framesSincePose < _poseInterval && view.Cut == _poseCut)
+        var since = Math.Min(frame - _posedFrame, UnseenFrames);
+        if (since < _poseInterval && view.Cut == _poseCut)
         {
+            rest = _poseInterval - since;
             return false;
         }
         _poseCut = view.Cut;
         var place = Transform.Position;
         if (!view.InView(place, SeenRadius))
         {
-            _poseInterval = Math.Min(_framesSincePose + UnseenRecheck, UnseenFrames);
+            _poseInterval = Math.Min(since + UnseenRecheck, UnseenFrames);
+            rest = UnseenRecheck;
             return false;
         }
         _poseInterval = view.Interval(place);
-        if (_framesSincePose < _poseInterval)
+        if (since < _poseInterval)
         {
+            rest = _poseInterval - since;
             return false;
         }
-        _framesSincePose = 0;
+        _posedFrame = frame;
+        rest = _poseInterval;
         return true;
     }
 
     private void Enter(AnimatorState state, double time)
     {
+        EndRest(dropRestedTime: true);
         _settledTransitions = -1;
         _state = state;
         _time = time;
@@ -302,6 +346,7 @@ public sealed class Animator : Component, ILateFrame
         {
             _values[index] = value;
             _settledTransitions = -1;
+            EndRest(dropRestedTime: false);
         }
     }
 

@@ -3,18 +3,21 @@ namespace Wildscope.Engine;
 /// <summary>
 /// Drives every component through its lifecycle and keeps the lists of those that asked for
 /// per-frame, per-step and late calls. Lists are only appended to or blanked during a frame
-/// and compacted at its end, so a component removed mid-frame is simply skipped.
+/// and compacted at its end, so a component removed mid-frame is simply skipped. A component
+/// with nothing to do for some frames rests out of its frame calls (<see cref="Rest(IPerFrame, int, bool)"/>),
+/// so a crowd that works every few frames costs only the ones due.
 /// </summary>
 public sealed class ComponentLifecycle
 {
     private readonly Runtime _runtime;
-    private readonly SlotList<IPerFrame> _perFrame = new();
+    private readonly PacedCalls<IPerFrame> _perFrame = new(late: false);
     private readonly SlotList<IPerPhysicsStep> _perStep = new();
-    private readonly SlotList<ILateFrame> _late = new();
+    private readonly PacedCalls<ILateFrame> _late = new(late: true);
     private readonly List<Component> _buildQueue = [];
     private List<Component> _startPending = [];
     private List<Component> _starting = [];
     private int _buildDepth;
+    private int _seenCut;
 
     internal ComponentLifecycle(Runtime runtime)
     {
@@ -172,30 +175,68 @@ public sealed class ComponentLifecycle
         }
     }
 
-    internal void RunFrame()
+    /// <summary>
+    /// Leaves a live component out of the per-frame calls until <paramref name="frames"/> frames on
+    /// (1 is the next frame, at most <see cref="MaxRestFrames"/>); with <paramref name="untilViewCut"/>
+    /// it is called again as soon as the view is cut, since what it decided from the view may no longer hold.
+    /// Disabling, removing or <see cref="EndRest"/> end the rest; enabling again calls it the next frame.
+    /// </summary>
+    public void Rest(IPerFrame component, int frames, bool untilViewCut = false) =>
+        Rest(_perFrame, component, frames, untilViewCut);
+
+    /// <inheritdoc cref="Rest(IPerFrame, int, bool)"/>
+    public void Rest(ILateFrame component, int frames, bool untilViewCut = false) =>
+        Rest(_late, component, frames, untilViewCut);
+
+    /// <summary>Ends a rest of either frame call: the component is called in this frame's pass if that has not begun, else the next.</summary>
+    public void EndRest(Component component)
     {
-        var count = _perFrame.Count;
-        for (var i = 0; i < count; i++)
+        ArgumentNullException.ThrowIfNull(component);
+        if (component is IPerFrame perFrame)
         {
-            var item = _perFrame[i];
-            if (item is not null)
-            {
-                _runtime.Guard(item, static s => s.Update());
-            }
+            _perFrame.Wake(component);
+        }
+        if (component is ILateFrame late)
+        {
+            _late.Wake(component);
         }
     }
 
-    internal void RunLate()
+    /// <summary>Longest rest a component can ask for, in frames.</summary>
+    public static int MaxRestFrames => PacedCalls<IPerFrame>.MaxRest;
+
+    internal void RunFrame()
     {
-        var count = _late.Count;
-        for (var i = 0; i < count; i++)
+        var frame = _runtime.Time.FrameCount;
+        if (_perFrame.RestsUntilCut || _late.RestsUntilCut)
         {
-            var item = _late[i];
-            if (item is not null)
+            var cut = ViewDetail.Of(_runtime).Cut;
+            if (cut != _seenCut)
             {
-                _runtime.Guard(item, static s => s.LateUpdate());
+                _seenCut = cut;
+                _perFrame.WakeAtCut();
+                _late.WakeAtCut();
             }
         }
+        _perFrame.BringDue(frame);
+        _late.BringDue(frame);
+        _perFrame.Run(_runtime, static s => s.Update());
+    }
+
+    internal void RunLate() => _late.Run(_runtime, static s => s.LateUpdate());
+
+    private void Rest<T>(PacedCalls<T> calls, T item, int frames, bool untilViewCut) where T : class
+    {
+        if (item is not Component { Live: true } owner || frames <= 1)
+        {
+            return;
+        }
+        if (untilViewCut && !calls.RestsUntilCut && !_perFrame.RestsUntilCut && !_late.RestsUntilCut)
+        {
+            // Cuts before this one were seen by the component itself when it decided.
+            _seenCut = ViewDetail.Of(_runtime).Cut;
+        }
+        calls.Rest(item, owner, _runtime.Time.FrameCount, frames, untilViewCut);
     }
 
     internal void Compact()
@@ -255,7 +296,7 @@ public sealed class ComponentLifecycle
     {
         if (component is IPerFrame perFrame)
         {
-            _perFrame.Add(perFrame);
+            _perFrame.Add(perFrame, component);
         }
         if (component is IPerPhysicsStep perStep)
         {
@@ -263,7 +304,7 @@ public sealed class ComponentLifecycle
         }
         if (component is ILateFrame late)
         {
-            _late.Add(late);
+            _late.Add(late, component);
         }
     }
 
@@ -271,7 +312,7 @@ public sealed class ComponentLifecycle
     {
         if (component is IPerFrame perFrame)
         {
-            _perFrame.Remove(perFrame);
+            _perFrame.Remove(perFrame, component);
         }
         if (component is IPerPhysicsStep perStep)
         {
@@ -279,7 +320,7 @@ public sealed class ComponentLifecycle
         }
         if (component is ILateFrame late)
         {
-            _late.Remove(late);
+            _late.Remove(late, component);
         }
     }
 

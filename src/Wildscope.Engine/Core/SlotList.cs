@@ -6,12 +6,22 @@ namespace Wildscope.Engine;
 /// </summary>
 public sealed class SlotList<T> where T : class
 {
-    private T?[] _items = new T?[16];
+    // Items sit in a struct, so storing one is a plain write, not the type check an array of an interface type needs.
+    private Slot[] _items = new Slot[16];
     private int _holes;
 
     public int Count { get; private set; }
 
-    public T? this[int index] => _items[index];
+    public T? this[int index] => _items[index].Item;
+
+    /// <summary>Grows now, outside a frame's work, so adding up to this many later allocates nothing.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (capacity > _items.Length)
+        {
+            Array.Resize(ref _items, Math.Max(capacity, _items.Length * 2));
+        }
+    }
 
     public void Add(T item)
     {
@@ -19,21 +29,30 @@ public sealed class SlotList<T> where T : class
         {
             Array.Resize(ref _items, _items.Length * 2);
         }
-        _items[Count++] = item;
+        _items[Count++].Item = item;
     }
 
     public bool Remove(T item)
     {
         for (var i = 0; i < Count; i++)
         {
-            if (ReferenceEquals(_items[i], item))
+            if (ReferenceEquals(_items[i].Item, item))
             {
-                _items[i] = null;
-                _holes++;
+                Blank(i);
                 return true;
             }
         }
         return false;
+    }
+
+    /// <summary>Blanks the slot at a known index, without a search.</summary>
+    public void Blank(int index)
+    {
+        if (_items[index].Item is not null)
+        {
+            _items[index].Item = null;
+            _holes++;
+        }
     }
 
     public void Compact()
@@ -45,7 +64,7 @@ public sealed class SlotList<T> where T : class
         var write = 0;
         for (var read = 0; read < Count; read++)
         {
-            if (_items[read] is not null)
+            if (_items[read].Item is not null)
             {
                 _items[write++] = _items[read];
             }
@@ -53,5 +72,10 @@ public sealed class SlotList<T> where T : class
         Array.Clear(_items, write, Count - write);
         Count = write;
         _holes = 0;
+    }
+
+    private struct Slot
+    {
+        public T? Item;
     }
 }

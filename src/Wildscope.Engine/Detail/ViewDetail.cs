@@ -20,6 +20,11 @@ public sealed class ViewDetail
     public const float MinCanvasPixels = 3f;
 
     private const int HiddenRecheckFrames = 3;
+    private const int MaxHiddenRecheckFrames = 24;
+    private const int ShownRecheckFrames = 2;
+
+    /// <summary>Metres a hidden canvas and the camera can close in a frame: a running creature and the player together.</summary>
+    private const float ClosingMetresPerFrame = 0.25f;
 
     private static readonly float TanOfReference = MathF.Tan(30f * MathF.PI / 180f);
 
@@ -143,31 +148,60 @@ public sealed class ViewDetail
     public bool Shows(Canvas canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        if (!HasCamera)
-        {
-            return true;
-        }
-        var size = canvas.Size * canvas.WorldUnitsPerUnit;
-        var place = canvas.Transform.Position;
-        return Pixels(place, size.Y) >= MinCanvasPixels && InView(place, Math.Max(size.X, size.Y));
+        return HiddenBy(canvas) <= 0f;
     }
 
     /// <summary>
-    /// <see cref="Shows"/>, asked again of a hidden canvas only every few frames or when the view is cut:
-    /// a bar too far or out of view cannot come into sight in a handful of frames unless the view jumps.
+    /// <see cref="Shows"/>, asked again only every few frames or when the view is cut: a shown bar a
+    /// frame or two too long is still under a pixel or off screen, and a hidden one cannot come into
+    /// sight before the creature and the player have closed the metres it is hidden by, unless the view jumps.
     /// </summary>
     public bool ShowsNow(Canvas canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        if (!canvas.ShownLast && canvas.ShownCut == Cut && _frame < canvas.ShownRecheck)
+        if (canvas.ShownCut == Cut && _frame < canvas.ShownRecheck)
         {
-            return false;
+            return canvas.ShownLast;
         }
-        var shown = Shows(canvas);
+        var hiddenBy = HiddenBy(canvas);
+        var shown = hiddenBy <= 0f;
         canvas.ShownLast = shown;
         canvas.ShownCut = Cut;
-        canvas.ShownRecheck = _frame + HiddenRecheckFrames + (int)(canvas.Sequence & 3);
+        var wait = shown ? ShownRecheckFrames : Math.Clamp((int)(hiddenBy / ClosingMetresPerFrame), HiddenRecheckFrames, MaxHiddenRecheckFrames);
+        canvas.ShownRecheck = _frame + wait + (int)(canvas.Sequence & 3);
         return shown;
+    }
+
+    /// <summary>Metres (at least) that a world-space canvas must move to be shown; 0 or less when it is.</summary>
+    private float HiddenBy(Canvas canvas)
+    {
+        if (!HasCamera)
+        {
+            return -1f;
+        }
+        var size = canvas.Size * canvas.WorldUnitsPerUnit;
+        var place = canvas.Transform.Position;
+        var radius = Math.Max(size.X, size.Y);
+        var offset = place - _eye;
+        var depth = Vector3.Dot(offset, _forward);
+        // As Pixels: the depth at which it spans exactly the least it must.
+        var tooFar = Math.Max(depth, 0.01f) - (size.Y * _screenHeight / (2f * MinCanvasPixels * _tanHalfHeight));
+        // As InView: how far outside the cone, measured across it and shrunk to a true distance.
+        var side = (offset - (_forward * depth)).Length();
+        var outside = side - ((Math.Max(depth, 0f) * _tanHalfDiagonal) + (radius * 1.5f));
+        outside /= MathF.Sqrt(1f + (_tanHalfDiagonal * _tanHalfDiagonal));
+        if (depth < -radius)
+        {
+            outside = Math.Max(outside, -radius - depth);
+        }
+        return Math.Max(tooFar, outside);
+    }
+
+    /// <summary>Frames until a hidden canvas is next asked whether it shows, unless the view is cut first.</summary>
+    public int HiddenFrames(Canvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        return Math.Max(1, canvas.ShownRecheck - _frame);
     }
 
     /// <summary>A fixed phase from a place, so a crowd's work spreads over the frames.</summary>

@@ -25,6 +25,10 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool Live { get; set; }
 
+    // Seats in the lifecycle's frame and late call lists (plus one; 0 is none), fields so the lists set them in place.
+    internal int FrameSeat;
+    internal int LateSeat;
+
     public bool Enabled
     {
         get => _enabled;

@@ -24,7 +24,12 @@ public sealed class Canvas : Component
         {
             _sortOrder = value;
             // A canvas set up before it joins an object has nothing listed yet.
-            if (GameObject is not null && !Runtime.InFrame)
+            if (GameObject is null)
+            {
+                return;
+            }
+            Runtime.Ui.Reorder();
+            if (!Runtime.InFrame)
             {
                 Runtime.Ui.ListBeforeTaps();
             }

@@ -2,28 +2,42 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// Walks the canvases in draw order and lists every visible graphic with its rectangle. A world-space
-/// canvas out of view or too small to read is passed over without walking its tree.
+/// canvas out of view or too small to read is passed over without walking its tree, and until it is
+/// due to be asked again, without being looked at.
 /// </summary>
 internal static class UiDrawListBuilder
 {
-    public static void Build(Runtime runtime, List<Canvas> canvases, List<UiDrawItem> items)
+    public static void Build(Runtime runtime, List<Canvas> canvases, List<UiDrawItem> items, CanvasOrder order)
     {
-        SortCanvases(canvases);
+        if (order.Changed)
+        {
+            SortCanvases(canvases);
+        }
         items.Clear();
-        ViewDetail? view = null;
+        // The camera as this frame left it, which is what will be drawn.
+        var view = runtime.Services.Get<ViewDetail>();
+        view?.Refresh(runtime);
+        order.Begin(canvases, view);
+        order.Changed = false;
+        var frame = runtime.Time.FrameCount;
         for (var i = 0; i < canvases.Count; i++)
         {
+            if (order.KnownHidden(i, frame))
+            {
+                continue;
+            }
             var canvas = canvases[i];
             if (canvas.IsWorldSpace)
             {
                 if (view is null)
                 {
-                    // The camera as this frame left it, which is what will be drawn.
                     view = ViewDetail.Of(runtime);
                     view.Refresh(runtime);
+                    order.Begin(canvases, view);
                 }
                 if (!view.ShowsNow(canvas))
                 {
+                    order.Hide(i, canvas.ShownRecheck);
                     continue;
                 }
             }
@@ -32,8 +46,8 @@ internal static class UiDrawListBuilder
                 continue;
             }
             var rect = canvas.GameObject.GetComponent<UiRect>();
-            var frame = rect is null ? canvas.RootFrame(new(0.5f, 0.5f)) : rect.Frame;
-            Visit(canvas.GameObject, frame, canvas, default, false, items);
+            var frameRect = rect is null ? canvas.RootFrame(new(0.5f, 0.5f)) : rect.Frame;
+            Visit(canvas.GameObject, frameRect, canvas, default, false, items);
         }
     }
 

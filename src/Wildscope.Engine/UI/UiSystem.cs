@@ -12,6 +12,7 @@ public sealed class UiSystem
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiDrawItem> _drawList = [];
+    private readonly CanvasOrder _order = new();
     private readonly List<ScrollRect> _scrollRects = [];
     private readonly List<ModalPanel> _modals = [];
     private readonly UiPointerRouter _router;
@@ -50,7 +51,7 @@ public sealed class UiSystem
     /// <summary>Lists every visible graphic in draw order, once at the end of each frame. Allocation free once warm.</summary>
     internal void RebuildDrawList()
     {
-        UiDrawListBuilder.Build(_runtime, _canvases, _drawList);
+        UiDrawListBuilder.Build(_runtime, _canvases, _drawList, _order);
         _listStale = false;
     }
 
@@ -93,10 +94,18 @@ public sealed class UiSystem
         {
             _canvases.Add(canvas);
         }
+        _order.Changed = true;
         return ++_sequence;
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _order.Changed = true;
+    }
+
+    /// <summary>A canvas's sort order changed: the list is sorted again before it is next drawn.</summary>
+    internal void Reorder() => _order.Changed = true;
 
     internal void Register(ScrollRect scrollRect)
     {

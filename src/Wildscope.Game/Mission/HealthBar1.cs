@@ -14,6 +14,7 @@ public sealed class HealthBar1 : Component, IPerFrame
     public ICharacterDamage? Enemy;
 
     private Canvas? _canvas;
+    private int _followedFrame = -1;
 
     protected override void Start()
     {
@@ -50,9 +51,16 @@ public sealed class HealthBar1 : Component, IPerFrame
         {
             Follow(Enemy.HitPoints);
         }
-        // A bar too far or out of view is not listed for drawing; it is turned once it can be seen.
-        if (_canvas is not null && !ViewDetail.Of(Runtime).ShowsNow(_canvas))
+        else
         {
+            _followedFrame = -1;
+        }
+        // A bar too far or out of view is not listed for drawing; it is turned once it can be seen,
+        // and rests until it is next asked whether it can (its fill catches up when it wakes).
+        var view = ViewDetail.Of(Runtime);
+        if (_canvas is not null && !view.ShowsNow(_canvas))
+        {
+            Runtime.Lifecycle.Rest(this, view.HiddenFrames(_canvas), untilViewCut: true);
             return;
         }
         var camera = Runtime.Rendering.MainCamera;
@@ -78,6 +86,15 @@ public sealed class HealthBar1 : Component, IPerFrame
         }
         var goal = _currentHealth / _maxHealth;
         var t = Math.Clamp(Runtime.Time.FixedDeltaTime * 2.5f, 0f, 1f);
-        _healthSlider.FillAmount += (goal - _healthSlider.FillAmount) * t;
+        var frame = Runtime.Time.FrameCount;
+        var frames = _followedFrame < 0 ? 1 : frame - _followedFrame;
+        _followedFrame = frame;
+        if (frames <= 1)
+        {
+            _healthSlider.FillAmount += (goal - _healthSlider.FillAmount) * t;
+            return;
+        }
+        // After a rest, as far as the frames it slept would have eased it.
+        _healthSlider.FillAmount = goal + ((_healthSlider.FillAmount - goal) * MathF.Pow(1f - t, frames));
     }
 }

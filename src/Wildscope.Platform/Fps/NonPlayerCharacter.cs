@@ -91,6 +91,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     public void SetSpeed(float speed, bool stop)
     {
         Frozen = stop;
+        WakeUp();
         if (!stop && speed > 0f)
         {
             WalkSpeed = speed;
@@ -102,6 +103,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     {
         // However far, it reacts on the next frame.
         _thinking.Wake();
+        WakeUp();
         if (Kind == NpcKind.Predator)
         {
             HuntPlayer = true;
@@ -137,10 +139,20 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
             _mover.Halt();
             return;
         }
-        if (!_thinking.Due(Runtime, Transform.Position, _player.Exists() ? _player.Transform : null, ref dt))
+        if (!_thinking.Due(Runtime, Transform.Position, PlayerTransform, StepSpeed, ref dt, out var rest))
         {
+            Runtime.Lifecycle.Rest(this, rest, untilViewCut: true);
             return;
         }
+        Think(dt);
+        // After the thought, so a walk it starts counts at its new pace; a death in it has ended the calls.
+        Runtime.Lifecycle.Rest(this, _thinking.Next(Runtime, Transform.Position, PlayerTransform, StepSpeed), untilViewCut: true);
+    }
+
+    private Transform? PlayerTransform => _player.Exists() ? _player.Transform : null;
+
+    private void Think(float dt)
+    {
         _attackCooldown = Math.Max(0f, _attackCooldown - dt);
         var player = FindPlayer(dt);
         if (Kind == NpcKind.Predator && HuntPlayer && player is { IsDead: false })
@@ -171,6 +183,17 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         else
         {
             GrazeAndWander(dt);
+        }
+    }
+
+    /// <summary>How fast it moves, for its thinking rate; an attacker turns with its prey, so it counts as quick.</summary>
+    private float StepSpeed => State == NpcState.Attack ? float.PositiveInfinity : _mover.Speed;
+
+    private void WakeUp()
+    {
+        if (IsAlive)
+        {
+            Runtime.Lifecycle.EndRest(this);
         }
     }
 

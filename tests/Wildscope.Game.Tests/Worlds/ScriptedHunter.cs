@@ -195,9 +195,11 @@ internal sealed class ScriptedHunter
         {
             return point;
         }
+        // Over four frames, as an eye would: a small creature far off steps every few frames, each step under a pixel.
+        const int Frames = 4;
         var from = body.Transform.Position;
-        _world.Game.Step();
-        var velocity = (body.Transform.Position - from) / TestGame.DefaultDelta;
+        _world.Game.Step(Frames);
+        var velocity = (body.Transform.Position - from) / (Frames * TestGame.DefaultDelta);
         point += body.Transform.Position - from;
         point += velocity * Ballistics.TravelTime(distance, speed);
         return point + (Vector3.UnitY * Ballistics.Drop(distance, speed));
