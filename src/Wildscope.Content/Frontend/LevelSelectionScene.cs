@@ -53,6 +53,7 @@ public static class LevelSelectionScene
             selection.GameLevels[m] = LevelStrip.Build(modesRect, selection, type, tables.Of(type), ModeTitles[m]);
             ModeCard(modesRect, selection, m);
         }
+        UiKit.Label(modesRect, "ModeHint", "Click a mode, then a level, then START", Top, new Vector2(0, -234), new Vector2(600, 28), UiStyle.SmallSize, UiStyle.TextMuted);
         BuildDetails(modesRect, selection);
         modes.SetActive(false);
         BuildSuggestion(canvas, selection);
@@ -63,6 +64,7 @@ public static class LevelSelectionScene
         var panel = UiKit.Fill(canvas, "ChooseWorldPnl");
         selection.ChooseWorldPnl = panel;
         var rect = panel.GetComponent<UiRect>()!;
+        MenuPictures.PaintWorlds(canvas.Runtime);
         UiKit.Label(rect, "WorldHint", "Choose where to hunt", Top, new Vector2(0, -100), new Vector2(600, 36), UiStyle.HeadingSize, UiStyle.TextMuted);
         string[] blurbs = ["Rivers, ruins and bamboo: deer, boar, tigers and raptors.", "Ice fields and pine ridges: reindeer, wolves, polar bears and musk oxen."];
         for (var w = 0; w < WorldNames.Length; w++)
@@ -70,9 +72,12 @@ public static class LevelSelectionScene
             var index = w;
             var card = UiKit.Button(rect, "World" + WorldNames[w], "", Centre, new Vector2((w - 0.5f) * 460, -30), new Vector2(420, 360),
                 () => selection.ChooseWorld(index), w == world ? UiStyle.ButtonFill : UiStyle.ButtonQuiet);
-            UiKit.Icon(card, "WorldIcon", IconShape.Globe, Top, new Vector2(0, -30), 110, UiStyle.TextLight);
-            UiKit.Title(card, "WorldName", WorldNames[w], Centre, new Vector2(0, -30), new Vector2(380, 60), UiStyle.TitleSize, UiStyle.TextLight);
-            UiKit.Label(card, "WorldBlurb", blurbs[w], Bottom, new Vector2(0, 30), new Vector2(360, 80), UiStyle.SmallSize);
+            var picture = UiKit.Element(card, "WorldPicture", Top, new Vector2(0, -12), new Vector2(396, 182)).AddComponent<Image>();
+            picture.Sprite = MenuPictures.WorldPictures[w];
+            picture.CornerRadius = UiStyle.ButtonCorner;
+            picture.RaycastTarget = false;
+            UiKit.Title(card, "WorldName", WorldNames[w], Bottom, new Vector2(0, 96), new Vector2(380, 60), UiStyle.TitleSize, UiStyle.TextLight);
+            UiKit.Label(card, "WorldBlurb", blurbs[w], Bottom, new Vector2(0, 22), new Vector2(360, 70), UiStyle.SmallSize);
         }
         panel.SetActive(false);
     }

@@ -27,6 +27,7 @@ public static class MainMenuScene
 
         var canvas = UiKit.Canvas(scene, "MenuCanvas");
         var bg = Background(canvas);
+        bg.Sprite = MenuPictures.MenuLandscape;
         var start = canvas.GameObject.AddComponent<gameStartPoint>();
         var menuRoot = UiKit.Fill(canvas, "MainMenuRoot");
         var shopRoot = UiKit.Fill(canvas, "InAppRoot");

@@ -1,11 +1,13 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Wildscope.Engine;
 
 namespace Wildscope.Content;
 
 /// <summary>
-/// The menus' pictures, painted in code once per run and kept in the texture registry under their
-/// names: character portraits, prize pictures, the shop's vignette and the quest tray's arrows.
+/// The menus' pictures, painted in code once per process and kept in each runtime's texture registry
+/// under their names: character portraits, prize pictures, the shop's vignette, the quest tray's
+/// arrows and the worlds' landscapes. The start-up screen paints them ahead, one a frame.
 /// </summary>
 public static class MenuPictures
 {
@@ -14,61 +16,76 @@ public static class MenuPictures
     public const string ShopVignette = "Shop Vignette";
     public const string TrayOpen = "Tray Open";
     public const string TrayClosed = "Tray Closed";
+    public const string MenuLandscape = "Menu Landscape";
+    public static readonly string[] WorldPictures = ["World Jungle", "World Arctic"];
+
+    private const int Fixed = 8;
+
+    // Pixels never change once painted, so every runtime's texture shares them.
+    private static readonly ConcurrentDictionary<string, Lazy<Texture2D>> Painted = new(StringComparer.Ordinal);
 
     public static void PaintAll(Runtime runtime, IReadOnlyList<CharacterEntry> characters)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(characters);
-        for (var i = 0; i < characters.Count; i++)
+        for (var i = 0; i < PieceCount(characters); i++)
         {
-            Once(runtime, PortraitName(i), name => Portrait(name, characters[i].Color));
+            var (name, key, paint) = Piece(characters, i);
+            Once(runtime, name, key, paint);
         }
-        Once(runtime, PrizeCoins, name => Medal(name, new Color(1f, 0.80f, 0.25f), new Color(0.55f, 0.38f, 0.08f)));
-        Once(runtime, PrizePack, name => Medal(name, new Color(0.45f, 0.75f, 0.40f), new Color(0.15f, 0.30f, 0.12f)));
-        Once(runtime, ShopVignette, Vignette);
-        Once(runtime, TrayOpen, name => Arrow(name, pointsRight: true));
-        Once(runtime, TrayClosed, name => Arrow(name, pointsRight: false));
+    }
+
+    /// <summary>Each world's landscape for its card in level selection.</summary>
+    public static void PaintWorlds(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        for (var i = Fixed - WorldPictures.Length; i < Fixed; i++)
+        {
+            var (name, key, paint) = Piece([], i);
+            Once(runtime, name, key, paint);
+        }
+    }
+
+    public static int PieceCount(IReadOnlyList<CharacterEntry> characters) => Fixed + characters.Count;
+
+    /// <summary>Paints one picture into the process's store without a runtime, for the start-up warm-up.</summary>
+    public static void PaintAhead(IReadOnlyList<CharacterEntry> characters, int piece)
+    {
+        var (name, key, paint) = Piece(characters, piece);
+        _ = Painted.GetOrAdd(key, static (_, p) => new Lazy<Texture2D>(() => p.Paint(p.Name)), (Name: name, Paint: paint)).Value;
     }
 
     public static string PortraitName(int character) => "Portrait " + character.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static void Once(Runtime runtime, string name, Func<string, Texture2D> paint)
+    private static (string Name, string Key, Func<string, Texture2D> Paint) Piece(IReadOnlyList<CharacterEntry> characters, int piece)
     {
-        if (!runtime.Rendering.Textures.TryGet(name, out _))
+        if (piece >= Fixed)
         {
-            runtime.Rendering.Textures.Add(paint(name));
+            var i = piece - Fixed;
+            var coat = characters[i].Color;
+            return (PortraitName(i), PortraitName(i) + " " + coat, name => PortraitPainter.Paint(name, coat));
         }
+        return piece switch
+        {
+            0 => (PrizeCoins, PrizeCoins, name => Medal(name, new Color(1f, 0.80f, 0.25f), new Color(0.55f, 0.38f, 0.08f))),
+            1 => (PrizePack, PrizePack, name => Medal(name, new Color(0.45f, 0.75f, 0.40f), new Color(0.15f, 0.30f, 0.12f))),
+            2 => (ShopVignette, ShopVignette, Vignette),
+            3 => (TrayOpen, TrayOpen, name => Arrow(name, pointsRight: true)),
+            4 => (TrayClosed, TrayClosed, name => Arrow(name, pointsRight: false)),
+            5 => (MenuLandscape, MenuLandscape, name => LandscapePainter.Paint(name, LandscapeLook.Jungle, 640, 360, 0.42f)),
+            6 => (WorldPictures[0], WorldPictures[0], name => LandscapePainter.Paint(name, LandscapeLook.Jungle, 480, 220)),
+            _ => (WorldPictures[1], WorldPictures[1], name => LandscapePainter.Paint(name, LandscapeLook.Arctic, 480, 220)),
+        };
     }
 
-    /// <summary>A hunter's bust: a hat, a head and shoulders in the character's colour over a soft sky.</summary>
-    private static Texture2D Portrait(string name, Color coat)
+    private static void Once(Runtime runtime, string name, string key, Func<string, Texture2D> paint)
     {
-        const int size = 128;
-        var texture = new Texture2D(name, size, size);
-        var skin = new Color(0.86f, 0.68f, 0.52f);
-        var hat = coat * 0.55f;
-        for (var y = 0; y < size; y++)
+        if (runtime.Rendering.Textures.TryGet(name, out _))
         {
-            for (var x = 0; x < size; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f) / size;
-                var color = Color.Lerp(new Color(0.55f, 0.70f, 0.78f), new Color(0.20f, 0.32f, 0.28f), p.Y);
-                if (Ellipse(p, new Vector2(0.5f, 1.05f), new Vector2(0.46f, 0.36f)))
-                {
-                    color = coat * (1.05f - (0.3f * p.Y));
-                }
-                if (Ellipse(p, new Vector2(0.5f, 0.45f), new Vector2(0.17f, 0.21f)))
-                {
-                    color = skin * (1.1f - (0.35f * MathF.Abs(p.X - 0.45f) * 2f));
-                }
-                if (Ellipse(p, new Vector2(0.5f, 0.30f), new Vector2(0.30f, 0.06f)) || Ellipse(p, new Vector2(0.5f, 0.24f), new Vector2(0.16f, 0.10f)))
-                {
-                    color = hat;
-                }
-                texture.SetPixel(x, y, color with { A = 1f });
-            }
+            return;
         }
-        return texture;
+        var painted = Painted.GetOrAdd(key, static (_, p) => new Lazy<Texture2D>(() => p.Paint(p.Name)), (Name: name, Paint: paint)).Value;
+        runtime.Rendering.Textures.Add(new Texture2D(name, painted.Width, painted.Height, painted.Pixels) { Smooth = painted.Smooth });
     }
 
     /// <summary>A round medal with a rim and a raised centre, for prize tiles.</summary>
@@ -122,11 +139,5 @@ public static class MenuPictures
             }
         }
         return texture;
-    }
-
-    private static bool Ellipse(Vector2 p, Vector2 centre, Vector2 radii)
-    {
-        var d = (p - centre) / radii;
-        return d.LengthSquared() <= 1f;
     }
 }

@@ -16,7 +16,7 @@ public static class ShopScreen
         {
             PlayerData = guns,
             InAppPnl = root,
-            MM_Image = "Menu Backdrop",
+            MM_Image = MenuPictures.MenuLandscape,
             IAP_image = MenuPictures.ShopVignette,
             DeveloperPage = texts.Addresses.DeveloperPage,
             StorePage = texts.Addresses.StorePage,

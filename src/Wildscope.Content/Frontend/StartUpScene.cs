@@ -19,7 +19,7 @@ public static class StartUpScene
         ServicesSetup.Install(scene);
         var texts = FrontendTable.LoadShipped();
         scene.CreateObject("GameLaunchChecker").AddComponent<GameLaunchChecker>();
-        scene.CreateObject("ShopWarmUp").AddComponent<ShopWarmUp>();
+        scene.CreateObject("StartUpWarmUp").AddComponent(new StartUpWarmUp { Characters = texts.Characters });
 
         var canvas = UiKit.Canvas(scene, "StartCanvas");
         Background(canvas);

@@ -88,6 +88,7 @@ public static class FixtureLevel
         var practice = scene.CreateObject("Practice Area");
         practice.Transform.Position = FixtureCast.OnGround(PracticeSpot, ground);
         var deer = FixtureCast.Deer(scene, practice.Transform, "Practice Deer", PracticeSpot + new Vector3(0f, 0f, 30f), ground);
+        deer.FleeSeconds = 0f;
         deer.GameObject.SetActive(false);
         animalMaterials.Add(AnimalMaterial(deer));
         var activator = practice.AddComponent(new ActiveEnemyAfterTime { Activetime = 1f, Enemy = [deer.GameObject], StayStill = true });

@@ -26,7 +26,7 @@ public static class MissionHud
     private static readonly (string Name, string Keys, string Action)[] KeyHints =
     [
         ("FireHint", "LEFT CLICK", "fire"),
-        ("ScopeHint", "RIGHT CLICK / WHEEL", "scope"),
+        ("ScopeHint", "RIGHT CLICK / WHEEL", "sniper scope"),
         ("ReloadHint", "R", "reload"),
         ("NightHint", "N", "night vision"),
         ("MoveHint", "W A S D", "move"),

@@ -139,6 +139,8 @@ public static class ScopeHud
     {
         var button = UiKit.Button(controls, NightVisionButtonName, "NIGHT", BottomRight, new Vector2(-210f, 120f), new Vector2(130f, 56f), color: UiStyle.ButtonQuiet);
         var gauge = UiKit.Bar(controls, GaugeName, BottomRight, new Vector2(-210f, 184f), new Vector2(130f, 10f), GaugeFill);
+        // With the touch button hidden on the desktop, the bare gauge needs saying what it measures.
+        UiKit.Label(gauge, "NV_GaugeCaption", "NIGHT VISION", Screens.Top, new Vector2(0f, 22f), new Vector2(160f, 20f), UiStyle.SmallSize, UiStyle.TextMuted);
         return (button, gauge);
     }
 

@@ -28,6 +28,16 @@ public static class WorldAreas
         return areas;
     }
 
+    /// <summary>The tilt from the stand's eye to a creature within 40 degrees of where the stand faces.</summary>
+    private static float? InFront(Vector3 stand, float facing, Vector3 creature)
+    {
+        var to = creature + new Vector3(0f, 0.8f, 0f) - (stand + new Vector3(0f, PlayerBuilder.EyeHeight, 0f));
+        var flat = new Vector2(to.X, to.Z).Length();
+        var yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+        var off = MathF.Abs(((yaw - facing + 540f) % 360f) - 180f);
+        return off > 40f || flat < 1f ? null : MathF.Atan2(to.Y, flat) * 180f / MathF.PI;
+    }
+
     private static GameObject BuildArea(Scene scene, AreaLayout area, WorldCast cast)
     {
         var obj = scene.CreateObject(area.Name);
@@ -41,6 +51,7 @@ public static class WorldAreas
         }
         var late = new List<GameObject?>();
         var hunters = new List<GameObject?>();
+        var tilts = new List<float>();
         var activator = new ActiveEnemyAfterTime { Activetime = area.Wake, ShowOnMap = true };
         foreach (var member in area.Cast)
         {
@@ -57,6 +68,15 @@ public static class WorldAreas
                 placed.SetActive(false);
                 late.Add(placed);
             }
+            else if (area.Ride is null && InFront(stand, area.Facing, placed.Transform.Position) is { } tilt)
+            {
+                tilts.Add(tilt);
+            }
+        }
+        // Most stands look level at their creatures; one far above or below most of them starts tilted toward them.
+        if (tilts.Count(t => MathF.Abs(t) > 24f) * 2 > tilts.Count)
+        {
+            obj.AddComponent(new StandView { PitchUp = Math.Clamp(tilts.Average(), -28f, 20f) });
         }
         if (late.Count > 0 || hunters.Count > 0)
         {

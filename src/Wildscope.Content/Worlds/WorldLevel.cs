@@ -123,7 +123,10 @@ public static class WorldLevel
         var practice = scene.CreateObject(PracticeAreaName);
         practice.Transform.Position = cast.OnGround(new Vector3(spot.X, 0f, spot.Y));
         var deer = cast.Place("Deer", PracticeDeerName, practice.Transform, practice.Transform.Position + new Vector3(0f, 0f, PracticeDeerDistance), 90f);
-        deer.GetComponent<NonPlayerCharacter>()!.StandWatch = true;
+        var npc = deer.GetComponent<NonPlayerCharacter>()!;
+        npc.StandWatch = true;
+        // A first-time player misses; a deer that bolted out of sight would leave the lesson without an end.
+        npc.FleeSeconds = 0f;
         deer.SetActive(false);
         var activator = practice.AddComponent(new ActiveEnemyAfterTime { Activetime = 1f, Enemy = [deer], StayStill = true });
         activator.Enabled = false;

@@ -143,6 +143,8 @@ public sealed partial class QuestManager
     /// <summary>The lesson's practice kill: the player plays for one deer, with no clock.</summary>
     public void BeginPractice(string target, int kills)
     {
+        // The lesson hid the panel while it taught; a first-time player needs to see what to shoot.
+        TargetPnl.SetShown(true);
         TargetNameText.SetText(target);
         TargetText.SetText("0 / " + kills.ToString(CultureInfo.InvariantCulture));
         OkPressed = true;

@@ -121,6 +121,16 @@ public sealed class FpsPlayer : Component, IFpsPlayer, IPerFrame
         }
     }
 
+    /// <summary>Sets the view's tilt in degrees above the horizon, as a placement does.</summary>
+    public void SetPitch(float degreesUp)
+    {
+        _pitch = Math.Clamp(-degreesUp, -MaxPitch, MaxPitch);
+        if (Head is not null)
+        {
+            Head.LocalRotation = EulerMath.FromEuler(_pitch, 0f, 0f);
+        }
+    }
+
     /// <summary>Hurts the player; at zero health the game's death routine starts, once until a revive.</summary>
     public void TakeDamage(float amount)
     {

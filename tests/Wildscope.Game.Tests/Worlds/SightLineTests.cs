@@ -54,4 +54,33 @@ public sealed class SightLineTests
         }
         Assert.Fail($"None of the {counted} creatures counted for \"{target}\" is in sight from \"{play.Quest.CurrentLevel.Level!.Name}\".");
     }
+
+    /// <summary>A mission that opens on empty hillside with its quarry below the frame leaves a new player looking for it.</summary>
+    [Theory]
+    [MemberData(nameof(OnFoot))]
+    public void A_target_the_mission_counts_is_in_the_opening_view(string world, LevelType mode, int level)
+    {
+        using var play = WorldGame.Load(world, mode, level);
+        play.Start();
+        var camera = play.Object("MainCamera").Transform;
+        var target = play.Quest.CurrentLevel.Target;
+        var closest = float.MaxValue;
+        foreach (var obj in play.Runtime.Objects.All)
+        {
+            if (!obj.ActiveInHierarchy || obj.GetComponent<NonPlayerCharacter>() is not { } npc || !DeathController.KillCounts(target, npc.Name))
+            {
+                continue;
+            }
+            var local = Vector3.Transform(obj.Transform.Position + new Vector3(0f, 0.8f, 0f) - camera.Position, Quaternion.Inverse(camera.Rotation));
+            var across = MathF.Abs(MathF.Atan2(local.X, local.Z)) * 180f / MathF.PI;
+            var up = MathF.Abs(MathF.Atan2(local.Y, new Vector2(local.X, local.Z).Length())) * 180f / MathF.PI;
+            // 60 degrees high at 16:9, less a margin so a creature half out of the frame does not count.
+            if (across < 42f && up < 26f)
+            {
+                return;
+            }
+            closest = MathF.Min(closest, MathF.Max(across - 42f, up - 26f));
+        }
+        Assert.Fail($"No creature counted for \"{target}\" is in the opening view from \"{play.Quest.CurrentLevel.Level!.Name}\"; the nearest is {closest:0} degrees out.");
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Content;
+using Wildscope.Engine;
 using Wildscope.Platform;
 
 namespace Wildscope.Game.Tests;
@@ -32,6 +33,43 @@ public sealed class WorldBehaviourTests
     public void The_first_play_runs_the_tutorial_in_the_jungle_and_its_practice_kill_returns_to_the_main_menu()
     {
         using var play = WorldGame.Load(JungleLevel.Name, LevelType.AnimalHunt, 0, tutorialDone: false);
+        var deer = ThroughTheLesson(play);
+
+        var body = deer.GetComponent<CharacterDamage>()!;
+        for (var shot = 0; shot < 20 && !body.IsDead; shot++)
+        {
+            play.ShootAt(deer.Transform.Position + new Vector3(0f, 1f, 0f));
+            play.Game.StepSeconds(1f);
+        }
+        play.Game.StepUntil(() => play.Runtime.Scenes.ActiveSceneName == SceneNames.MainMenu, maxFrames: 60 * 60);
+
+        Assert.Equal(1, StoredKeys.Tutorial.Get(play.Game.Settings));
+    }
+
+    [Theory]
+    [InlineData("Jungle")]
+    [InlineData("Arctic")]
+    public void The_practice_deer_is_named_on_screen_and_stays_for_a_player_who_misses(string world)
+    {
+        using var play = WorldGame.Load(world, LevelType.AnimalHunt, 0, tutorialDone: false);
+        var deer = ThroughTheLesson(play);
+        Assert.True(play.Shown("TargetPnl"));
+        Assert.Equal(("Deer", "0 / 1"), (play.TextOf("TargetNameText"), play.TextOf("TargetText")));
+
+        var before = deer.Transform.Position;
+        for (var shot = 0; shot < 3; shot++)
+        {
+            play.ShootAt(before + new Vector3(6f, 4f, 0f));
+            play.Game.StepSeconds(1f);
+        }
+
+        Assert.False(deer.GetComponent<CharacterDamage>()!.IsDead);
+        Assert.True(Vector3.Distance(before, deer.Transform.Position) < 0.5f, $"the deer moved {Vector3.Distance(before, deer.Transform.Position):0.0} m");
+    }
+
+    /// <summary>Clicks Next through every step and waits for the practice deer to come out.</summary>
+    private static GameObject ThroughTheLesson(WorldGame play)
+    {
         Assert.True(play.Shown("TutorialPnl"));
         for (var i = 0; i < 8 && play.Shown("TutorialPnl") && !play.Object(WorldLevel.PracticeDeerName).ActiveSelf; i++)
         {
@@ -44,16 +82,7 @@ public sealed class WorldBehaviourTests
         play.Game.StepSeconds(1.5f);
         var deer = play.Object(WorldLevel.PracticeDeerName);
         Assert.True(deer.ActiveSelf);
-
-        var body = deer.GetComponent<CharacterDamage>()!;
-        for (var shot = 0; shot < 20 && !body.IsDead; shot++)
-        {
-            play.ShootAt(deer.Transform.Position + new Vector3(0f, 1f, 0f));
-            play.Game.StepSeconds(1f);
-        }
-        play.Game.StepUntil(() => play.Runtime.Scenes.ActiveSceneName == SceneNames.MainMenu, maxFrames: 60 * 60);
-
-        Assert.Equal(1, StoredKeys.Tutorial.Get(play.Game.Settings));
+        return deer;
     }
 
     [Theory]
