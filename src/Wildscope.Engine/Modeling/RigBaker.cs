@@ -12,11 +12,11 @@ public static class RigBaker
     public const float CoarseGrowth = 0.3f;
 
     /// <summary>
-    /// Metres away (at a 60 degree view) per metre of the coarse body's cell where it takes over: a
-    /// 60 degree view 720 pixels high shows a metre as about two pixels at 300 m, so the coarse body's
-    /// facets are no bigger on screen than the distant cut's were where it began.
+    /// Metres away (at a 60 degree view) per metre of the coarse body's cell where it takes over: a 60 degree
+    /// view 720 pixels high shows a metre as 1.25 pixels at 500 m, so the body's facets are about a pixel,
+    /// and antlers, tails and the gaps between legs it cannot keep are thinner than one.
     /// </summary>
-    public const float CoarseMetresPerCell = 300f;
+    public const float CoarseMetresPerCell = 500f;
 
     private static readonly ConcurrentDictionary<string, Lazy<BakedRig>> Baked = new(StringComparer.Ordinal);
 

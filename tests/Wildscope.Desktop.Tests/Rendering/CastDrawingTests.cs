@@ -64,17 +64,17 @@ public class CastDrawingTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    // A deer's whole body takes over at its cell 0.04 m x 7 x 300 = 84 m seen at 60 degrees; a 30 degree
-    // view brings things tan 15 / tan 30 = 0.464 as near, so through it the swap is at 181 m.
+    // A deer's whole body takes over at its cell 0.04 m x 7 x 500 = 140 m seen at 60 degrees; a 30 degree
+    // view brings things tan 15 / tan 30 = 0.464 as near, so through it the swap is at 302 m.
     [Theory]
     [InlineData(8f, 60f, "near")]
     [InlineData(35f, 60f, "far")]
-    [InlineData(82f, 60f, "distant")]
-    [InlineData(86f, 60f, "coarse")]
+    [InlineData(137f, 60f, "distant")]
+    [InlineData(143f, 60f, "coarse")]
     [InlineData(90f, 10f, "near")]
     [InlineData(300f, 10f, "far")]
-    [InlineData(178f, 30f, "distant")]
-    [InlineData(184f, 30f, "coarse")]
+    [InlineData(297f, 30f, "distant")]
+    [InlineData(307f, 30f, "coarse")]
     public void TheDetailDrawnFollowsHowLargeTheCreatureLooks(float distance, float fieldOfView, string detail)
     {
         using var game = Scene(scene =>
@@ -84,6 +84,8 @@ public class CastDrawingTests
         });
         var camera = game.Runtime.Rendering.ActiveCamera!;
         camera.FieldOfView = fieldOfView;
+        // No fog, so the far rows are not left out as lying wholly in it.
+        game.Runtime.Rendering.Fog.Enabled = false;
         var list = new DrawList();
         PartCollector.Collect(game.Runtime.Rendering, camera, list);
 
@@ -100,7 +102,7 @@ public class CastDrawingTests
     [Fact]
     public void AFarHerdOfManyKindsDrawsOneWholeBodyCopyPerCreatureAndStillTakesShotsAtItsParts()
     {
-        CastKind[] kinds = [CastKind.Deer, CastKind.Boar, CastKind.Ranger];
+        CastKind[] kinds = [CastKind.Deer, CastKind.Boar, CastKind.Wolf];
         var herd = new List<Wildscope.Platform.NonPlayerCharacter>();
         using var game = Scene(scene =>
         {

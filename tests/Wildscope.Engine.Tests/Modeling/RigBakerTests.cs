@@ -58,8 +58,8 @@ public sealed class RigBakerTests
         var rig = RigBaker.Bake(design);
         var coarse = rig.Coarse!;
 
-        // Cell 0.03 m x 7 is 0.21 m, which takes over 300 m away per metre of cell.
-        Assert.Equal(63f, rig.CoarseDistance, 3);
+        // Cell 0.03 m x 7 is 0.21 m, which takes over 500 m away per metre of cell.
+        Assert.Equal(105f, rig.CoarseDistance, 3);
         Assert.InRange(coarse.VertexCount, 8, rig.Parts.Sum(p => p.DistantMesh?.VertexCount ?? 0));
         // Hung from the body's joint (y 1), it reaches to within half a cell of the foot (y 0.01), to the back (y 1.2) and along the body.
         Assert.InRange(coarse.Bounds.Min.Y, -1.1f, -0.88f);
