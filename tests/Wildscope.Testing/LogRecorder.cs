@@ -31,6 +31,15 @@ public sealed class LogRecorder
         }
     }
 
+    /// <summary>Makes room for lines to come, so a test counting a frame's bytes does not count this record's own growth.</summary>
+    public void Reserve(int lines)
+    {
+        lock (_gate)
+        {
+            _lines.EnsureCapacity(_lines.Count + lines);
+        }
+    }
+
     public int CountOf(string line)
     {
         lock (_gate)

@@ -11,6 +11,9 @@ internal abstract class BroadEntry
 {
     private int[] _slots = new int[8];
 
+    // The extent in cells the slots were last sized for.
+    private Vector3 _sizedFor;
+
     /// <summary>The box the grid placed it by; every shape it stands for lies inside.</summary>
     public Bounds Placed;
 
@@ -41,16 +44,32 @@ internal abstract class BroadEntry
     /// </summary>
     public void EnsureSlots(int count, in Bounds box, float cellSize, int maxCells)
     {
-        var size = box.Size / cellSize;
-        if (Single is not null)
-        {
-            size = new Vector3(size.Length());
-        }
+        var size = ExtentInCells(box, cellSize);
+        _sizedFor = size;
         var most = (long)((int)size.X + 2) * ((int)size.Y + 2) * ((int)size.Z + 2);
         var room = Math.Max(count, (int)Math.Min(most, maxCells));
         if (_slots.Length < room)
         {
-            _slots = new int[room];
+            // Kept: an entry that stays in its cells still needs its nodes to leave them.
+            var grown = new int[room];
+            _slots.CopyTo(grown, 0);
+            _slots = grown;
         }
+    }
+
+    /// <summary>
+    /// True when the box is bigger than the one the slots were sized for. A box that grows while it keeps its cells
+    /// (a group's reach growing as its parts join) must take its room then, not later when it first crosses a cell line in play.
+    /// </summary>
+    public bool Outgrows(in Bounds box, float cellSize)
+    {
+        var size = ExtentInCells(box, cellSize);
+        return size.X > _sizedFor.X || size.Y > _sizedFor.Y || size.Z > _sizedFor.Z;
+    }
+
+    private Vector3 ExtentInCells(in Bounds box, float cellSize)
+    {
+        var size = box.Size / cellSize;
+        return Single is null ? size : new Vector3(size.Length());
     }
 }

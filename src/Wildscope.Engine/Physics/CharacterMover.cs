@@ -15,7 +15,8 @@ internal sealed class CharacterMover
 
     private readonly ColliderIndex _index;
     private readonly InteractionRules _rules;
-    private readonly List<Collider> _candidates = [];
+    // Room for a crowd pressing on a controller from the start, so the first crush does not grow the list in play.
+    private readonly List<Collider> _candidates = new(ContactTracker.ExpectedContacts);
     private int _stamp = int.MinValue / 4;
 
     public CharacterMover(ColliderIndex index, InteractionRules rules)

@@ -8,11 +8,12 @@ namespace Wildscope.Engine;
 internal sealed class ContactDelivery
 {
     private readonly Runtime _runtime;
-    private readonly List<(ContactPair Pair, ContactKind Kind)> _queue = [];
+    private readonly List<(ContactPair Pair, ContactKind Kind)> _queue;
 
-    public ContactDelivery(Runtime runtime)
+    public ContactDelivery(Runtime runtime, int expected)
     {
         _runtime = runtime;
+        _queue = new(expected);
     }
 
     public void Queue(ContactPair pair, ContactKind kind)

@@ -19,12 +19,18 @@ internal sealed class ContactTracker
     private readonly PhysicsWorld _world;
     private readonly ColliderIndex _index;
     private readonly InteractionRules _rules;
-    private readonly Dictionary<long, ContactPair> _pairs = [];
-    private readonly List<ContactPair> _order = [];
-    private readonly Stack<ContactPair> _pool = new();
+    /// <summary>
+    /// Contacts a world holds room for from the start: a crowd piling onto the player makes a few dozen at once,
+    /// and the first pile-up would otherwise grow every list and pool of them in play.
+    /// </summary>
+    public const int ExpectedContacts = 64;
+
+    private readonly Dictionary<long, ContactPair> _pairs = new(ExpectedContacts);
+    private readonly List<ContactPair> _order = new(ExpectedContacts);
+    private readonly Stack<ContactPair> _pool = new(ExpectedContacts);
     private readonly List<Collider> _moved = [];
     private readonly List<Collider> _scratch = [];
-    private readonly List<Collider> _candidates = [];
+    private readonly List<Collider> _candidates = new(ExpectedContacts);
     private readonly ContactDelivery _delivery;
     private int _step;
     private int _stamp = int.MinValue;
@@ -34,7 +40,11 @@ internal sealed class ContactTracker
         _world = world;
         _index = index;
         _rules = rules;
-        _delivery = new ContactDelivery(world.Runtime);
+        _delivery = new ContactDelivery(world.Runtime, ExpectedContacts);
+        for (var i = 0; i < ExpectedContacts; i++)
+        {
+            _pool.Push(new ContactPair());
+        }
     }
 
     public void Update()

@@ -48,6 +48,10 @@ internal sealed class SpatialGrid
             minX == entry.MinX && minY == entry.MinY && minZ == entry.MinZ &&
             maxX == entry.MaxX && maxY == entry.MaxY && maxZ == entry.MaxZ)
         {
+            if (entry.Outgrows(bounds, CellSize))
+            {
+                entry.EnsureSlots(entry.CellCount, bounds, CellSize, MaxCellsPerEntry);
+            }
             return;
         }
         Remove(entry);

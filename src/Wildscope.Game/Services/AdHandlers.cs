@@ -78,7 +78,7 @@ internal sealed class AdHandlers
     {
         if (IsView)
         {
-            Log(_texts.LoadFailed + error.Code.ToString());
+            Log(_texts.LoadFailedWith(error.Code));
             return;
         }
         _ads.RetryLater(_kind, error);
@@ -86,7 +86,7 @@ internal sealed class AdHandlers
 
     private void OnDisplayFailed(string adUnitId, AdError error, AdInfo info)
     {
-        Log(_texts.DisplayFailed + error.Code.ToString());
+        Log(_texts.DisplayFailedWith(error.Code));
         _ads.AdOnScreen = false;
         _ads.Load(_kind);
     }

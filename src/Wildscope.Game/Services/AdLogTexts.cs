@@ -9,6 +9,9 @@ public sealed class AdLogTexts
     public static readonly AdLogTexts Banner = new("Banner ad");
     public static readonly AdLogTexts MRec = new("MRec ad");
 
+    private readonly string[] _loadFailedWith;
+    private readonly string[] _displayFailedWith;
+
     private AdLogTexts(string name)
     {
         Loaded = name + " loaded";
@@ -19,6 +22,8 @@ public sealed class AdLogTexts
         Dismissed = name + " dismissed";
         ReceivedReward = name + " received reward";
         RevenuePaid = name + " revenue paid";
+        _loadFailedWith = WithEachCode(LoadFailed);
+        _displayFailedWith = WithEachCode(DisplayFailed);
     }
 
     public string Loaded { get; }
@@ -39,6 +44,12 @@ public sealed class AdLogTexts
 
     public string RevenuePaid { get; }
 
+    /// <summary>The load-failed text followed by the code's name, made once so a retry builds no text.</summary>
+    public string LoadFailedWith(AdErrorCode code) => Pick(_loadFailedWith, LoadFailed, code);
+
+    /// <summary>The display-failed text followed by the code's name.</summary>
+    public string DisplayFailedWith(AdErrorCode code) => Pick(_displayFailedWith, DisplayFailed, code);
+
     public static AdLogTexts Of(AdKind kind) => kind switch
     {
         AdKind.Interstitial => Interstitial,
@@ -47,4 +58,19 @@ public sealed class AdLogTexts
         AdKind.Banner => Banner,
         _ => MRec,
     };
+
+    private static string[] WithEachCode(string text)
+    {
+        var codes = Enum.GetValues<AdErrorCode>();
+        var made = new string[(int)codes[^1] + 1];
+        foreach (var code in codes)
+        {
+            made[(int)code] = text + code.ToString();
+        }
+        return made;
+    }
+
+    // A code outside the enum (a newer SDK's) still logs, built on the spot.
+    private static string Pick(string[] made, string text, AdErrorCode code) =>
+        (uint)code < (uint)made.Length ? made[(int)code] : text + code.ToString();
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using Wildscope.Engine;
 
 namespace Wildscope.Game;
@@ -10,9 +8,10 @@ namespace Wildscope.Game;
 /// and MRec views and tells the game through <see cref="onRewardedVideoAdCompletedEvent"/> when a
 /// rewarded ad has earned its reward. It survives scene loads; a second manager removes itself.
 /// </summary>
-public sealed class Ads : Component
+public sealed class Ads : Component, ILateFrame
 {
-    private const int MaxBackOffExponent = 6;
+    // As the routine scheduler compares its due times, so a retry fires on the same frame a routine would.
+    private const double TimeEpsilon = 1e-9;
 
     public string MaxSdkKey = "";
     public string InterstitialAdUnitId = AdSettings.DefaultInterstitialAdUnitId;
@@ -22,6 +21,9 @@ public sealed class Ads : Component
     public string MRecAdUnitId = AdSettings.DefaultMRecAdUnitId;
 
     private readonly List<AdHandlers> _handlers = [];
+
+    // Room for one waiting retry per full-screen format, the usual most.
+    private readonly List<AdRetry> _retries = new(3);
     private IAdSdk? _sdk;
     private bool _sdkStarted;
     private bool _kindsInitialized;
@@ -109,11 +111,11 @@ public sealed class Ads : Component
     {
         ref var attempt = ref RetryAttempt(kind);
         attempt++;
-        var delay = Math.Pow(2, Math.Min(MaxBackOffExponent, attempt));
-        var code = error.Code.ToString();
-        Runtime.Log.Write("Load failed: " + code + "\nRetrying in " + delay.ToString(CultureInfo.InvariantCulture) + "s...");
-        Runtime.Log.Write(AdLogTexts.Of(kind).LoadFailed + code);
-        StartRoutine(LoadAfter(kind, (float)delay));
+        var exponent = Math.Min(AdRetryLines.MaxExponent, attempt);
+        Runtime.Log.Write(AdRetryLines.Of(error.Code, exponent));
+        Runtime.Log.Write(AdLogTexts.Of(kind).LoadFailedWith(error.Code));
+        // A timer in a kept list rather than a routine each time: the retry recurs all session long.
+        _retries.Add(new AdRetry(kind, Runtime.Time.Time + (float)Math.Pow(2, exponent)));
     }
 
     internal void Load(AdKind kind)
@@ -124,6 +126,20 @@ public sealed class Ads : Component
         }
         Runtime.Log.Write("Loading...");
         _sdk.LoadAd(kind, AdUnitId(kind));
+    }
+
+    /// <summary>After the routines' step, where a routine waiting the delay would have resumed.</summary>
+    void ILateFrame.LateUpdate()
+    {
+        for (var i = 0; i < _retries.Count; i++)
+        {
+            var retry = _retries[i];
+            if (Runtime.Time.Time + TimeEpsilon >= retry.DueAt)
+            {
+                _retries.RemoveAt(i--);
+                Load(retry.Kind);
+            }
+        }
     }
 
     protected override void Awake()
@@ -235,12 +251,6 @@ public sealed class Ads : Component
         }
         Runtime.Log.Write("Showing");
         _sdk.ShowAd(kind, id);
-    }
-
-    private IEnumerator LoadAfter(AdKind kind, float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        Load(kind);
     }
 
     private string AdUnitId(AdKind kind) => kind switch

@@ -17,6 +17,8 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
     private readonly MainThreadQueue _mainThread = new();
     private readonly AdKindEvents[] _events = [new(), new(), new(), new(), new()];
     private readonly Action<AdUnit, AdError?> _answered;
+    private readonly Action<LoadAnswer> _releaseAnswer;
+    private readonly Stack<LoadAnswer> _freeAnswers = new();
     private readonly TestAdNetwork _network;
     private float _initializeRemaining = -1f;
     private ShownAd? _shown;
@@ -36,6 +38,7 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
         Settings = settings;
         _network = new TestAdNetwork(settings);
         _answered = Answered;
+        _releaseAnswer = ReleaseAnswer;
     }
 
     public AdSdkSettings Settings { get; }
@@ -92,9 +95,7 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
             var unit = _network.UnitOf(kind, adUnitId);
             if (unit.Kind != kind)
             {
-                var events = Events(kind);
-                var error = new AdError(AdErrorCode.InvalidAdUnitId, "The ad unit belongs to another format");
-                _mainThread.Post(() => events.RaiseLoadFailed(unit.Id, error));
+                PostLoadFailed(kind, unit.Id, new AdError(AdErrorCode.InvalidAdUnitId, "The ad unit belongs to another format"));
                 return;
             }
             _network.RequestLoad(unit);
@@ -227,14 +228,15 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
 
     private void Answered(AdUnit unit, AdError? failure)
     {
-        var events = Events(unit.Kind);
-        if (failure is null)
+        var answer = _freeAnswers.TryPop(out var free) ? free : new LoadAnswer(_releaseAnswer);
+        _mainThread.Post(answer.Of(Events(unit.Kind), unit, failure).Raise);
+    }
+
+    private void ReleaseAnswer(LoadAnswer answer)
+    {
+        lock (_gate)
         {
-            _mainThread.Post(() => events.RaiseLoaded(unit.Info));
-        }
-        else
-        {
-            _mainThread.Post(() => events.RaiseLoadFailed(unit.Id, failure));
+            _freeAnswers.Push(answer);
         }
     }
 
@@ -313,6 +315,13 @@ public sealed class LocalAdSdk : Component, IPerFrame, IAdSdk
                 _mainThread.Post(() => events.RaiseClicked(view.Info));
             }
         }
+    }
+
+    // Kept apart so every load, which recurs all session long, does not allocate this path's closure.
+    private void PostLoadFailed(AdKind kind, string adUnitId, AdError error)
+    {
+        var events = Events(kind);
+        _mainThread.Post(() => events.RaiseLoadFailed(adUnitId, error));
     }
 
     private void PostDisplayFailed(AdKind kind, string adUnitId, AdErrorCode code, string message)

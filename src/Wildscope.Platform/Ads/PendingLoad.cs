@@ -1,9 +1,4 @@
 namespace Wildscope.Platform;
 
-/// <summary>A load request of the local ad SDK waiting for its simulated network delay.</summary>
-internal sealed class PendingLoad(AdUnit unit, float seconds)
-{
-    public AdUnit Unit { get; } = unit;
-
-    public float Remaining { get; set; } = seconds;
-}
+/// <summary>A load request of the local ad SDK waiting for its simulated network delay; a value, so a request allocates nothing.</summary>
+internal record struct PendingLoad(AdUnit Unit, float Remaining);

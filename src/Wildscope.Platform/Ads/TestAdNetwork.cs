@@ -43,6 +43,7 @@ internal sealed class TestAdNetwork(AdSdkSettings settings)
             load.Remaining -= delta;
             if (load.Remaining > 0f)
             {
+                _loads[i] = load;
                 continue;
             }
             _loads.RemoveAt(i--);

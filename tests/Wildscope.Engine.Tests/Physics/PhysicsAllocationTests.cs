@@ -178,4 +178,57 @@ public sealed class PhysicsAllocationTests : IDisposable
         Assert.Equal(0, allocated);
         Assert.Equal(150, turner.Turned);
     }
+
+    /// <summary>Walks its object along +X by <see cref="Pace"/> units a frame.</summary>
+    private sealed class Stroller : Component, IPerFrame
+    {
+        public float Pace { get; set; }
+
+        public void Update() => Transform.Position += new Vector3(Pace, 0f, 0f);
+    }
+
+    [Fact]
+    public void Groups_whose_reach_grew_as_their_parts_joined_walk_over_cell_lines_allocating_nothing()
+    {
+        var early = new List<Stroller>();
+        var late = new List<Stroller>();
+        for (var i = 0; i < 100; i++)
+        {
+            // On an 8-unit cell's corner: the first small part's cube and the whole group's (a little over
+            // a cell wide) lie over the same two by two by two cells, so the group's growth changes no cell.
+            var root = Runtime.CreateObject($"Group{i}");
+            root.Transform.Position = new Vector3(8f + (i % 10 * 32f), 8f, 8f + (i / 10 * 32f));
+            root.AddComponent<ColliderGroup>();
+            var small = Runtime.CreateObject("Small", root.Transform);
+            small.AddComponent(new SphereCollider { Radius = 0.5f });
+            var large = Runtime.CreateObject("Large", root.Transform);
+            large.AddComponent(new SphereCollider { Radius = 3.3f });
+            (i % 2 == 0 ? early : late).Add(root.AddComponent<Stroller>());
+        }
+        // Half walk over cell lines first, so every path of the walk has run before the other half starts.
+        foreach (var walker in early)
+        {
+            walker.Pace = 0.05f;
+        }
+        _game.Step(600);
+        foreach (var walker in late)
+        {
+            walker.Pace = 0.05f;
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _game.Step(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // Each of the late half went from two cells wide to three and back, and the grid still lists it where it is.
+        var walked = late[0].Transform;
+        Assert.True(walked.Position.X > 40f + 14f);
+        var near = new List<Collider>();
+        Runtime.Physics.OverlapSphere(walked.Position, 0.2f, near);
+        Assert.Contains(near, c => c.Transform.Parent == walked);
+        near.Clear();
+        Runtime.Physics.OverlapSphere(new Vector3(40f, 8f, 8f), 0.2f, near);
+        Assert.Empty(near);
+    }
 }

@@ -12,12 +12,14 @@ namespace Wildscope.Game.Tests;
 [Collection(MeasuredFrames.Name)]
 public sealed class WorldCrowdSteadyFrameTests
 {
-    [Fact]
-    public void A_crowd_of_the_worlds_cast_allocates_nothing_a_frame()
+    [Theory]
+    [InlineData("Arctic")]
+    [InlineData("Jungle")]
+    public void A_crowd_of_the_worlds_cast_allocates_nothing_a_frame(string world)
     {
-        using var play = WorldGame.Load("Arctic", LevelType.AnimalHunt, 0);
+        using var play = WorldGame.Load(world, LevelType.AnimalHunt, 0);
         play.Start();
-        AddCrowd(play, "Arctic", 500);
+        AddCrowd(play, world, 500);
         // Past the start-up, between the ads' early retries (each logs a line).
         play.Game.StepSeconds(17f);
 
