@@ -14,6 +14,7 @@ namespace Wildscope.Bench;
 public sealed class BareRaylibLoop : IDisposable
 {
     private readonly List<BareGroup> _groups = [];
+    private readonly List<string> _names = [];
     private readonly WorldShaders _shaders;
     private readonly Camera3D _camera;
     private readonly WorldLighting _lighting;
@@ -43,6 +44,9 @@ public sealed class BareRaylibLoop : IDisposable
 
     /// <summary>Instanced draw calls a frame.</summary>
     public int DrawCalls => _groups.Count;
+
+    /// <summary>Triangles sent a frame, every copy counted: what software GL pays for one by one.</summary>
+    public long Triangles => _groups.Sum(g => (long)g.Mesh.TriangleCount * g.Transforms.Length);
 
     public void DrawFrame()
     {
@@ -80,6 +84,12 @@ public sealed class BareRaylibLoop : IDisposable
             var vertices = _groups.Sum(g => g.Mesh.VertexCount * g.Transforms.Length);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {name,-24} {cost,7:0.00} ms  {_groups.Count,3} calls {_groups.Sum(g => g.Transforms.Length),6} copies {vertices,8} vertices  {string.Join(" / ", rings)}"));
+        }
+        Console.WriteLine("  heaviest meshes (triangles x copies):");
+        foreach (var (group, name) in all.Zip(_names).OrderByDescending(p => (long)p.First.Mesh.TriangleCount * p.First.Transforms.Length).Take(12))
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"    {name,-36} {group.Mesh.TriangleCount,6} triangles x {group.Transforms.Length,5} = {(long)group.Mesh.TriangleCount * group.Transforms.Length,8}"));
         }
         _groups.Clear();
         _groups.AddRange(all);
@@ -128,6 +138,7 @@ public sealed class BareRaylibLoop : IDisposable
                 material.MainTextureScale,
                 material.MainTextureOffset,
                 batch.Transforms[..batch.Count]));
+            _names.Add(batch.Mesh.Name);
             Objects += batch.Count;
         }
     }

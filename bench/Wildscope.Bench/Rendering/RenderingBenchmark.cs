@@ -79,6 +79,7 @@ public static class RenderingBenchmark
                 bare.PrintCostByMaterial();
             }
             Report(title, frames, runtime.Rendering.Renderers.Length, drawn, calls, bare.DrawCalls, game, world, floor);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  triangles sent a frame: {bare.Triangles}"));
             Console.WriteLine(FrameTimer.Line("  of which culling and batching", collect));
         }
         Raylib.CloseWindow();

@@ -82,7 +82,7 @@ public static class AnimalShapes
         EarLength = 1.0f, EarWidth = 0.95f, EarSpread = 82f,
         Gear = HeadGear.Trunk, GearSize = 1.6f, Horn = Ivory,
         TailLength = 0.9f, TailRadius = 0.06f, TailTip = 0.5f, TailDroop = 78f,
-        Cell = 0.105f,
+        Cell = 0.105f, CoarseCellFactor = 5f,
     };
 
     public static QuadrupedShape Buffalo { get; } = new("Buffalo", new Coat(new Color(0.2f, 0.19f, 0.19f), new Color(0.28f, 0.27f, 0.26f)) { Grain = 0.1f, Seed = 17 })
@@ -180,7 +180,7 @@ public static class AnimalShapes
         HeadLength = 1.5f, HeadRadius = 0.55f, SnoutRadius = 0.22f, SnoutDrop = 30f,
         EarLength = 0f, Gear = HeadGear.Frill, GearSize = 1.7f, Horn = Ivory,
         TailLength = 2.6f, TailRadius = 0.38f, TailTip = 0.15f, TailDroop = 14f,
-        Nose = new Paint(new Color(0.25f, 0.22f, 0.18f)), Cell = 0.126f,
+        Nose = new Paint(new Color(0.25f, 0.22f, 0.18f)), Cell = 0.126f, CoarseCellFactor = 5f,
     };
 
     public static QuadrupedShape Brachiosaurus { get; } = new("Brachiosaurus", new Coat(new Color(0.38f, 0.44f, 0.36f), new Color(0.62f, 0.64f, 0.52f))
@@ -198,6 +198,6 @@ public static class AnimalShapes
         NeckLength = 7f, NeckRadius = 0.5f, NeckRise = 62f,
         HeadLength = 1.1f, HeadRadius = 0.42f, SnoutRadius = 0.2f, SnoutDrop = 22f,
         EarLength = 0f, TailLength = 7f, TailRadius = 0.6f, TailTip = 0.1f, TailDroop = 12f,
-        Cell = 0.182f,
+        Cell = 0.182f, CoarseCellFactor = 4f,
     };
 }

@@ -17,7 +17,8 @@ public static class PersonDesigner
     {
         ArgumentNullException.ThrowIfNull(s);
         var skinCoat = new Coat(s.Skin, s.Skin * 0.92f) { Grain = 0.03f, Tinted = false };
-        var rig = new RigDesign(s.Name, s.Shirt, Cell);
+        // No whole-body far cut: merged, the arms and legs fuse into a post, and a player must tell a person from prey at any range.
+        var rig = new RigDesign(s.Name, s.Shirt, Cell) { CoarseCellFactor = 0f };
         var b = s.Bulk;
         var torso = new SdfShape()
             .Ellipsoid(new Vector3(0f, 0.96f, 0f), new Vector3(0.17f, 0.12f, 0.11f), 0f, new Paint(s.Trousers.Back, true))

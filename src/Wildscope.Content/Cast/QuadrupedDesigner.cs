@@ -16,7 +16,7 @@ public static class QuadrupedDesigner
     public static RigDesign Design(QuadrupedShape s)
     {
         ArgumentNullException.ThrowIfNull(s);
-        var rig = new RigDesign(s.Name, s.Coat, s.Cell);
+        var rig = new RigDesign(s.Name, s.Coat, s.Cell) { CoarseCellFactor = s.CoarseCellFactor };
         var cy = s.LegLength + (s.Depth * 0.3f);
         var body = new Vector3(0f, cy, 0f);
         rig.Part("Body", null, body, Torso(s, cy))

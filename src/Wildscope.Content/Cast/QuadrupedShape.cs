@@ -65,4 +65,7 @@ public sealed record QuadrupedShape(string Name, Coat Coat)
 
     /// <summary>Grid cell of the near meshes.</summary>
     public float Cell { get; init; } = 0.04f;
+
+    /// <summary>Cell of the far whole-body mesh against <see cref="Cell"/>: smaller for a big cell, so the legs stay apart.</summary>
+    public float CoarseCellFactor { get; init; } = 7f;
 }

@@ -16,11 +16,12 @@ public static class VehicleDesigner
     private static readonly Paint Black = new(new Color(0.1f, 0.1f, 0.1f));
     private static readonly Paint Canvas = new(new Color(0.42f, 0.4f, 0.3f), true);
 
+    // Machines are few and their wheels and rotors turn, so none gets a whole-body far cut (CoarseCellFactor 0).
     private static Coat PaintCoat(Color color) => new(color, color * 0.85f) { Grain = 0.02f };
 
     public static RigDesign Jeep()
     {
-        var rig = new RigDesign("Jeep", PaintCoat(new Color(0.3f, 0.38f, 0.22f)), 0.065f);
+        var rig = new RigDesign("Jeep", PaintCoat(new Color(0.3f, 0.38f, 0.22f)), 0.065f) { CoarseCellFactor = 0f };
         var body = new SdfShape()
             .Box(new Vector3(0f, 0.8f, 0f), new Vector3(0.85f, 0.28f, 1.75f), 0.12f)
             .Box(new Vector3(0f, 1.02f, 1.05f), new Vector3(0.8f, 0.1f, 0.72f), 0.08f, 0.1f)
@@ -47,7 +48,7 @@ public static class VehicleDesigner
 
     public static RigDesign Truck()
     {
-        var rig = new RigDesign("Truck", PaintCoat(new Color(0.36f, 0.33f, 0.22f)), 0.09f);
+        var rig = new RigDesign("Truck", PaintCoat(new Color(0.36f, 0.33f, 0.22f)), 0.09f) { CoarseCellFactor = 0f };
         var body = new SdfShape()
             .Box(new Vector3(0f, 0.85f, 0f), new Vector3(1.1f, 0.22f, 3.2f), 0.08f, 0f, Black)
             .Box(new Vector3(0f, 1.55f, 2.2f), new Vector3(1.15f, 0.7f, 0.85f), 0.18f, 0.05f)
@@ -64,7 +65,7 @@ public static class VehicleDesigner
 
     public static RigDesign Snowmobile()
     {
-        var rig = new RigDesign("Snowmobile", PaintCoat(new Color(0.75f, 0.12f, 0.1f)), 0.045f);
+        var rig = new RigDesign("Snowmobile", PaintCoat(new Color(0.75f, 0.12f, 0.1f)), 0.045f) { CoarseCellFactor = 0f };
         var body = new SdfShape()
             .Ellipsoid(new Vector3(0f, 0.62f, 0.55f), new Vector3(0.5f, 0.3f, 0.85f))
             .Box(new Vector3(0f, 0.45f, -0.4f), new Vector3(0.42f, 0.16f, 0.8f), 0.08f, 0.12f)
@@ -86,7 +87,7 @@ public static class VehicleDesigner
 
     public static RigDesign Helicopter()
     {
-        var rig = new RigDesign("Helicopter", PaintCoat(new Color(0.2f, 0.3f, 0.42f)), 0.09f);
+        var rig = new RigDesign("Helicopter", PaintCoat(new Color(0.2f, 0.3f, 0.42f)), 0.09f) { CoarseCellFactor = 0f };
         var body = new SdfShape()
             .Ellipsoid(new Vector3(0f, 1.6f, 0.4f), new Vector3(0.95f, 0.95f, 2.1f))
             .Ellipsoid(new Vector3(0f, 1.75f, 1.55f), new Vector3(0.8f, 0.7f, 0.95f), 0.05f, Glass)

@@ -13,6 +13,29 @@ public sealed class BakedRig
 
     public IReadOnlyList<BakedPart> Parts { get; }
 
+    /// <summary>The whole body at rest in one mesh about the first part's joint, drawn in its place when the creature looks small; null when none was baked.</summary>
+    public Mesh? Coarse { get; init; }
+
+    /// <summary>Metres at a 60 degree view from which <see cref="Coarse"/> stands in for the parts: where its cell shrinks to about two pixels.</summary>
+    public float CoarseDistance { get; init; } = float.PositiveInfinity;
+
+    /// <summary>The farthest a part's joint lies from the first part's at rest: how far a part's distance can differ from the body's.</summary>
+    public float Reach
+    {
+        get
+        {
+            var rest = new System.Numerics.Vector3[Parts.Count];
+            var reach = 0f;
+            for (var i = 0; i < rest.Length; i++)
+            {
+                var part = Parts[i];
+                rest[i] = part.ParentIndex < 0 ? System.Numerics.Vector3.Zero : rest[part.ParentIndex] + part.LocalPosition;
+                reach = MathF.Max(reach, rest[i].Length());
+            }
+            return reach;
+        }
+    }
+
     /// <summary>Vertices of the near meshes, the cost of one creature close up.</summary>
     public int VertexCount
     {

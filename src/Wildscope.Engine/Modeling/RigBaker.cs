@@ -8,6 +8,16 @@ namespace Wildscope.Engine;
 /// </summary>
 public static class RigBaker
 {
+    /// <summary>How far the coarse body is grown, in its cells.</summary>
+    public const float CoarseGrowth = 0.3f;
+
+    /// <summary>
+    /// Metres away (at a 60 degree view) per metre of the coarse body's cell where it takes over: a 60 degree
+    /// view 720 pixels high shows a metre as 1.25 pixels at 500 m, so the body's facets are about a pixel,
+    /// and antlers, tails and the gaps between legs it cannot keep are thinner than one.
+    /// </summary>
+    public const float CoarseMetresPerCell = 500f;
+
     private static readonly ConcurrentDictionary<string, Lazy<BakedRig>> Baked = new(StringComparer.Ordinal);
 
     /// <summary>The baked rig of <paramref name="key"/>, designing and meshing it on first use.</summary>
@@ -43,7 +53,34 @@ public static class RigBaker
             parts[i] = new BakedPart(part.Name, parentIndex, part.Pivot - parentPivot, near, far, distant,
                 part.HitName, part.HitCentre - part.Pivot, part.HitSize);
         }
-        return new BakedRig(design.Name, parts);
+        var coarse = Coarse(design);
+        return new BakedRig(design.Name, parts)
+        {
+            Coarse = coarse,
+            CoarseDistance = coarse is null ? float.PositiveInfinity : design.Cell * design.CoarseCellFactor * CoarseMetresPerCell,
+        };
+    }
+
+    /// <summary>
+    /// The whole body at rest as one mesh about the first part's joint, on a grid coarse enough that a
+    /// creature far away costs a handful of triangles and one drawn copy; grown like the distant cut so legs survive.
+    /// </summary>
+    private static Mesh? Coarse(RigDesign design)
+    {
+        var pieces = new List<SurfacePiece>();
+        foreach (var part in design.Parts)
+        {
+            if (part.Shape is { Primitives.Count: > 0 } shape)
+            {
+                pieces.Add(new SurfacePiece(shape, part.Coat ?? design.Coat));
+            }
+        }
+        if (pieces.Count == 0 || design.CoarseCellFactor <= 0f)
+        {
+            return null;
+        }
+        var cell = design.Cell * design.CoarseCellFactor;
+        return SurfaceNets.Bake($"{design.Name} Coarse", pieces, cell, design.Parts[0].Pivot, cell * CoarseGrowth);
     }
 
     private static int IndexOf(RigDesign design, string name)

@@ -28,6 +28,9 @@ public sealed class RigDesign
 
     public float DistantCellFactor { get; init; } = 6f;
 
+    /// <summary>Cell of the whole-body mesh drawn for a far creature, against <see cref="Cell"/>; 0 bakes none.</summary>
+    public float CoarseCellFactor { get; init; } = 7f;
+
     public IReadOnlyList<RigPart> Parts => _parts;
 
     /// <summary>Adds a part turning about <paramref name="pivot"/>; a shape given here is meshed for it.</summary>

@@ -25,12 +25,22 @@ public static class SurfaceNets
     {
         ArgumentNullException.ThrowIfNull(shape);
         ArgumentNullException.ThrowIfNull(coat);
-        if (shape.Primitives.Count == 0 || !(cell > 0f))
+        return Bake(name, [new SurfacePiece(shape, coat)], cell, pivot, inflate);
+    }
+
+    /// <summary>
+    /// Meshes several shapes as one closed surface (their plain union), each vertex coloured by the
+    /// piece whose surface is nearest: a whole body in one mesh, for when its parts are too small to draw apart.
+    /// </summary>
+    public static Mesh Bake(string name, IReadOnlyList<SurfacePiece> pieces, float cell, Vector3 pivot, float inflate = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(pieces);
+        if (pieces.Count == 0 || pieces.Any(p => p.Shape.Primitives.Count == 0) || !(cell > 0f))
         {
-            throw new ArgumentException($"Shape '{name}' needs a solid and a cell above 0.", nameof(shape));
+            throw new ArgumentException($"Shape '{name}' needs a solid and a cell above 0.", nameof(pieces));
         }
-        var bounds = shape.Bounds.Expanded((cell * 2f) + inflate);
-        var surface = new GrownShape(shape, inflate);
+        var surface = new GrownShape([.. pieces], inflate);
+        var bounds = surface.Bounds.Expanded((cell * 2f) + inflate);
         var nx = (int)MathF.Ceiling(bounds.Size.X / cell) + 1;
         var ny = (int)MathF.Ceiling(bounds.Size.Y / cell) + 1;
         var nz = (int)MathF.Ceiling(bounds.Size.Z / cell) + 1;
@@ -70,7 +80,7 @@ public static class SurfaceNets
                 }
             }
         }
-        return Finish(name, surface.Shape, coat, pivot, positions, normals, indices);
+        return Finish(name, surface, pivot, positions, normals, indices);
     }
 
     /// <summary>
@@ -228,7 +238,7 @@ public static class SurfaceNets
         return g.LengthSquared() > 1e-20f ? Vector3.Normalize(g) : Vector3.UnitY;
     }
 
-    private static Mesh Finish(string name, SdfShape shape, Coat coat, Vector3 pivot, List<Vector3> positions, List<Vector3> normals, List<int> indices)
+    private static Mesh Finish(string name, GrownShape surface, Vector3 pivot, List<Vector3> positions, List<Vector3> normals, List<int> indices)
     {
         var count = positions.Count;
         var local = new Vector3[count];
@@ -242,6 +252,7 @@ public static class SurfaceNets
             smooth[i] = n;
             local[i] = p - pivot;
             uvs[i] = new Vector2(p.Z, p.Y);
+            var (shape, coat) = surface.Nearest(p);
             var paint = shape.PaintAt(p);
             colors[i] = paint is null
                 ? coat.At(p, n) with { A = coat.Tinted ? 1f : 0f }
@@ -250,9 +261,46 @@ public static class SurfaceNets
         return Mesh.Create(name, local, smooth, uvs, [.. indices], colors);
     }
 
-    /// <summary>The shape pushed out by a margin.</summary>
-    private readonly record struct GrownShape(SdfShape Shape, float Margin)
+    /// <summary>The union of the pieces pushed out by a margin.</summary>
+    private readonly record struct GrownShape(SurfacePiece[] Pieces, float Margin)
     {
-        public float Distance(Vector3 p) => Shape.Distance(p) - Margin;
+        public Bounds Bounds
+        {
+            get
+            {
+                var all = Pieces[0].Shape.Bounds;
+                for (var i = 1; i < Pieces.Length; i++)
+                {
+                    all = all.Union(Pieces[i].Shape.Bounds);
+                }
+                return all;
+            }
+        }
+
+        public float Distance(Vector3 p)
+        {
+            var d = Pieces[0].Shape.Distance(p);
+            for (var i = 1; i < Pieces.Length; i++)
+            {
+                d = MathF.Min(d, Pieces[i].Shape.Distance(p));
+            }
+            return d - Margin;
+        }
+
+        public SurfacePiece Nearest(Vector3 p)
+        {
+            var best = 0;
+            var nearest = float.PositiveInfinity;
+            for (var i = 0; i < Pieces.Length && Pieces.Length > 1; i++)
+            {
+                var d = Pieces[i].Shape.Distance(p);
+                if (d < nearest)
+                {
+                    nearest = d;
+                    best = i;
+                }
+            }
+            return Pieces[best];
+        }
     }
 }

@@ -24,10 +24,16 @@ public sealed class MeshRenderer : Renderer
     /// <summary>Metres at a 60 degree view beyond which nothing is drawn: ground cover too small there to pick out.</summary>
     public float CullDistance { get; set; } = float.PositiveInfinity;
 
-    /// <summary>The copy to draw at <paramref name="distance"/> metres as a 60 degree view would see it, or null beyond <see cref="CullDistance"/>.</summary>
+    /// <summary>
+    /// Metres at a 60 degree view within which nothing is drawn: a stand-in for finer renderers nearby
+    /// (a far creature's whole body in one mesh, where its parts stop).
+    /// </summary>
+    public float ShownBeyond { get; set; }
+
+    /// <summary>The copy to draw at <paramref name="distance"/> metres as a 60 degree view would see it, or null beyond <see cref="CullDistance"/> or within <see cref="ShownBeyond"/>.</summary>
     public Mesh? MeshAt(float distance)
     {
-        if (distance > CullDistance)
+        if (distance > CullDistance || distance < ShownBeyond)
         {
             return null;
         }

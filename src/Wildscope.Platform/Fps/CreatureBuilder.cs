@@ -21,13 +21,20 @@ public static class CreatureBuilder
         root.AddComponent<ColliderGroup>();
         var rig = model.Rig;
         var parts = new Transform[rig.Parts.Count];
+        // A part's distance differs from the body's by its reach at most: it stops a little past the swap so no gap opens.
+        var reach = rig.Reach;
         var rest = new Vector3[rig.Parts.Count];
         for (var i = 0; i < parts.Length; i++)
         {
             var baked = rig.Parts[i];
             var parent = baked.ParentIndex < 0 ? root.Transform : parts[baked.ParentIndex];
             rest[i] = baked.LocalPosition + (baked.ParentIndex < 0 ? Vector3.Zero : rest[baked.ParentIndex]);
-            parts[i] = Part(root.Runtime, parent, baked, model).Transform;
+            parts[i] = Part(root.Runtime, parent, baked, model, rig.CoarseDistance + (i == 0 ? 0f : reach)).Transform;
+        }
+        if (rig.Coarse is { } coarse && parts.Length > 0)
+        {
+            // Far away the whole body is one mesh riding the first part (so a fall still shows), and the parts stop drawing.
+            parts[0].GameObject.AddComponent(new MeshRenderer { Mesh = coarse, ShownBeyond = rig.CoarseDistance, SharedMaterial = model.Material });
         }
         var joints = root.AddComponent(Joints(rig, parts, model));
         joints.Grazes = kind == NpcKind.Prey;
@@ -39,14 +46,14 @@ public static class CreatureBuilder
         return root.AddComponent(new NonPlayerCharacter { Kind = kind, Faction = faction, LookPoint = lookPoint.Transform, Animator = animator });
     }
 
-    private static GameObject Part(Runtime runtime, Transform parent, BakedPart baked, CreatureModel model)
+    private static GameObject Part(Runtime runtime, Transform parent, BakedPart baked, CreatureModel model, float cullDistance)
     {
         var obj = runtime.CreateObject(baked.Name, parent);
         obj.Layer = KitLayers.Creatures;
         obj.Transform.LocalPosition = baked.LocalPosition;
         if (baked.Mesh is { } mesh)
         {
-            obj.AddComponent(new MeshRenderer { Mesh = mesh, FarMesh = baked.FarMesh, DistantMesh = baked.DistantMesh, NearDistance = model.NearDistance, SharedMaterial = model.Material });
+            obj.AddComponent(new MeshRenderer { Mesh = mesh, FarMesh = baked.FarMesh, DistantMesh = baked.DistantMesh, NearDistance = model.NearDistance, CullDistance = cullDistance, SharedMaterial = model.Material });
         }
         if (baked.HitName is { } hit && Enum.TryParse<BodyPart>(hit, out var part))
         {

@@ -44,7 +44,8 @@ public class CastDrawingTests
                 {
                     renderer.Tint = new Color(0.8f + (i * 0.002f), 0.9f, 1f);
                 }
-                parts = deer.GameObject.GetComponentsInChildren<MeshRenderer>().Length;
+                // Within 30-40 m the whole-body far cut stays away.
+                parts = deer.GameObject.GetComponentsInChildren<MeshRenderer>().Count(r => r.ShownBeyond == 0f);
             }
         });
         var list = new DrawList();
@@ -63,12 +64,17 @@ public class CastDrawingTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    // A deer's whole body takes over at its cell 0.04 m x 7 x 500 = 140 m seen at 60 degrees; a 30 degree
+    // view brings things tan 15 / tan 30 = 0.464 as near, so through it the swap is at 302 m.
     [Theory]
     [InlineData(8f, 60f, "near")]
     [InlineData(35f, 60f, "far")]
-    [InlineData(90f, 60f, "distant")]
+    [InlineData(137f, 60f, "distant")]
+    [InlineData(143f, 60f, "coarse")]
     [InlineData(90f, 10f, "near")]
     [InlineData(300f, 10f, "far")]
+    [InlineData(297f, 30f, "distant")]
+    [InlineData(307f, 30f, "coarse")]
     public void TheDetailDrawnFollowsHowLargeTheCreatureLooks(float distance, float fieldOfView, string detail)
     {
         using var game = Scene(scene =>
@@ -78,12 +84,49 @@ public class CastDrawingTests
         });
         var camera = game.Runtime.Rendering.ActiveCamera!;
         camera.FieldOfView = fieldOfView;
+        // No fog, so the far rows are not left out as lying wholly in it.
+        game.Runtime.Rendering.Fog.Enabled = false;
         var list = new DrawList();
         PartCollector.Collect(game.Runtime.Rendering, camera, list);
 
-        var body = CastCatalog.Of(CastKind.Deer).Rig.Parts[0];
-        var expected = detail switch { "near" => body.Mesh, "far" => body.FarMesh, _ => body.DistantMesh };
-        Assert.Contains(list.Batches, b => b.Mesh == expected);
+        var rig = CastCatalog.Of(CastKind.Deer).Rig;
+        var body = rig.Parts[0];
+        var expected = detail switch { "near" => body.Mesh, "far" => body.FarMesh, "distant" => body.DistantMesh, _ => rig.Coarse };
+        Assert.Contains(list.Batches, b => b.Mesh == expected && b.Count == 1);
+        // The body's own cut and the whole body never show together.
+        var fine = new[] { body.Mesh, body.FarMesh, body.DistantMesh };
+        Assert.Equal(detail == "coarse" ? 0 : 1, list.Batches.Count(b => b.Count > 0 && fine.Contains(b.Mesh)));
+        Assert.Equal(detail == "coarse" ? 1 : 0, list.Batches.Count(b => b.Count > 0 && b.Mesh == rig.Coarse));
+    }
+
+    [Fact]
+    public void AFarHerdOfManyKindsDrawsOneWholeBodyCopyPerCreatureAndStillTakesShotsAtItsParts()
+    {
+        CastKind[] kinds = [CastKind.Deer, CastKind.Boar, CastKind.Wolf];
+        var herd = new List<Wildscope.Platform.NonPlayerCharacter>();
+        using var game = Scene(scene =>
+        {
+            for (var i = 0; i < 90; i++)
+            {
+                var creature = CastBuilder.Creature(scene, null, kinds[i % 3], $"Far {i}", new Vector3((i % 15) * 4f - 30f, 0f, 200f + (i / 15 * 5f)), null, withBar: false);
+                creature.StandWatch = true;
+                herd.Add(creature);
+            }
+        });
+        var list = new DrawList();
+        PartCollector.Collect(game.Runtime.Rendering, game.Runtime.Rendering.ActiveCamera!, list);
+
+        var drawn = list.Batches.Where(b => b.Count > 0).ToList();
+        Assert.Equal(kinds.Length, drawn.Count);
+        Assert.All(kinds, k => Assert.Contains(drawn, b => b.Mesh == CastCatalog.Of(k).Rig.Coarse));
+        Assert.All(drawn, b => Assert.Equal(30, b.Count));
+        // Hit boxes ride the parts, not the drawn cut: a ray down at a far deer's head meets its head.
+        var deer = herd[0];
+        var head = deer.GameObject.GetComponentsInChildren<Wildscope.Platform.HitLocation>().First(h => h.Part == Wildscope.Platform.BodyPart.Head);
+        var box = head.GameObject.GetComponent<BoxCollider>()!;
+        var aim = box.Transform.TransformPoint(box.Center);
+        Assert.True(game.Runtime.Physics.Raycast(aim + (Vector3.UnitY * 50f), -Vector3.UnitY, out var hit, 100f, LayerMask.GetMask(Wildscope.Platform.KitLayers.Creatures)));
+        Assert.Same(box, hit.Collider);
     }
 
     private static TestGame Scene(Action<Scene> build)

@@ -50,6 +50,63 @@ public sealed class RigBakerTests
     }
 
     [Fact]
+    public void The_coarse_body_is_one_small_closed_lit_mesh_over_every_part_at_rest()
+    {
+        var design = Leggy();
+        var stripe = new Coat(new Color(0.1f, 0.2f, 0.9f), new Color(0.1f, 0.2f, 0.9f));
+        design.Find("Knee")!.Coat = stripe;
+        var rig = RigBaker.Bake(design);
+        var coarse = rig.Coarse!;
+
+        // Cell 0.03 m x 7 is 0.21 m, which takes over 500 m away per metre of cell.
+        Assert.Equal(105f, rig.CoarseDistance, 3);
+        Assert.InRange(coarse.VertexCount, 8, rig.Parts.Sum(p => p.DistantMesh?.VertexCount ?? 0));
+        // Hung from the body's joint (y 1), it reaches to within half a cell of the foot (y 0.01), to the back (y 1.2) and along the body.
+        Assert.InRange(coarse.Bounds.Min.Y, -1.1f, -0.88f);
+        Assert.InRange(coarse.Bounds.Max.Y, 0.2f, 0.4f);
+        Assert.InRange(coarse.Bounds.Size.Z, 0.9f, 1.4f);
+        var edges = new Dictionary<(int, int), int>();
+        var indices = coarse.Indices16!;
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                int a = indices[t + k], b = indices[t + ((k + 1) % 3)];
+                var key = (Math.Min(a, b), Math.Max(a, b));
+                edges[key] = edges.GetValueOrDefault(key) + 1;
+            }
+        }
+        Assert.All(edges.Values, uses => Assert.Equal(2, uses));
+        var shapes = design.Parts.Where(p => p.Shape is not null).Select(p => p.Shape!).ToArray();
+        float Field(Vector3 at) => shapes.Min(s => s.Distance(at));
+        var pivot = design.Parts[0].Pivot;
+        for (var i = 0; i < coarse.VertexCount; i++)
+        {
+            var n = coarse.Normals[i];
+            var at = coarse.Positions[i] + pivot;
+            Assert.InRange(n.Length(), 0.99f, 1.01f);
+            Assert.True(Field(at + (n * 0.05f)) > Field(at - (n * 0.05f)), $"normal {i} points inward");
+        }
+        // The shin keeps its own coat; the body its own.
+        var lowest = Enumerable.Range(0, coarse.VertexCount).MinBy(i => coarse.Positions[i].Y);
+        var highest = Enumerable.Range(0, coarse.VertexCount).MaxBy(i => coarse.Positions[i].Y);
+        Assert.True(coarse.Colors![lowest].B > 0.8f);
+        Assert.True(coarse.Colors![highest].B < 0.8f);
+    }
+
+    [Fact]
+    public void A_design_can_go_without_a_coarse_body()
+    {
+        var design = new RigDesign("Machine", Fur, 0.05f) { CoarseCellFactor = 0f };
+        design.Part("Hull", null, Vector3.Zero, new SdfShape().Sphere(Vector3.Zero, 0.5f));
+
+        var rig = RigBaker.Bake(design);
+
+        Assert.Null(rig.Coarse);
+        Assert.Equal(float.PositiveInfinity, rig.CoarseDistance);
+    }
+
+    [Fact]
     public void A_kind_is_designed_and_baked_once_per_run()
     {
         var designed = 0;

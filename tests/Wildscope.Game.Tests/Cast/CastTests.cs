@@ -44,7 +44,16 @@ public sealed class CastTests
         Assert.NotNull(joints.Hips[0]);
         Assert.NotNull(joints.Knees[0]);
         var lowest = float.PositiveInfinity;
-        foreach (var renderer in npc.GameObject.GetComponentsInChildren<MeshRenderer>())
+        var renderers = npc.GameObject.GetComponentsInChildren<MeshRenderer>();
+        // Far off, one whole-body mesh rides the body in place of an animal's parts; people keep theirs, to be told from prey.
+        var coarse = renderers.SingleOrDefault(r => r.ShownBeyond > 0f);
+        Assert.Equal(CastCatalog.Of(kind).Role == CastRole.Person, coarse is null);
+        if (coarse is not null)
+        {
+            Assert.Same(CastCatalog.Of(kind).Rig.Coarse, coarse.Mesh);
+            Assert.Same(joints.Body!.GameObject, coarse.GameObject);
+        }
+        foreach (var renderer in renderers.Where(r => r != coarse))
         {
             Assert.NotNull(renderer.FarMesh);
             Assert.NotNull(renderer.DistantMesh);
