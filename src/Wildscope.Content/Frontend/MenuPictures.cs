@@ -55,7 +55,7 @@ public static class MenuPictures
         for (var i = 0; i < PieceCount(characters); i++)
         {
             var (name, key, paint) = Piece(characters, i);
-            _ = Painted.GetOrAdd(key, static (_, p) => new Lazy<Texture2D>(() => p.Paint(p.Name)), (Name: name, Paint: paint)).Value;
+            _ = Painting(name, key, paint);
         }
     }
 
@@ -88,9 +88,13 @@ public static class MenuPictures
         {
             return;
         }
-        var painted = Painted.GetOrAdd(key, static (_, p) => new Lazy<Texture2D>(() => p.Paint(p.Name)), (Name: name, Paint: paint)).Value;
+        var painted = Painting(name, key, paint);
         runtime.Rendering.Textures.Add(new Texture2D(name, painted.Width, painted.Height, painted.Pixels) { Smooth = painted.Smooth });
     }
+
+    /// <summary>The process's one painting of a picture, made on first asking.</summary>
+    private static Texture2D Painting(string name, string key, Func<string, Texture2D> paint) =>
+        Painted.GetOrAdd(key, static (_, p) => new Lazy<Texture2D>(() => p.Paint(p.Name)), (Name: name, Paint: paint)).Value;
 
     /// <summary>A round medal with a rim and a raised centre, for prize tiles.</summary>
     private static Texture2D Medal(string name, Color face, Color rim)
