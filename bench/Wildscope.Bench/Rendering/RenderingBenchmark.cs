@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Raylib_cs;
 using Wildscope.Content;
 using Wildscope.Desktop;
@@ -69,8 +70,11 @@ public static class RenderingBenchmark
             var calls = scene.World.DrawCalls;
             var collectList = new DrawList();
             var camera = runtime.Rendering.ActiveCamera!;
-            FrameTimer.Measure(WarmupFrames, () => PartCollector.Collect(runtime.Rendering, camera, collectList));
-            var collect = FrameTimer.Measure(frames, () => PartCollector.Collect(runtime.Rendering, camera, collectList));
+            var horizon = new TerrainHorizon();
+            var moves = 0;
+            FrameTimer.Measure(WarmupFrames, () => Collect(runtime, camera, collectList, horizon, ++moves));
+            var still = FrameTimer.Measure(frames, () => Collect(runtime, camera, collectList, horizon, 0));
+            var moving = FrameTimer.Measure(frames, () => Collect(runtime, camera, collectList, horizon, ++moves));
             using var bare = new BareRaylibLoop(runtime, scene.World);
             FrameTimer.Measure(WarmupFrames, bare.DrawFrame);
             var (world, floor) = FrameTimer.SideBySide(frames, () => WorldFrame(scene), bare.DrawFrame);
@@ -80,7 +84,8 @@ public static class RenderingBenchmark
             }
             Report(title, frames, runtime.Rendering.Renderers.Length, drawn, calls, bare.DrawCalls, game, world, floor);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  triangles sent a frame: {bare.Triangles}"));
-            Console.WriteLine(FrameTimer.Line("  of which culling and batching", collect));
+            Console.WriteLine(FrameTimer.Line("  of which culling and batching", still));
+            Console.WriteLine(FrameTimer.Line("  the same, the eye moving", moving));
         }
         Raylib.CloseWindow();
         return 0;
@@ -134,6 +139,13 @@ public static class RenderingBenchmark
                 runtime.Scenes.LoadScene(DemoScene.Name);
                 return $"Demo scene, {Trees} trees";
         }
+    }
+
+    /// <summary>The renderer's culling and batching; an odd <paramref name="move"/> lifts the eye a centimetre, so each frame traces the skyline afresh.</summary>
+    private static void Collect(Runtime runtime, Camera camera, DrawList list, TerrainHorizon horizon, int move)
+    {
+        horizon.Look(runtime.Physics, camera.Position + new Vector3(0f, (move & 1) * 0.01f, 0f));
+        PartCollector.Collect(runtime.Rendering, camera, list, horizon);
     }
 
     private static void GameFrame(Runtime runtime, SceneRenderer scene, InputState input)
