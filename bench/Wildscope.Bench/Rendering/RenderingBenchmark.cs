@@ -13,7 +13,7 @@ namespace Wildscope.Bench;
 /// Scenes by name: "demo" (1,000 trees), "creatures" (1,000 creatures of five kinds on a field), "jungle" and
 /// "arctic" (the world's busiest mission), "jungle-crowd" and "arctic-crowd" (the world with 1,000 of its
 /// animals in view). "--screenshot FILE" keeps a picture of the measured view; "--by-material" adds what each
-/// material's copies cost drawn alone. It needs a display: run it under xvfb-run on a machine without one.
+/// material's copies cost drawn alone; "--turn DEGREES" turns the player right from the stand's view first. It needs a display: run it under xvfb-run on a machine without one.
 /// </summary>
 public static class RenderingBenchmark
 {
@@ -31,6 +31,7 @@ public static class RenderingBenchmark
     {
         ArgumentNullException.ThrowIfNull(args);
         var shot = ScreenshotPath(ref args);
+        var turn = TurnOption(ref args);
         var byMaterial = args.Contains(ByMaterialOption);
         args = [.. args.Where(a => a != ByMaterialOption)];
         var named = args.Count > 0 && Array.IndexOf(Subjects, args[0]) >= 0;
@@ -57,7 +58,7 @@ public static class RenderingBenchmark
         using (var font = UiFont.Load(runtime.Log))
         using (var scene = new SceneRenderer(runtime, font))
         {
-            var title = Load(runtime, subject);
+            var title = Load(runtime, subject, turn);
             var input = new InputState();
             FrameTimer.Measure(WarmupFrames, () => GameFrame(runtime, scene, input));
             var game = FrameTimer.Measure(frames, () => GameFrame(runtime, scene, input));
@@ -91,6 +92,20 @@ public static class RenderingBenchmark
         return 0;
     }
 
+    /// <summary>Takes "--turn DEGREES" (the player turned right from the stand's view) out of the arguments.</summary>
+    private static float TurnOption(ref IReadOnlyList<string> args)
+    {
+        var list = args.ToList();
+        var at = list.IndexOf("--turn");
+        if (at < 0 || at + 1 >= list.Count || !float.TryParse(list[at + 1], CultureInfo.InvariantCulture, out var degrees))
+        {
+            return 0f;
+        }
+        list.RemoveRange(at, 2);
+        args = list;
+        return degrees;
+    }
+
     /// <summary>Takes "--screenshot FILE" out of the arguments.</summary>
     private static string? ScreenshotPath(ref IReadOnlyList<string> args)
     {
@@ -118,7 +133,7 @@ public static class RenderingBenchmark
     }
 
     /// <summary>Builds the named scene and says what it holds.</summary>
-    private static string Load(Runtime runtime, string subject)
+    private static string Load(Runtime runtime, string subject, float turn)
     {
         switch (subject)
         {
@@ -130,10 +145,11 @@ public static class RenderingBenchmark
                 GameScenes.Register(runtime);
                 var world = subject.StartsWith("jungle", StringComparison.Ordinal) ? JungleLevel.Name : ArcticLevel.Name;
                 var crowd = subject.EndsWith("-crowd", StringComparison.Ordinal) ? Crowd : 0;
-                WorldBenchScene.Load(runtime, world, crowd);
+                WorldBenchScene.Load(runtime, world, crowd, turn);
+                var turned = turn != 0f ? string.Create(CultureInfo.InvariantCulture, $", turned {turn:0} degrees") : "";
                 return crowd > 0
-                    ? $"{world}, busiest mission with {crowd} more animals in view"
-                    : $"{world}, busiest mission (animal hunt {WorldBenchScene.BusiestMission + 1})";
+                    ? $"{world}, busiest mission with {crowd} more animals in view{turned}"
+                    : $"{world}, busiest mission (animal hunt {WorldBenchScene.BusiestMission + 1}){turned}";
             default:
                 runtime.Scenes.Register(DemoScene.Name, DemoScene.WithTrees(Trees));
                 runtime.Scenes.LoadScene(DemoScene.Name);
