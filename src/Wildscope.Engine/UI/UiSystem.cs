@@ -94,18 +94,41 @@ public sealed class UiSystem
         {
             _canvases.Add(canvas);
         }
-        _order.Changed = true;
+        Reorder();
         return ++_sequence;
     }
 
     internal void Unregister(Canvas canvas)
     {
         _canvases.Remove(canvas);
-        _order.Changed = true;
+        Reorder();
     }
 
     /// <summary>A canvas's sort order changed: the list is sorted again before it is next drawn.</summary>
-    internal void Reorder() => _order.Changed = true;
+    internal void Reorder()
+    {
+        _order.Changed = true;
+        // A canvas coming or going can make another one nested or not.
+        ListingEpoch++;
+    }
+
+    /// <summary>Bumped when any tree may have changed in a way no single canvas hears of: every kept listing is stale.</summary>
+    internal int ListingEpoch { get; private set; }
+
+    /// <summary>Something moved between branches: every kept listing is stale.</summary>
+    internal void TreesChanged() => ListingEpoch++;
+
+    /// <summary>
+    /// A graphic, rectangle, child or activity changed at <paramref name="at"/>: the kept listings of
+    /// the canvases above it (the only ones that list it) are stale.
+    /// </summary>
+    internal static void TreeChanged(Transform? at)
+    {
+        for (var t = at; t is not null; t = t.Parent)
+        {
+            t.GameObject.GetComponent<Canvas>()?.Listing?.MarkStale();
+        }
+    }
 
     internal void Register(ScrollRect scrollRect)
     {
