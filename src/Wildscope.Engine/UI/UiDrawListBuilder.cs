@@ -8,13 +8,15 @@ namespace Wildscope.Engine;
 /// </summary>
 internal static class UiDrawListBuilder
 {
-    public static void Build(Runtime runtime, List<Canvas> canvases, List<UiDrawItem> items, CanvasOrder order)
+    /// <summary>Lists the graphics into <paramref name="items"/>, and the places of those on screen canvases, which alone take taps, into <paramref name="screenItems"/>.</summary>
+    public static void Build(Runtime runtime, List<Canvas> canvases, List<UiDrawItem> items, List<int> screenItems, CanvasOrder order)
     {
         if (order.Changed)
         {
             SortCanvases(canvases);
         }
         items.Clear();
+        screenItems.Clear();
         // The camera as this frame left it, which is what will be drawn.
         var view = runtime.Services.Get<ViewDetail>();
         view?.Refresh(runtime);
@@ -60,8 +62,15 @@ internal static class UiDrawListBuilder
                 var frameRect = rect is null ? canvas.RootFrame(new(0.5f, 0.5f)) : rect.Frame;
                 Visit(canvas.GameObject, frameRect, canvas, default, false, items);
             }
+            if (listing is null)
+            {
+                for (var j = start; j < items.Count; j++)
+                {
+                    screenItems.Add(j);
+                }
+            }
             // A canvas laid out inside outer rectangles may follow the window; it is walked each time.
-            if (listing is not null && (rect is null || rect.ParentRect is null))
+            else if (rect is null || rect.ParentRect is null)
             {
                 listing.Keep(items, start, epoch);
             }

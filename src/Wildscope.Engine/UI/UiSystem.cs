@@ -12,6 +12,7 @@ public sealed class UiSystem
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiDrawItem> _drawList = [];
+    private readonly List<int> _screenItems = [];
     private readonly CanvasOrder _order = new();
     private readonly List<ScrollRect> _scrollRects = [];
     private readonly List<ModalPanel> _modals = [];
@@ -51,7 +52,7 @@ public sealed class UiSystem
     /// <summary>Lists every visible graphic in draw order, once at the end of each frame. Allocation free once warm.</summary>
     internal void RebuildDrawList()
     {
-        UiDrawListBuilder.Build(_runtime, _canvases, _drawList, _order);
+        UiDrawListBuilder.Build(_runtime, _canvases, _drawList, _screenItems, _order);
         _listStale = false;
     }
 
@@ -66,8 +67,10 @@ public sealed class UiSystem
     {
         Canvas? converted = null;
         var point = Vector2.Zero;
-        for (var i = _drawList.Count - 1; i >= 0; i--)
+        // World-space canvases take no taps, so a crowd of health bars is not even looked at.
+        for (var k = _screenItems.Count - 1; k >= 0; k--)
         {
+            var i = _screenItems[k];
             var item = _drawList[i];
             if (!item.Graphic.RaycastTarget || !item.Graphic.IsActiveAndEnabled || item.Canvas.IsWorldSpace)
             {
