@@ -175,7 +175,7 @@ public sealed class TerrainHorizon
         var best = float.NegativeInfinity;
         var filled = 0;
         var stride = Math.Min(data.CellWidth, data.CellDepth) * 0.5f;
-        for (var r = stride; filled < _bins; r += MathF.Max(stride, r * 0.03f))
+        for (var r = stride; filled < _bins; r += MathF.Max(stride, r * 0.05f))
         {
             var gx = startX + (alongX * r);
             var gz = startZ + (alongZ * r);
