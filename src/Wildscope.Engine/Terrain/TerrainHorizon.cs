@@ -46,7 +46,8 @@ public sealed class TerrainHorizon
             _rise = new float[Rays * _bins];
             _tracedAt = new int[Rays];
         }
-        _data = data;
+        // An eye under the land (a camera through a hillside) would see it from below, where it hides nothing.
+        _data = data.Contains(eye.X, eye.Z) && eye.Y < data.HeightAt(eye.X, eye.Z) ? null : data;
         _eye = eye;
         _look++;
     }

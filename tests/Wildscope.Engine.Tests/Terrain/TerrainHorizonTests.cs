@@ -49,7 +49,7 @@ public sealed class TerrainHorizonTests
     }
 
     [Fact]
-    public void AnEyeThatClimbsSeesOverTheRidgeAgain()
+    public void AnEyeThatClimbsSeesOverTheRidgeAgainAndOneInsideItHidesNothing()
     {
         var horizon = new TerrainHorizon();
         var land = Ridge();
@@ -60,6 +60,9 @@ public sealed class TerrainHorizonTests
         Assert.False(horizon.Hides(behind));
         horizon.Look(land, Eye);
         Assert.True(horizon.Hides(behind));
+        // Through the ridge itself the land is seen from below, and hides nothing.
+        horizon.Look(land, new Vector3(0f, 15f, 110f));
+        Assert.False(horizon.Hides(behind));
     }
 
     [Fact]
