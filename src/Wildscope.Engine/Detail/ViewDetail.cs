@@ -120,6 +120,16 @@ public sealed class ViewDetail
         return side <= (Math.Max(depth, 0f) * _tanHalfDiagonal) + (radius * 1.5f);
     }
 
+    /// <summary>
+    /// Frames before the point, now further than <paramref name="apparentMetres"/> as a 60 degree view
+    /// sees it, can come within them, the creature and the player closing together; 0 when it is within.
+    /// </summary>
+    public int FramesToCome(Vector3 point, float apparentMetres)
+    {
+        var beyond = ApparentDistance(point) - apparentMetres;
+        return beyond > 0f ? (int)Math.Min(beyond / (ClosingMetresPerFrame * _zoom), int.MaxValue) : 0;
+    }
+
     /// <summary>Window pixels that a length of <paramref name="size"/> metres at the point spans.</summary>
     public float Pixels(Vector3 point, float size)
     {
