@@ -93,6 +93,9 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     /// <summary>Place among the player's hunters, or -1.</summary>
     internal int HuntPlace { get; set; } = -1;
 
+    /// <summary>Slot among the runtime's acting characters, or -1.</summary>
+    internal int RegistrySlot { get; set; } = -1;
+
     /// <summary>(0, true) freezes it; (speed, false) lets it act again, walking at that pace when above 0.</summary>
     public void SetSpeed(float speed, bool stop)
     {
