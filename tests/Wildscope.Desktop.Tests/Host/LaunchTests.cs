@@ -23,6 +23,15 @@ public class LaunchTests
     }
 
     [Fact]
+    public void AnUnknownSceneIsRefusedWithTheKnownOnesBeforeAnyWindowOpens()
+    {
+        // The display is never reached: the name is checked before the window is asked for.
+        using var run = GameRun.Start(":unreachable", "--scene", "Nowhere", "--frames", "5");
+        Assert.Equal(2, run.WaitForExit());
+        Assert.Contains("no scene named 'Nowhere'. Scenes: StartUp, MainMenu,", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void WithoutADisplayTheGameSaysSoInsteadOfCrashing()
     {
         using var run = GameRun.Start(display: null, "--frames", "5");
