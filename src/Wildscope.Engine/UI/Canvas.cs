@@ -16,6 +16,7 @@ public sealed class Canvas : Component
 
     private int _sortOrder;
     private UiRect? _rect;
+    private bool _isWorldSpace;
 
     public int SortOrder
     {
@@ -39,7 +40,20 @@ public sealed class Canvas : Component
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
     /// <summary>Placed in the world by the object's transform instead of over the window.</summary>
-    public bool IsWorldSpace { get; set; }
+    public bool IsWorldSpace
+    {
+        get => _isWorldSpace;
+        set
+        {
+            _isWorldSpace = value;
+            // Made with the canvas rather than when it first shows, so no frame allocates it.
+            Listing ??= value ? new WorldCanvasListing() : null;
+            Listing?.MarkStale();
+        }
+    }
+
+    /// <summary>What a world-space canvas listed last; null for a screen canvas.</summary>
+    internal WorldCanvasListing? Listing { get; private set; }
 
     /// <summary>World units per canvas unit of a world-space canvas.</summary>
     public float WorldUnitsPerUnit { get; set; } = 0.01f;
