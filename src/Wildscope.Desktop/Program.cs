@@ -31,10 +31,19 @@ internal static class Program
             }
         }
         // raylib's window code crashes the process when there is no X display to talk to.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (OperatingSystem.IsLinux())
         {
-            Console.Error.WriteLine("Wildscope needs a graphical display, but DISPLAY is not set. Start it from a desktop session or under xvfb-run.");
-            return 1;
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrEmpty(display))
+            {
+                Console.Error.WriteLine("Wildscope needs a graphical display, but DISPLAY is not set. Start it from a desktop session or under xvfb-run.");
+                return 1;
+            }
+            if (!XDisplay.Answers())
+            {
+                Console.Error.WriteLine($"Wildscope needs a graphical display, but the display {display} does not answer. Check DISPLAY, or start it under xvfb-run.");
+                return 1;
+            }
         }
         DesktopPlatform platform;
         RunRecorder? recorder = null;

@@ -33,6 +33,14 @@ public class StartWindowTests : IClassFixture<XvfbServer>
     }
 
     [Fact]
+    public void An_unknown_scene_is_refused_with_the_known_ones()
+    {
+        using var run = GameRun.Start(_x.RequireDisplay(), "--scene", "Nowhere", "--frames", "5");
+        Assert.Equal(2, run.WaitForExit());
+        Assert.Contains("no scene named 'Nowhere'. Scenes: StartUp, MainMenu,", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_stored_option_the_game_cannot_take_is_reported_once_at_the_start_and_the_game_starts()
     {
         using var run = GameRun.StartPrepared(_x.RequireDisplay(), folder => File.WriteAllText(Path.Combine(folder, "settings.json"),
