@@ -86,16 +86,15 @@ public sealed class GameHost
         // Until the scene is built this thread uses nothing of the runtime but its log, which any thread may write.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var fonts = PendingFonts.Begin();
-        var audio = Task.Run(() => AudioOutput.Open(_runtime.Log));
         var loading = Task.Run(() => _runtime.Scenes.LoadScene(startScene));
-        return RunOnceOpened(OpenWindow(_options), loading, audio, fonts);
+        return RunOnceOpened(OpenWindow(_options), loading, fonts);
     }
 
     /// <summary>
-    /// The rest of a start whose window has been asked for while <paramref name="loading"/> built the first scene,
-    /// <paramref name="audio"/> opened the sound device and <paramref name="fonts"/> drew their glyphs.
+    /// The rest of a start whose window has been asked for while <paramref name="loading"/> built the first scene
+    /// and <paramref name="fonts"/> drew their glyphs.
     /// </summary>
-    internal int RunOnceOpened(bool opened, Task loading, Task<AudioOutput> audio, PendingFonts fonts)
+    internal int RunOnceOpened(bool opened, Task loading, PendingFonts fonts)
     {
         try
         {
@@ -104,19 +103,20 @@ public sealed class GameHost
                 Console.Error.WriteLine("Wildscope could not open its window.");
                 return 1;
             }
-            return RunInWindow(loading, audio.GetAwaiter().GetResult(), fonts);
+            // The sound device opens while the first frame is got ready: opened beside the window, it slows the window's own start.
+            return RunInWindow(loading, Task.Run(() => AudioOutput.Open(_runtime.Log)), fonts);
         }
         finally
         {
             // Whatever happened, the runtime is never disposed under a load still running, and nothing the start made is left behind.
             ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
             fonts.Dispose();
-            audio.GetAwaiter().GetResult().Dispose();
         }
     }
 
-    private int RunInWindow(Task loading, AudioOutput audio, PendingFonts fonts)
+    private int RunInWindow(Task loading, Task<AudioOutput> opening, PendingFonts fonts)
     {
+        AudioOutput? audio = null;
         UiFont? font = null;
         UiFont? bold = null;
         SceneRenderer? scene = null;
@@ -128,6 +128,7 @@ public sealed class GameHost
             StartTrace.Mark("fonts uploaded");
             loading.GetAwaiter().GetResult();
             scene = new SceneRenderer(_runtime, font, bold);
+            audio = opening.GetAwaiter().GetResult();
             player = new AudioPlayer(_runtime, audio);
             StartTrace.Mark("renderer made");
             return Loop(scene, player);
@@ -145,7 +146,8 @@ public sealed class GameHost
             scene?.Dispose();
             bold?.Dispose();
             font?.Dispose();
-            audio.Dispose();
+            // A start that failed before it took the sound device still closes it.
+            (audio ?? opening.GetAwaiter().GetResult()).Dispose();
             Raylib.CloseWindow();
         }
     }

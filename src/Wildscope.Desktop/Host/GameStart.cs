@@ -8,14 +8,13 @@ namespace Wildscope.Desktop;
 /// <summary>
 /// A run from the command line to its end. Opening the window is most of the wait and must happen on
 /// this thread, so the rest of a start is made on workers meanwhile: the runtime with its log, settings
-/// and saves, the first scene, the sound device, the fonts' glyphs and the host's own compiled code.
+/// and saves, the first scene, the fonts' glyphs and the host's own compiled code.
 /// </summary>
 internal sealed class GameStart
 {
     private readonly HostOptions _options;
     private readonly DesktopPlatform _platform;
     private readonly TaskCompletionSource<Runtime> _made = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private Task<AudioOutput>? _audio;
 
     public GameStart(HostOptions options, DesktopPlatform platform)
     {
@@ -30,11 +29,12 @@ internal sealed class GameStart
     /// <summary>Runs from <paramref name="scene"/>, a scene of the build, or from the first one; returns the exit code.</summary>
     public int Run(string? scene)
     {
+        // The longest of the workers first; raylib is quietened before any worker calls it.
+        var loading = Task.Run(() => MakeAndLoad(scene));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The host's code is compiled ahead of its first call; a method not reached in time compiles as usual.
         _ = Task.Run(() => CodeWarmUp.Compile(typeof(GameStart).Assembly));
         var fonts = PendingFonts.Begin();
-        var loading = Task.Run(() => MakeAndLoad(scene));
         StartTrace.Mark("window asked for");
         var opened = GameHost.OpenWindow(_options);
         Runtime runtime;
@@ -46,7 +46,6 @@ internal sealed class GameStart
         {
             // The runtime could not be made: let go of what the start made, as a start without a window would have none of it.
             fonts.Dispose();
-            _audio?.GetAwaiter().GetResult().Dispose();
             if (opened)
             {
                 Raylib.CloseWindow();
@@ -56,7 +55,7 @@ internal sealed class GameStart
         using (runtime)
         {
             var host = new GameHost(_options, runtime, _platform) { Recorder = Recorder, Playback = Playback };
-            return host.RunOnceOpened(opened, loading, _audio!, fonts);
+            return host.RunOnceOpened(opened, loading, fonts);
         }
     }
 
@@ -68,7 +67,6 @@ internal sealed class GameStart
             runtime = new Runtime(new RuntimeOptions { Platform = _platform, Seed = Playback?.Header.Seed ?? _options.Seed, EchoLogToConsole = true });
             StartTrace.Mark("runtime made");
             _platform.Report = runtime.Log.Write;
-            _audio = Task.Run(() => AudioOutput.Open(runtime.Log));
             GameScenes.Register(runtime);
             // The host applies the stored options from its first frame; reading them here keeps that off the window's thread.
             GameOptions.For(runtime);
