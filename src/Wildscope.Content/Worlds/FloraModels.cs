@@ -84,13 +84,14 @@ public static class FloraModels
         var bark = new Color(0.45f, 0.36f, 0.24f);
         var frond = new Color(0.25f, 0.5f, 0.18f);
         var shape = new FloraShape("Palm");
-        // A trunk of short pieces leaning further as it rises.
+        // A trunk of short pieces leaning further as it rises; from afar, where it is a pixel wide, half as many longer ones.
         var top = Vector3.Zero;
-        for (var i = 0; i < 4; i++)
+        var pieces = detail < 2 ? 4 : 2;
+        for (var i = 0; i < pieces; i++)
         {
-            var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.05f + (i * 0.07f));
-            var up = Vector3.Transform(new Vector3(0f, 2.1f, 0f), lean);
-            Trunk(shape, detail, 6, 0.25f, 2.2f, bark, top + (up / 2f), lean);
+            var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.05f + ((i * 4 / pieces) * 0.07f) + (pieces == 2 ? 0.035f : 0f));
+            var up = Vector3.Transform(new Vector3(0f, 8.4f / pieces, 0f), lean);
+            Trunk(shape, detail, 6, 0.25f, (8.4f / pieces) + 0.1f, bark, top + (up / 2f), lean);
             top += up;
         }
         var leaf = Leaf(8, 4, detail);
