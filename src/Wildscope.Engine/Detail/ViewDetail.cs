@@ -20,7 +20,7 @@ public sealed class ViewDetail
     public const float MinCanvasPixels = 3f;
 
     private const int HiddenRecheckFrames = 3;
-    private const int MaxHiddenRecheckFrames = 24;
+    private const int MaxRecheckFrames = 24;
     private const int ShownRecheckFrames = 2;
 
     /// <summary>Metres a hidden canvas and the camera can close in a frame: a running creature and the player together.</summary>
@@ -189,8 +189,9 @@ public sealed class ViewDetail
 
     /// <summary>
     /// <see cref="Shows"/>, asked again only every few frames or when the view is cut: a shown bar a
-    /// frame or two too long is still under a pixel or off screen, and a hidden one cannot come into
-    /// sight before the creature and the player have closed the metres it is hidden by, unless the view jumps.
+    /// frame or two too long is still under a pixel or off screen, and neither a shown nor a hidden one
+    /// can change over before the creature and the player have closed the metres it is in or out by,
+    /// unless the view jumps.
     /// </summary>
     public bool ShowsNow(Canvas canvas)
     {
@@ -203,7 +204,9 @@ public sealed class ViewDetail
         var shown = hiddenBy <= 0f;
         canvas.ShownLast = shown;
         canvas.ShownCut = Cut;
-        var wait = shown ? ShownRecheckFrames : Math.Clamp((int)(hiddenBy / ClosingMetresPerFrame), HiddenRecheckFrames, MaxHiddenRecheckFrames);
+        var wait = shown
+            ? Math.Clamp((int)(-hiddenBy / ClosingMetresPerFrame), ShownRecheckFrames, MaxRecheckFrames)
+            : Math.Clamp((int)(hiddenBy / ClosingMetresPerFrame), HiddenRecheckFrames, MaxRecheckFrames);
         canvas.ShownRecheck = _frame + wait + (int)(canvas.Sequence & 3);
         return shown;
     }
