@@ -37,6 +37,9 @@ internal sealed class ColliderGroupEntry : BroadEntry
     /// <summary>Registered with the world: colliders below join it.</summary>
     public bool Active;
 
+    /// <summary>Its place in the world's list of groups while active.</summary>
+    public int Slot = -1;
+
     /// <summary>The reach is out of date with the parts (one joined, left or changed size).</summary>
     public bool ReachStale = true;
 
