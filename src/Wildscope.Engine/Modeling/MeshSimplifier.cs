@@ -1,19 +1,25 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Wildscope.Engine;
 
 /// <summary>
 /// Thins a mesh by folding edges into one of their ends, cheapest first, while the surface moves less
 /// than a given distance: a far copy needs only as many triangles as its size on screen can show.
-/// A fold that would tear or pinch the surface, turn a triangle over or merge two triangles is refused,
-/// so a closed mesh stays closed and faces out; kept vertices keep their normal and colour, and a fold
-/// across a change of colour costs as much as the area it repaints, so coat patches and paint stay.
-/// Vertices on open or shared-by-more-than-two edges are never removed.
+/// A fold that would tear or pinch the surface, turn a triangle over or against its vertices' normals,
+/// or lay two triangles on each other is refused, so a closed mesh stays closed and faces out. Kept
+/// vertices keep their normal and colour, and removing one where a colour stops costs the area it would
+/// repaint, so coat patches and paint stay. Vertices on open edges, or edges of more than two triangles, stay.
 /// </summary>
 public static class MeshSimplifier
 {
     /// <summary>Least cosine between a triangle's facing before and after a fold.</summary>
     private const float MinTurnCosine = 0.2f;
+
+    /// <summary>Most triangles a vertex may gather: beyond it a fold leaves slivers fanned about one point.</summary>
+    private const int MaxFan = 14;
+
+    private static readonly Vector4 PaintWeights = new(1f, 1f, 1f, 4f);
 
     /// <summary>
     /// A copy of <paramref name="mesh"/> named <paramref name="name"/> whose surface lies within about
@@ -23,7 +29,8 @@ public static class MeshSimplifier
     {
         ArgumentNullException.ThrowIfNull(mesh);
         var state = new Folding(mesh);
-        state.Run((double)tolerance * tolerance);
+        // The planes' mean squared distance runs about a quarter of the worst one's: half the tolerance keeps the worst within it.
+        state.Run((double)tolerance * tolerance * 0.25d);
         return state.Result(name);
     }
 
@@ -33,6 +40,7 @@ public static class MeshSimplifier
         private readonly Mesh _source;
         private readonly Vector3[] _positions;
         private readonly Vector4[] _colors;
+        private readonly Vector3[] _normals;
         private readonly int[] _triangles;
         private readonly bool[] _deadTriangle;
         private readonly List<int>[] _around;
@@ -41,13 +49,16 @@ public static class MeshSimplifier
         private readonly bool[] _locked;
         private readonly bool[] _gone;
         private readonly PriorityQueue<(int From, int To, int FromStamp, int ToStamp), double> _queue = new();
-        private readonly HashSet<int> _nearFrom = [];
-        private readonly HashSet<int> _nearTo = [];
+        private readonly int[] _markTo;
+        private readonly int[] _markFrom;
+        private readonly List<int> _ring = [];
+        private int _mark;
 
         public Folding(Mesh mesh)
         {
             _source = mesh;
             _positions = mesh.Positions;
+            _normals = mesh.Normals;
             var count = _positions.Length;
             _colors = new Vector4[count];
             for (var i = 0; i < count && mesh.Colors is { } colors; i++)
@@ -65,39 +76,39 @@ public static class MeshSimplifier
             _stamp = new int[count];
             _locked = new bool[count];
             _gone = new bool[count];
+            _markTo = new int[count];
+            _markFrom = new int[count];
             for (var v = 0; v < count; v++)
             {
-                _around[v] = [];
+                _around[v] = new List<int>(8);
             }
-            var edgeUses = new Dictionary<(int, int), int>();
+            var edgeUses = new Dictionary<long, int>();
             for (var t = 0; t < _deadTriangle.Length; t++)
             {
                 var (a, b, c) = Corners(t);
                 var cross = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
                 var area = cross.Length() * 0.5f;
                 var plane = area > 1e-12f ? Quadric.Plane(cross / (area * 2f), _positions[a], area) : default;
-                foreach (var v in (ReadOnlySpan<int>)[a, b, c])
+                for (var k = 0; k < 3; k++)
                 {
+                    var v = _triangles[(t * 3) + k];
+                    var w = _triangles[(t * 3) + ((k + 1) % 3)];
                     _around[v].Add(t);
-                    _quadrics[v] += plane;
-                }
-                foreach (var edge in (ReadOnlySpan<(int, int)>)[(a, b), (b, c), (c, a)])
-                {
-                    var key = edge.Item1 < edge.Item2 ? edge : (edge.Item2, edge.Item1);
-                    edgeUses[key] = edgeUses.GetValueOrDefault(key) + 1;
+                    _quadrics[v].Add(plane);
+                    var key = v < w ? ((long)v << 32) | (uint)w : ((long)w << 32) | (uint)v;
+                    CollectionsMarshal.GetValueRefOrAddDefault(edgeUses, key, out _)++;
                 }
             }
-            foreach (var ((a, b), uses) in edgeUses)
+            foreach (var (key, uses) in edgeUses)
             {
                 if (uses != 2)
                 {
-                    _locked[a] = _locked[b] = true;
+                    _locked[(int)(key >> 32)] = _locked[(int)(key & 0xffffffff)] = true;
                 }
             }
-            foreach (var (a, b) in edgeUses.Keys)
+            foreach (var key in edgeUses.Keys)
             {
-                Offer(a, b);
-                Offer(b, a);
+                Offer((int)(key >> 32), (int)(key & 0xffffffff));
             }
         }
 
@@ -109,11 +120,19 @@ public static class MeshSimplifier
                 {
                     return;
                 }
-                if (_gone[fold.From] || _gone[fold.To] || _stamp[fold.From] != fold.FromStamp || _stamp[fold.To] != fold.ToStamp || !CanFold(fold.From, fold.To))
+                if (_gone[fold.From] || _gone[fold.To] || _stamp[fold.From] != fold.FromStamp || _stamp[fold.To] != fold.ToStamp)
                 {
                     continue;
                 }
-                Fold(fold.From, fold.To);
+                if (CanFold(fold.From, fold.To))
+                {
+                    Fold(fold.From, fold.To);
+                }
+                else if (!_locked[fold.To] && CanFold(fold.To, fold.From))
+                {
+                    // Refused one way, the edge may still fold the other.
+                    _queue.Enqueue((fold.To, fold.From, fold.ToStamp, fold.FromStamp), Cost(fold.To, fold.From));
+                }
             }
         }
 
@@ -158,44 +177,76 @@ public static class MeshSimplifier
 
         private (int A, int B, int C) Corners(int t) => (_triangles[t * 3], _triangles[(t * 3) + 1], _triangles[(t * 3) + 2]);
 
-        /// <summary>Queues folding <paramref name="from"/> into <paramref name="to"/> at its cost now.</summary>
-        private void Offer(int from, int to)
+        /// <summary>Queues the cheaper way to fold the edge between <paramref name="a"/> and <paramref name="b"/>, at its cost now.</summary>
+        private void Offer(int a, int b)
+        {
+            var ab = Cost(a, b);
+            var ba = Cost(b, a);
+            if (ab <= ba && ab < double.PositiveInfinity)
+            {
+                _queue.Enqueue((a, b, _stamp[a], _stamp[b]), ab);
+            }
+            else if (ba < double.PositiveInfinity)
+            {
+                _queue.Enqueue((b, a, _stamp[b], _stamp[a]), ba);
+            }
+        }
+
+        private double Cost(int from, int to)
         {
             if (_locked[from])
             {
-                return;
+                return double.PositiveInfinity;
             }
-            var error = (_quadrics[from] + _quadrics[to]).MeanError(_positions[to]);
-            var repaint = (double)Vector4.DistanceSquared(_colors[from], _colors[to]);
-            if (repaint > 0d)
-            {
-                error += repaint * FanArea(from);
-            }
-            _queue.Enqueue((from, to, _stamp[from], _stamp[to]), error);
+            var error = Quadric.MeanError(_quadrics[from], _quadrics[to], _positions[to]);
+            return error + Repaint(from, to);
         }
 
-        private double FanArea(int v)
+        /// <summary>
+        /// What folding <paramref name="v"/> into <paramref name="to"/> changes of the colours shown, over the area
+        /// <paramref name="v"/> held: its colour against what will paint its place, between the target's and the
+        /// mean of its ring. A smooth shading costs little, moving the rim of a patch its change of colour. Alpha
+        /// says whether the creature's tint reaches the vertex: an eye or a hoof losing its paint counts four times over.
+        /// </summary>
+        private double Repaint(int v, int to)
         {
+            var ring = Vector4.Zero;
+            var corners = 0;
             var area = 0d;
             foreach (var t in _around[v])
             {
                 var (a, b, c) = Corners(t);
                 area += Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]).Length() * 0.5d;
+                for (var k = 0; k < 3; k++)
+                {
+                    var w = _triangles[(t * 3) + k];
+                    if (w != v)
+                    {
+                        ring += _colors[w];
+                        corners++;
+                    }
+                }
             }
-            return area;
+            if (corners == 0)
+            {
+                return 0d;
+            }
+            var change = _colors[v] - (((ring / corners) + _colors[to]) * 0.5f);
+            return Vector4.Dot(change * change, PaintWeights) * area;
         }
 
-        private void Neighbours(int v, HashSet<int> into)
+        /// <summary>Marks the vertices sharing a triangle with <paramref name="v"/> in <paramref name="marks"/> with a fresh mark, which it returns.</summary>
+        private int MarkNeighbours(int v, int[] marks)
         {
-            into.Clear();
+            var mark = ++_mark;
             foreach (var t in _around[v])
             {
-                var (a, b, c) = Corners(t);
-                into.Add(a);
-                into.Add(b);
-                into.Add(c);
+                marks[_triangles[t * 3]] = mark;
+                marks[_triangles[(t * 3) + 1]] = mark;
+                marks[_triangles[(t * 3) + 2]] = mark;
             }
-            into.Remove(v);
+            marks[v] = 0;
+            return mark;
         }
 
         /// <summary>
@@ -204,8 +255,11 @@ public static class MeshSimplifier
         /// </summary>
         private bool CanFold(int from, int to)
         {
-            Neighbours(from, _nearFrom);
-            Neighbours(to, _nearTo);
+            if (_around[to].Count + _around[from].Count - 4 > MaxFan)
+            {
+                return false;
+            }
+            var near = MarkNeighbours(to, _markTo);
             var shared = 0;
             foreach (var t in _around[from])
             {
@@ -213,22 +267,18 @@ public static class MeshSimplifier
                 if (a == to || b == to || c == to)
                 {
                     shared++;
-                    var opposite = a != from && a != to ? a : b != from && b != to ? b : c;
-                    if (!_nearTo.Contains(opposite))
-                    {
-                        return false;
-                    }
                     continue;
                 }
                 var (p, q) = a == from ? (b, c) : b == from ? (c, a) : (a, b);
                 // Both others already beside the target: the fold would lay this triangle over another.
-                if (_nearTo.Contains(p) && _nearTo.Contains(q))
+                if (_markTo[p] == near && _markTo[q] == near)
                 {
                     return false;
                 }
                 var before = Vector3.Cross(_positions[p] - _positions[from], _positions[q] - _positions[from]);
                 var after = Vector3.Cross(_positions[p] - _positions[to], _positions[q] - _positions[to]);
-                if (after.LengthSquared() < 1e-16f || Vector3.Dot(Vector3.Normalize(before), Vector3.Normalize(after)) < MinTurnCosine)
+                if (after.LengthSquared() < 1e-16f || Vector3.Dot(Vector3.Normalize(before), Vector3.Normalize(after)) < MinTurnCosine
+                    || Vector3.Dot(after, _normals[to] + _normals[p] + _normals[q]) <= 0f)
                 {
                     return false;
                 }
@@ -237,8 +287,22 @@ public static class MeshSimplifier
             {
                 return false;
             }
-            _nearFrom.IntersectWith(_nearTo);
-            return _nearFrom.Count == 2;
+            // Only the two corners across the folded edge may neighbour both ends.
+            var seen = ++_mark;
+            var common = 0;
+            foreach (var t in _around[from])
+            {
+                for (var k = 0; k < 3; k++)
+                {
+                    var v = _triangles[(t * 3) + k];
+                    if (v != from && _markFrom[v] != seen)
+                    {
+                        _markFrom[v] = seen;
+                        common += _markTo[v] == near ? 1 : 0;
+                    }
+                }
+            }
+            return common == 2;
         }
 
         private void Fold(int from, int to)
@@ -249,8 +313,9 @@ public static class MeshSimplifier
                 if (a == to || b == to || c == to)
                 {
                     _deadTriangle[t] = true;
-                    foreach (var v in (ReadOnlySpan<int>)[a, b, c])
+                    for (var k = 0; k < 3; k++)
                     {
+                        var v = _triangles[(t * 3) + k];
                         if (v != from)
                         {
                             _around[v].Remove(t);
@@ -269,13 +334,25 @@ public static class MeshSimplifier
             }
             _around[from].Clear();
             _gone[from] = true;
-            _quadrics[to] += _quadrics[from];
+            _quadrics[to].Add(_quadrics[from]);
             _stamp[to]++;
-            Neighbours(to, _nearTo);
-            foreach (var w in _nearTo)
+            var seen = MarkNeighbours(to, _markFrom);
+            _ring.Clear();
+            foreach (var t in _around[to])
+            {
+                for (var k = 0; k < 3; k++)
+                {
+                    var w = _triangles[(t * 3) + k];
+                    if (_markFrom[w] == seen)
+                    {
+                        _markFrom[w] = 0;
+                        _ring.Add(w);
+                    }
+                }
+            }
+            foreach (var w in _ring)
             {
                 Offer(w, to);
-                Offer(to, w);
             }
         }
     }

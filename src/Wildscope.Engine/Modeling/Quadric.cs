@@ -27,26 +27,28 @@ public struct Quadric
         };
     }
 
-    public static Quadric operator +(Quadric p, Quadric q) => new()
+    /// <summary>Adds <paramref name="other"/>'s planes to these, in place (the sums are large to copy).</summary>
+    public void Add(in Quadric other)
     {
-        _xx = p._xx + q._xx, _xy = p._xy + q._xy, _xz = p._xz + q._xz, _xw = p._xw + q._xw,
-        _yy = p._yy + q._yy, _yz = p._yz + q._yz, _yw = p._yw + q._yw,
-        _zz = p._zz + q._zz, _zw = p._zw + q._zw, _ww = p._ww + q._ww,
-        Weight = p.Weight + q.Weight,
-    };
+        _xx += other._xx; _xy += other._xy; _xz += other._xz; _xw += other._xw;
+        _yy += other._yy; _yz += other._yz; _yw += other._yw;
+        _zz += other._zz; _zw += other._zw; _ww += other._ww;
+        Weight += other.Weight;
+    }
 
-    /// <summary>Weighted mean squared distance from <paramref name="p"/> to the planes, 0 with none.</summary>
-    public readonly double MeanError(Vector3 p)
+    /// <summary>Weighted mean squared distance from <paramref name="p"/> to the planes of both, 0 with none.</summary>
+    public static double MeanError(in Quadric a, in Quadric b, Vector3 p)
     {
-        if (Weight <= 0d)
+        var weight = a.Weight + b.Weight;
+        if (weight <= 0d)
         {
             return 0d;
         }
         double x = p.X, y = p.Y, z = p.Z;
-        var sum = (x * ((_xx * x) + (2d * ((_xy * y) + (_xz * z) + _xw))))
-            + (y * ((_yy * y) + (2d * ((_yz * z) + _yw))))
-            + (z * ((_zz * z) + (2d * _zw)))
-            + _ww;
-        return Math.Max(sum, 0d) / Weight;
+        var sum = (x * (((a._xx + b._xx) * x) + (2d * (((a._xy + b._xy) * y) + ((a._xz + b._xz) * z) + a._xw + b._xw))))
+            + (y * (((a._yy + b._yy) * y) + (2d * (((a._yz + b._yz) * z) + a._yw + b._yw))))
+            + (z * (((a._zz + b._zz) * z) + (2d * (a._zw + b._zw))))
+            + a._ww + b._ww;
+        return Math.Max(sum, 0d) / weight;
     }
 }

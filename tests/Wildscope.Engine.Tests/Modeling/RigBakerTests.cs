@@ -63,7 +63,8 @@ public sealed class RigBakerTests
         Assert.InRange(coarse.VertexCount, 8, rig.Parts.Sum(p => p.DistantMesh?.VertexCount ?? 0));
         // Hung from the body's joint (y 1), it reaches to within half a cell of the foot (y 0.01), to the back (y 1.2) and along the body.
         Assert.InRange(coarse.Bounds.Min.Y, -1.1f, -0.88f);
-        Assert.InRange(coarse.Bounds.Max.Y, 0.2f, 0.4f);
+        // Thinned to what shows from 105 m (0.13 m is under a pixel there), the back may sink by about that.
+        Assert.InRange(coarse.Bounds.Max.Y, 0.07f, 0.4f);
         Assert.InRange(coarse.Bounds.Size.Z, 0.9f, 1.4f);
         var edges = new Dictionary<(int, int), int>();
         var indices = coarse.Indices16!;
