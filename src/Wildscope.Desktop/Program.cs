@@ -7,6 +7,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        StartTrace.Mark("main entered");
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Wildscope: {error}");
@@ -30,10 +31,19 @@ internal static class Program
             }
         }
         // raylib's window code crashes the process when there is no X display to talk to.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (OperatingSystem.IsLinux())
         {
-            Console.Error.WriteLine("Wildscope needs a graphical display, but DISPLAY is not set. Start it from a desktop session or under xvfb-run.");
-            return 1;
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrEmpty(display))
+            {
+                Console.Error.WriteLine("Wildscope needs a graphical display, but DISPLAY is not set. Start it from a desktop session or under xvfb-run.");
+                return 1;
+            }
+            if (!XDisplay.Answers())
+            {
+                Console.Error.WriteLine($"Wildscope needs a graphical display, but the display {display} does not answer. Check DISPLAY, or start it under xvfb-run.");
+                return 1;
+            }
         }
         DesktopPlatform platform;
         RunRecorder? recorder = null;
@@ -65,30 +75,13 @@ internal static class Program
 
     private static int Run(HostOptions options, DesktopPlatform platform, RunPlayback? playback, RunRecorder? recorder)
     {
-        var seed = playback?.Header.Seed ?? options.Seed;
-        using var runtime = new Runtime(new RuntimeOptions { Platform = platform, Seed = seed, EchoLogToConsole = true });
-        platform.Report = runtime.Log.Write;
-        GameScenes.Register(runtime);
+        // A plain launch starts at the first scene of the build; only a named one needs looking up.
         var requested = playback is null ? options.Scene : playback.Header.StartScene;
-        var scene = string.IsNullOrEmpty(requested) ? runtime.Scenes.NameOfIndex(0) : requested;
-        if (scene is null || !runtime.Scenes.IsRegistered(scene))
+        if (!string.IsNullOrEmpty(requested) && !GameScenes.Contains(requested))
         {
-            var known = new string[runtime.Scenes.SceneCountInBuild];
-            for (var i = 0; i < known.Length; i++)
-            {
-                known[i] = runtime.Scenes.NameOfIndex(i)!;
-            }
-            Console.Error.WriteLine($"Wildscope: no scene named '{scene}'. Scenes: {string.Join(", ", known)}.");
+            Console.Error.WriteLine($"Wildscope: no scene named '{requested}'. Scenes: {string.Join(", ", GameScenes.Names)}.");
             return 2;
         }
-        if (playback is not null)
-        {
-            runtime.Log.Write($"Replaying {Path.GetFileName(options.ReplayPath)}: {playback.FrameCount} frames from \"{scene}\", saves in {platform.DataFolder}");
-        }
-        if (recorder is not null)
-        {
-            runtime.Log.Write($"Recording this run to {Path.GetFullPath(options.RecordPath!)}");
-        }
-        return new GameHost(options, runtime, platform) { Recorder = recorder, Playback = playback }.Run(scene);
+        return new GameStart(options, platform) { Recorder = recorder, Playback = playback }.Run(string.IsNullOrEmpty(requested) ? null : requested);
     }
 }

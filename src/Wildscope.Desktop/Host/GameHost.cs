@@ -65,6 +65,7 @@ public sealed class GameHost
         }
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+        StartTrace.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
             return false;
@@ -81,36 +82,55 @@ public sealed class GameHost
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
     public int Run(string startScene)
     {
-        // The first scene is built while the window opens, which is most of the wait at a start.
-        // Until it is done this thread uses nothing of the runtime but its log, which any thread may write.
+        // What needs no window is made on workers while it opens, which is most of the wait at a start.
+        // Until the scene is built this thread uses nothing of the runtime but its log, which any thread may write.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var fonts = PendingFonts.Begin();
         var loading = Task.Run(() => _runtime.Scenes.LoadScene(startScene));
+        return RunOnceOpened(OpenWindow(_options), loading, fonts);
+    }
+
+    /// <summary>
+    /// The rest of a start whose window has been asked for while <paramref name="loading"/> built the first scene
+    /// and <paramref name="fonts"/> drew their glyphs.
+    /// </summary>
+    internal int RunOnceOpened(bool opened, Task loading, PendingFonts fonts)
+    {
         try
         {
-            if (!OpenWindow(_options))
+            if (!opened)
             {
                 Console.Error.WriteLine("Wildscope could not open its window.");
                 return 1;
             }
-            return RunInWindow(loading);
+            // The sound device opens while the first frame is got ready: opened beside the window, it slows the window's own start.
+            return RunInWindow(loading, Task.Run(() => AudioOutput.Open(_runtime.Log)), fonts);
         }
         finally
         {
-            // Whatever happened, the runtime is never disposed under a load still running.
+            // Whatever happened, the runtime is never disposed under a load still running, and nothing the start made is left behind.
             ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
+            fonts.Dispose();
         }
     }
 
-    private int RunInWindow(Task loading)
+    private int RunInWindow(Task loading, Task<AudioOutput> opening, PendingFonts fonts)
     {
-        var audio = AudioOutput.Open(_runtime.Log);
-        var font = UiFont.Load(_runtime.Log);
+        AudioOutput? audio = null;
+        UiFont? font = null;
+        UiFont? bold = null;
         SceneRenderer? scene = null;
         AudioPlayer? player = null;
         try
         {
+            font = fonts.TakeRegular(_runtime.Log);
+            bold = fonts.TakeBold(_runtime.Log);
+            StartTrace.Mark("fonts uploaded");
             loading.GetAwaiter().GetResult();
-            scene = new SceneRenderer(_runtime, font);
+            scene = new SceneRenderer(_runtime, font, bold);
+            audio = opening.GetAwaiter().GetResult();
             player = new AudioPlayer(_runtime, audio);
+            StartTrace.Mark("renderer made");
             return Loop(scene, player);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
@@ -124,8 +144,10 @@ public sealed class GameHost
         {
             player?.Dispose();
             scene?.Dispose();
-            font.Dispose();
-            audio.Dispose();
+            bold?.Dispose();
+            font?.Dispose();
+            // A start that failed before it took the sound device still closes it.
+            (audio ?? opening.GetAwaiter().GetResult()).Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -162,6 +184,10 @@ public sealed class GameHost
             {
                 Record(delta, input);
                 Apply(_runtime.Frame(delta, input));
+                if (shown == 0)
+                {
+                    StartTrace.Mark("first game frame");
+                }
                 player.Update();
             }
             else if (wasFocused)
@@ -188,7 +214,9 @@ public sealed class GameHost
             FrameDrawn?.Invoke(new FrameTiming(pacer.FrameStart, pacer.Now));
             if (shown == 1)
             {
+                StartTrace.Mark("first frame drawn");
                 ReportStart();
+                StartTrace.Print();
             }
             if (limit > 0 && shown >= limit)
             {

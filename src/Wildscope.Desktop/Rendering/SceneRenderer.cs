@@ -10,11 +10,12 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private bool _sceneChanged;
 
-    public SceneRenderer(Runtime runtime, UiFont font)
+    /// <summary>The fonts stay the caller's; without a <paramref name="bold"/> one the UI loads its own.</summary>
+    public SceneRenderer(Runtime runtime, UiFont font, UiFont? bold = null)
     {
         _runtime = runtime;
         World = new WorldRenderer(runtime, _meshes, _textures);
-        Ui = new UiRenderer(runtime, _textures, font);
+        Ui = new UiRenderer(runtime, _textures, font, bold);
         runtime.Scenes.SceneLoaded += OnSceneLoaded;
     }
 

@@ -27,6 +27,9 @@ public sealed class UiFont : IDisposable
         "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
     ];
 
+    // Printable ASCII and Latin-1, so names with accents draw, and arrows; a font file alone gives ASCII only.
+    private static readonly int[] Codepoints = LatinCodepoints();
+
     private bool _owned;
 
     private UiFont(Font font, bool owned)
@@ -37,31 +40,28 @@ public sealed class UiFont : IDisposable
 
     public Font Font { get; }
 
-    public static UiFont Load(EngineLog log) => Load(log, Candidates);
+    public static UiFont Load(EngineLog log) => FromAtlas(RasterizeRegular(), log);
 
     /// <summary>The title weight; without a bold font on the system, the regular one.</summary>
-    public static UiFont LoadBold(EngineLog log) => Load(log, BoldCandidates);
+    public static UiFont LoadBold(EngineLog log) => FromAtlas(RasterizeBold(), log);
 
-    private static UiFont Load(EngineLog log, string[] candidates)
+    /// <summary>The regular weight's glyphs, made on any thread; null when no font file loads.</summary>
+    public static FontAtlas? RasterizeRegular() => FontAtlas.Rasterize(Candidates, AtlasSize, Codepoints);
+
+    /// <summary>The bold weight's glyphs, or the regular weight's without a bold font.</summary>
+    public static FontAtlas? RasterizeBold() => FontAtlas.Rasterize(BoldCandidates, AtlasSize, Codepoints) ?? RasterizeRegular();
+
+    /// <summary>On the window's thread: the font of <paramref name="atlas"/>, or raylib's built-in font when there is none or it would not upload.</summary>
+    public static UiFont FromAtlas(FontAtlas? atlas, EngineLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var codepoints = LatinCodepoints();
-        foreach (var path in candidates)
+        using (atlas)
         {
-            if (!File.Exists(path))
-            {
-                continue;
-            }
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font))
+            if (atlas?.Upload() is { } font)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return new UiFont(font, owned: true);
             }
-        }
-        if (!ReferenceEquals(candidates, Candidates))
-        {
-            return Load(log, Candidates);
         }
         log.Write(FallbackLine);
         return new UiFont(Raylib.GetFontDefault(), owned: false);
@@ -76,7 +76,6 @@ public sealed class UiFont : IDisposable
         }
     }
 
-    // Printable ASCII and Latin-1, so names with accents draw, and arrows; LoadFontEx alone takes ASCII only.
     private static int[] LatinCodepoints()
     {
         var points = new List<int>();

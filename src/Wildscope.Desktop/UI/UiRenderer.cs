@@ -17,23 +17,28 @@ public sealed class UiRenderer : IDisposable
     private readonly Runtime _runtime;
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
-    private readonly UiFont _boldFont;
+    private readonly UiFont? _ownedBold;
     private readonly TextPainter _bold;
     private readonly RadialFill _radial = new();
     private readonly ShapePainter _shapes = new();
     private readonly IconPainter _icons = new();
 
-    public UiRenderer(Runtime runtime, TextureCache textures, UiFont font)
+    /// <summary>Without a <paramref name="bold"/> font it loads the bold weight itself and frees it with itself.</summary>
+    public UiRenderer(Runtime runtime, TextureCache textures, UiFont font, UiFont? bold = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         _runtime = runtime;
         _textures = textures;
         _text = new TextPainter(font);
-        _boldFont = UiFont.LoadBold(runtime.Log);
-        _bold = new TextPainter(_boldFont);
+        if (bold is null)
+        {
+            _ownedBold = UiFont.LoadBold(runtime.Log);
+            bold = _ownedBold;
+        }
+        _bold = new TextPainter(bold);
     }
 
-    public void Dispose() => _boldFont.Dispose();
+    public void Dispose() => _ownedBold?.Dispose();
 
     /// <summary>Draws the screen canvases of <paramref name="items"/>, and the texts of world canvases where they project.</summary>
     public void Draw(IReadOnlyList<UiDrawItem> items)

@@ -39,6 +39,10 @@ public abstract class Component
                 return;
             }
             _enabled = value;
+            if (IsAlive && this is UiGraphic or Mask)
+            {
+                UiSystem.TreeChanged(Transform);
+            }
             if (IsAlive && Awoken && GameObject.ActiveInHierarchy)
             {
                 if (value)
@@ -63,7 +67,14 @@ public abstract class Component
         IsAlive = true;
     }
 
-    internal void MarkRemoved() => IsAlive = false;
+    internal void MarkRemoved()
+    {
+        IsAlive = false;
+        if (this is UiGraphic or Mask or UiRect)
+        {
+            UiSystem.TreeChanged(Transform);
+        }
+    }
 
     internal void CallAwake() => Awake();
     internal void CallOnEnable() => OnEnable();

@@ -65,6 +65,7 @@ public sealed class GameObject
         }
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        UiSystem.TreeChanged(Transform);
         RefreshActivity();
         if (ActiveInHierarchy != wasActive)
         {
@@ -84,6 +85,10 @@ public sealed class GameObject
         }
         component.Attach(this);
         _components.Add(component);
+        if (component is UiGraphic or Mask or UiRect)
+        {
+            UiSystem.TreeChanged(Transform);
+        }
         Runtime.Lifecycle.Added(component);
         return component;
     }

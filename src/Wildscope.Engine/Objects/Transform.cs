@@ -88,6 +88,11 @@ public sealed class Transform
             }
             _localScale = value;
             MarkDirty();
+            // A rectangle's scale is part of its layout.
+            if (GameObject.GetComponent<UiRect>() is not null)
+            {
+                UiSystem.TreeChanged(this);
+            }
         }
     }
 
@@ -224,6 +229,11 @@ public sealed class Transform
             Position = worldPosition;
         }
         MarkDirty();
+        // A branch moved with its contents can change any canvas's tree, nesting or layout; a new empty object changes none.
+        if (_children.Count > 0 || GameObject.Components.Count > 0)
+        {
+            GameObject.Runtime.Ui.TreesChanged();
+        }
         GameObject.OnParentChanged(wasRoot);
     }
 
@@ -279,6 +289,7 @@ public sealed class Transform
     internal void DetachForRemoval()
     {
         var version = Version;
+        UiSystem.TreeChanged(Parent);
         Parent?._children.Remove(this);
         CountWatched(-_watchedBelow);
         Parent = null;
@@ -293,6 +304,7 @@ public sealed class Transform
         }
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        UiSystem.TreeChanged(Parent);
     }
 
     /// <summary>The collider hears of every change of this transform or an ancestor, so the physics world updates only what moved.</summary>
@@ -360,8 +372,11 @@ public sealed class Transform
                 return;
             }
         }
-        _toldEpoch = epoch;
-        physics.BranchMoved(this);
+        // A body still inside the box it is listed by is not queued, and tells again at its next change.
+        if (physics.BranchMoved(this))
+        {
+            _toldEpoch = epoch;
+        }
     }
 
     /// <summary>Brings the cached world matrix up to date with this transform and its ancestors; returns the version.</summary>

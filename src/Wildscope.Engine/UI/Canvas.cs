@@ -16,6 +16,7 @@ public sealed class Canvas : Component
 
     private int _sortOrder;
     private UiRect? _rect;
+    private bool _isWorldSpace;
 
     public int SortOrder
     {
@@ -39,7 +40,26 @@ public sealed class Canvas : Component
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
     /// <summary>Placed in the world by the object's transform instead of over the window.</summary>
-    public bool IsWorldSpace { get; set; }
+    public bool IsWorldSpace
+    {
+        get => _isWorldSpace;
+        set
+        {
+            if (_isWorldSpace == value)
+            {
+                return;
+            }
+            _isWorldSpace = value;
+            // Whatever was known and kept of it at its place in the order no longer holds.
+            if (GameObject is not null)
+            {
+                Runtime.Ui.Reorder();
+            }
+        }
+    }
+
+    /// <summary>Its place in the draw order when it last kept its items; -1 before.</summary>
+    internal int KeptSlot { get; set; } = -1;
 
     /// <summary>World units per canvas unit of a world-space canvas.</summary>
     public float WorldUnitsPerUnit { get; set; } = 0.01f;

@@ -3,31 +3,36 @@ namespace Wildscope.Engine;
 /// <summary>
 /// Walks the canvases in draw order and lists every visible graphic with its rectangle. A world-space
 /// canvas out of view or too small to read is passed over without walking its tree, and until it is
-/// due to be asked again, without being looked at.
+/// due to be asked again, without being looked at; a shown one copies what it listed last while its
+/// tree is unchanged.
 /// </summary>
 internal static class UiDrawListBuilder
 {
-    public static void Build(Runtime runtime, List<Canvas> canvases, List<UiDrawItem> items, CanvasOrder order)
+    /// <summary>Lists the graphics into <paramref name="items"/>, and the places of those on screen canvases, which alone take taps, into <paramref name="screenItems"/>.</summary>
+    public static void Build(Runtime runtime, List<Canvas> canvases, List<UiDrawItem> items, List<int> screenItems, CanvasOrder order)
     {
         if (order.Changed)
         {
             SortCanvases(canvases);
         }
         items.Clear();
+        screenItems.Clear();
         // The camera as this frame left it, which is what will be drawn.
         var view = runtime.Services.Get<ViewDetail>();
         view?.Refresh(runtime);
         order.Begin(canvases, view);
         order.Changed = false;
         var frame = runtime.Time.FrameCount;
+        var epoch = runtime.Ui.ListingEpoch;
         for (var i = 0; i < canvases.Count; i++)
         {
-            if (order.KnownHidden(i, frame))
+            if (order.KnownHidden(i, frame) || (order.KnownShown(i, frame) && order.CopyKept(i, epoch, items)))
             {
                 continue;
             }
             var canvas = canvases[i];
-            if (canvas.IsWorldSpace)
+            var world = canvas.IsWorldSpace;
+            if (world)
             {
                 if (view is null)
                 {
@@ -40,14 +45,36 @@ internal static class UiDrawListBuilder
                     order.Hide(i, canvas.ShownRecheck);
                     continue;
                 }
+                order.Show(i, canvas.ShownRecheck);
+                if (order.CopyKept(i, epoch, items))
+                {
+                    continue;
+                }
             }
-            if (!canvas.IsActiveAndEnabled || IsNested(canvas))
+            if (!canvas.IsActiveAndEnabled)
             {
                 continue;
             }
+            var start = items.Count;
             var rect = canvas.GameObject.GetComponent<UiRect>();
-            var frameRect = rect is null ? canvas.RootFrame(new(0.5f, 0.5f)) : rect.Frame;
-            Visit(canvas.GameObject, frameRect, canvas, default, false, items);
+            if (!IsNested(canvas))
+            {
+                var frameRect = rect is null ? canvas.RootFrame(new(0.5f, 0.5f)) : rect.Frame;
+                Visit(canvas.GameObject, frameRect, canvas, default, false, items);
+            }
+            if (!world)
+            {
+                for (var j = start; j < items.Count; j++)
+                {
+                    screenItems.Add(j);
+                }
+            }
+            // A canvas laid out inside outer rectangles may follow the window; it is walked each time.
+            else if (rect is null || rect.ParentRect is null)
+            {
+                canvas.KeptSlot = i;
+                order.Keep(i, items, start, epoch);
+            }
         }
     }
 

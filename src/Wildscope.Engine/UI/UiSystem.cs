@@ -12,6 +12,7 @@ public sealed class UiSystem
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiDrawItem> _drawList = [];
+    private readonly List<int> _screenItems = [];
     private readonly CanvasOrder _order = new();
     private readonly List<ScrollRect> _scrollRects = [];
     private readonly List<ModalPanel> _modals = [];
@@ -51,7 +52,7 @@ public sealed class UiSystem
     /// <summary>Lists every visible graphic in draw order, once at the end of each frame. Allocation free once warm.</summary>
     internal void RebuildDrawList()
     {
-        UiDrawListBuilder.Build(_runtime, _canvases, _drawList, _order);
+        UiDrawListBuilder.Build(_runtime, _canvases, _drawList, _screenItems, _order);
         _listStale = false;
     }
 
@@ -66,8 +67,10 @@ public sealed class UiSystem
     {
         Canvas? converted = null;
         var point = Vector2.Zero;
-        for (var i = _drawList.Count - 1; i >= 0; i--)
+        // World-space canvases take no taps, so a crowd of health bars is not even looked at.
+        for (var k = _screenItems.Count - 1; k >= 0; k--)
         {
+            var i = _screenItems[k];
             var item = _drawList[i];
             if (!item.Graphic.RaycastTarget || !item.Graphic.IsActiveAndEnabled || item.Canvas.IsWorldSpace)
             {
@@ -94,18 +97,54 @@ public sealed class UiSystem
         {
             _canvases.Add(canvas);
         }
-        _order.Changed = true;
+        Reorder();
         return ++_sequence;
     }
 
     internal void Unregister(Canvas canvas)
     {
         _canvases.Remove(canvas);
-        _order.Changed = true;
+        Reorder();
     }
 
     /// <summary>A canvas's sort order changed: the list is sorted again before it is next drawn.</summary>
-    internal void Reorder() => _order.Changed = true;
+    internal void Reorder()
+    {
+        _order.Changed = true;
+        // A canvas coming or going can make another one nested or not.
+        ListingEpoch++;
+    }
+
+    /// <summary>Bumped when any tree may have changed in a way no single canvas hears of: every kept listing is stale.</summary>
+    internal int ListingEpoch { get; private set; }
+
+    /// <summary>Something moved between branches: every kept listing is stale.</summary>
+    internal void TreesChanged() => ListingEpoch++;
+
+    /// <summary>
+    /// A graphic, rectangle, child or activity changed at <paramref name="at"/>: the kept listings of
+    /// the canvases above it (the only ones that list it) are stale.
+    /// </summary>
+    internal static void TreeChanged(Transform? at)
+    {
+        for (var t = at; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { KeptSlot: >= 0 } canvas)
+            {
+                canvas.Runtime.Ui.ForgetKept(canvas);
+            }
+        }
+    }
+
+    private void ForgetKept(Canvas canvas)
+    {
+        var slot = canvas.KeptSlot;
+        // After a change of order the slot may be another canvas's, but then nothing kept holds anyway.
+        if (slot < _canvases.Count && ReferenceEquals(_canvases[slot], canvas))
+        {
+            _order.Forget(slot);
+        }
+    }
 
     internal void Register(ScrollRect scrollRect)
     {

@@ -143,6 +143,24 @@ public sealed partial class inappurchase
         {
             gun.Skin.SetTexture(Material.MainTextureProperty, gun.GunTextures[PlayerIndex]);
         }
+        MarkShownSkin(gun);
+    }
+
+    /// <summary>The shown level's button reads as chosen, as the gun's tab does.</summary>
+    private void MarkShownSkin(PlayerShop? gun)
+    {
+        if (!gun?.skinBtns.Exists() ?? true)
+        {
+            return;
+        }
+        var row = gun!.skinBtns!.Transform;
+        for (var i = 0; i < row.ChildCount; i++)
+        {
+            if (row.GetChild(i).GameObject.GetComponent<Image>() is { } button)
+            {
+                button.Color = i == PlayerIndex ? ChosenTabColor : TabColor;
+            }
+        }
     }
 
     private void OwnedOrPrice()

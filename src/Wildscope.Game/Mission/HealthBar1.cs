@@ -14,6 +14,7 @@ public sealed class HealthBar1 : Component, IPerFrame
     public ICharacterDamage? Enemy;
 
     private Canvas? _canvas;
+    private BarFacing? _facing;
     private int _followedFrame = -1;
 
     protected override void Start()
@@ -26,6 +27,7 @@ public sealed class HealthBar1 : Component, IPerFrame
         }
         Enemy ??= GetComponent<ICharacterDamage>();
         _maxHealth = Enemy?.HitPoints ?? 0;
+        _facing = Runtime.Services.GetOrAdd<BarFacing>();
         if (Health_GO.Exists())
         {
             Health_GO.SetActive(true);
@@ -63,11 +65,9 @@ public sealed class HealthBar1 : Component, IPerFrame
             Runtime.Lifecycle.Rest(this, view.HiddenFrames(_canvas), untilViewCut: true);
             return;
         }
-        var camera = Runtime.Rendering.MainCamera;
-        if (camera is not null)
+        if (_facing is not null && _facing.TryGet(Runtime, out var facing))
         {
-            var bar = Health_GO.Transform;
-            bar.LookAt(bar.Position + camera.Forward, camera.Up);
+            Health_GO.Transform.Rotation = facing;
         }
     }
 

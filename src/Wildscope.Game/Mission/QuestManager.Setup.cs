@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Wildscope.Engine;
 using Mode = Wildscope.Game.LevelType;
 
@@ -100,6 +101,7 @@ public sealed partial class QuestManager
                 Player.Transform.SetParent(vehicle.Transform);
             }
             MoveControls.SetShown(false);
+            DropMoveHint();
         }
         NewWeaponScript ??= Player?.GetComponentInChildren<IWeaponList>(includeInactive: true);
         if (NewWeaponScript is null)
@@ -212,6 +214,22 @@ public sealed partial class QuestManager
         foreach (var spawner in _spawners)
         {
             spawner.Enabled = enabled;
+        }
+    }
+
+    /// <summary>Hides the move keys' row, the last of its panel, and closes the panel over it.</summary>
+    private void DropMoveHint()
+    {
+        if (!MoveHint.Exists() || !MoveHint.ActiveSelf)
+        {
+            return;
+        }
+        MoveHint.SetActive(false);
+        var row = MoveHint.GetComponent<UiRect>();
+        var panel = MoveHint.Transform.Parent?.GameObject.GetComponent<UiRect>();
+        if (row is not null && panel is not null)
+        {
+            panel.SizeDelta -= new Vector2(0f, row.SizeDelta.Y);
         }
     }
 

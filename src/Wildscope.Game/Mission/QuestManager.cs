@@ -32,6 +32,8 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
     public GameObject? InnocentKilled;
     public GameObject? WrongDinoKilled;
     public GameObject? MoveControls;
+    /// <summary>The desktop's move keys hint, dropped in a ride where the vehicle moves the player.</summary>
+    public GameObject? MoveHint;
     public GameObject? pausePanel;
     public GameObject? RevivePanel;
     public GameObject? GetTimePnl;

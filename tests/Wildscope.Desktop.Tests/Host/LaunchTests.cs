@@ -22,11 +22,13 @@ public class LaunchTests
         Assert.Contains("--screenshot FILE", run.Output, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void WithoutADisplayTheGameSaysSoInsteadOfCrashing()
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":64999", "the display :64999 does not answer")]
+    public void WithoutADisplayTheGameSaysSoInsteadOfCrashing(string? display, string message)
     {
-        using var run = GameRun.Start(display: null, "--frames", "5");
+        using var run = GameRun.Start(display, "--frames", "5");
         Assert.Equal(1, run.WaitForExit());
-        Assert.Contains("DISPLAY is not set", run.Output, StringComparison.Ordinal);
+        Assert.Contains(message, run.Output, StringComparison.Ordinal);
     }
 }

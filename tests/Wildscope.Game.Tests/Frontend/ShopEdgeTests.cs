@@ -51,6 +51,26 @@ public sealed class ShopEdgeTests
     }
 
     [Fact]
+    public void The_shown_level_s_button_reads_as_chosen_through_steps_taps_and_gun_changes()
+    {
+        using var road = OpenShop();
+        var gold = new Color(0.80f, 0.52f, 0.12f, 1f);
+        string Chosen(int type) =>
+            string.Join(",", Enumerable.Range(0, 3).Select(l => road.Game.Object($"Skin{type}_{l}").GetComponent<Image>()!.Color == gold ? "x" : "-"));
+
+        road.Tap("GunTab1");
+        Assert.Equal("x,-,-", Chosen(1));
+        road.Tap("PrevBtn");
+        Assert.Equal("-,-,x", Chosen(1));
+        road.Game.StepSeconds(0.3f);
+        road.Tap("Skin1_1");
+        Assert.Equal("-,x,-", Chosen(1));
+        road.Game.StepSeconds(0.3f);
+        road.Tap("GunTab3");
+        Assert.Equal("x,-,-", Chosen(3));
+    }
+
+    [Fact]
     public void A_statistic_bar_rises_one_bar_a_second_and_its_text_counts_with_it()
     {
         using var road = OpenShop();

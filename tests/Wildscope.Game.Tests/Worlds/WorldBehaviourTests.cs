@@ -29,6 +29,30 @@ public sealed class WorldBehaviourTests
         Assert.False(play.Shown("MoveControls"));
     }
 
+    [Theory]
+    [InlineData("Jungle", LevelType.HeliMode)]
+    [InlineData("Arctic", LevelType.HeliMode)]
+    public void A_ride_drops_the_move_keys_hint_and_its_panel_closes_over_the_row(string world, LevelType mode)
+    {
+        using var play = WorldGame.Load(world, mode, 0);
+        play.Start();
+
+        Assert.False(play.Shown("MoveHint"));
+        var panel = play.Object("KeyHints").GetComponent<UiRect>()!.Rect;
+        var top = play.Object("FireHint").GetComponent<UiRect>()!.Rect;
+        var bottom = play.Object("PauseHint").GetComponent<UiRect>()!.Rect;
+        Assert.InRange(panel.YMax - top.YMax, 0f, 8f);
+        Assert.InRange(bottom.YMin - panel.YMin, 0f, 8f);
+    }
+
+    [Fact]
+    public void On_foot_the_move_keys_hint_stays()
+    {
+        using var play = WorldGame.Load(JungleLevel.Name, LevelType.AnimalHunt, 0);
+        play.Start();
+        Assert.True(play.Shown("MoveHint"));
+    }
+
     [Fact]
     public void The_first_play_runs_the_tutorial_in_the_jungle_and_its_practice_kill_returns_to_the_main_menu()
     {

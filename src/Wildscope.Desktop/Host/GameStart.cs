@@ -1,0 +1,92 @@
+using Raylib_cs;
+using Wildscope.Content;
+using Wildscope.Engine;
+using Wildscope.Game;
+
+namespace Wildscope.Desktop;
+
+/// <summary>
+/// A run from the command line to its end. Opening the window is most of the wait and must happen on
+/// this thread, so the rest of a start is made on workers meanwhile: the runtime with its log, settings
+/// and saves, the first scene, the fonts' glyphs and the host's own compiled code.
+/// </summary>
+internal sealed class GameStart
+{
+    private readonly HostOptions _options;
+    private readonly DesktopPlatform _platform;
+    private readonly TaskCompletionSource<Runtime> _made = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public GameStart(HostOptions options, DesktopPlatform platform)
+    {
+        _options = options;
+        _platform = platform;
+    }
+
+    public RunRecorder? Recorder { get; init; }
+
+    public RunPlayback? Playback { get; init; }
+
+    /// <summary>Runs from <paramref name="scene"/>, a scene of the build, or from the first one; returns the exit code.</summary>
+    public int Run(string? scene)
+    {
+        // The longest of the workers first; raylib is quietened before any worker calls it.
+        var loading = Task.Run(() => MakeAndLoad(scene));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The host's code is compiled ahead of its first call; a method not reached in time compiles as usual.
+        _ = Task.Run(() => CodeWarmUp.Compile(typeof(GameStart).Assembly));
+        var fonts = PendingFonts.Begin();
+        StartTrace.Mark("window asked for");
+        var opened = GameHost.OpenWindow(_options);
+        Runtime runtime;
+        try
+        {
+            runtime = _made.Task.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            // The runtime could not be made: let go of what the start made, as a start without a window would have none of it.
+            fonts.Dispose();
+            if (opened)
+            {
+                Raylib.CloseWindow();
+            }
+            throw;
+        }
+        using (runtime)
+        {
+            var host = new GameHost(_options, runtime, _platform) { Recorder = Recorder, Playback = Playback };
+            return host.RunOnceOpened(opened, loading, fonts);
+        }
+    }
+
+    private void MakeAndLoad(string? requested)
+    {
+        Runtime runtime;
+        try
+        {
+            runtime = new Runtime(new RuntimeOptions { Platform = _platform, Seed = Playback?.Header.Seed ?? _options.Seed, EchoLogToConsole = true });
+            StartTrace.Mark("runtime made");
+            _platform.Report = runtime.Log.Write;
+            GameScenes.Register(runtime);
+            // The host applies the stored options from its first frame; reading them here keeps that off the window's thread.
+            GameOptions.For(runtime);
+        }
+        catch (Exception ex)
+        {
+            _made.SetException(ex);
+            throw;
+        }
+        _made.SetResult(runtime);
+        var scene = requested ?? runtime.Scenes.NameOfIndex(0)!;
+        if (Playback is not null)
+        {
+            runtime.Log.Write($"Replaying {Path.GetFileName(_options.ReplayPath)}: {Playback.FrameCount} frames from \"{scene}\", saves in {_platform.DataFolder}");
+        }
+        if (Recorder is not null)
+        {
+            runtime.Log.Write($"Recording this run to {Path.GetFullPath(_options.RecordPath!)}");
+        }
+        runtime.Scenes.LoadScene(scene);
+        StartTrace.Mark("first scene built");
+    }
+}
