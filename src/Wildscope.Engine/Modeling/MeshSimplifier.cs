@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Wildscope.Engine;
@@ -54,6 +55,7 @@ public static class MeshSimplifier
         private readonly List<int> _ring = [];
         private int _mark;
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public Folding(Mesh mesh)
         {
             _source = mesh;
@@ -112,6 +114,7 @@ public static class MeshSimplifier
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Run(double limit)
         {
             while (_queue.TryDequeue(out var fold, out var cost))
@@ -178,6 +181,7 @@ public static class MeshSimplifier
         private (int A, int B, int C) Corners(int t) => (_triangles[t * 3], _triangles[(t * 3) + 1], _triangles[(t * 3) + 2]);
 
         /// <summary>Queues the cheaper way to fold the edge between <paramref name="a"/> and <paramref name="b"/>, at its cost now.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private void Offer(int a, int b)
         {
             var ab = Cost(a, b);
@@ -192,6 +196,7 @@ public static class MeshSimplifier
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private double Cost(int from, int to)
         {
             if (_locked[from])
@@ -208,6 +213,7 @@ public static class MeshSimplifier
         /// mean of its ring. A smooth shading costs little, moving the rim of a patch its change of colour. Alpha
         /// says whether the creature's tint reaches the vertex: an eye or a hoof losing its paint counts four times over.
         /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private double Repaint(int v, int to)
         {
             var ring = Vector4.Zero;
@@ -236,6 +242,7 @@ public static class MeshSimplifier
         }
 
         /// <summary>Marks the vertices sharing a triangle with <paramref name="v"/> in <paramref name="marks"/> with a fresh mark, which it returns.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private int MarkNeighbours(int v, int[] marks)
         {
             var mark = ++_mark;
@@ -253,6 +260,7 @@ public static class MeshSimplifier
         /// Whether folding keeps the surface sound: exactly two triangles share the edge and the ends share
         /// no other neighbour (else the fold pinches), and every triangle that moves keeps its facing.
         /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private bool CanFold(int from, int to)
         {
             if (_around[to].Count + _around[from].Count - 4 > MaxFan)
@@ -305,6 +313,7 @@ public static class MeshSimplifier
             return common == 2;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private void Fold(int from, int to)
         {
             foreach (var t in _around[from])

@@ -37,6 +37,7 @@ public struct Quadric
     }
 
     /// <summary>Weighted mean squared distance from <paramref name="p"/> to the planes of both, 0 with none.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static double MeanError(in Quadric a, in Quadric b, Vector3 p)
     {
         var weight = a.Weight + b.Weight;

@@ -32,12 +32,6 @@ public static class RigBaker
     /// </summary>
     public const float StrayPerMetre = 0.0016f;
 
-    /// <summary>
-    /// Cells the near cut may stray: the grid leaves flat stretches dense with vertices that a tenth of a
-    /// cell (a few millimetres) takes away, where the grid's own facets are larger.
-    /// </summary>
-    public const float NearStray = 0.1f;
-
     private static readonly ConcurrentDictionary<string, Lazy<BakedRig>> Baked = new(StringComparer.Ordinal);
 
     /// <summary>
@@ -56,8 +50,7 @@ public static class RigBaker
         ArgumentNullException.ThrowIfNull(design);
         var parts = new BakedPart[design.Parts.Count];
         var distantFrom = nearDistance * MeshRenderer.DistantFactor;
-        // Each part is pure arithmetic on its own shape: side by side on the cores, the same meshes come out sooner.
-        Parallel.For(0, parts.Length, i =>
+        for (var i = 0; i < parts.Length; i++)
         {
             var part = design.Parts[i];
             var parentIndex = part.Parent is null ? -1 : IndexOf(design, part.Parent);
@@ -69,7 +62,7 @@ public static class RigBaker
             {
                 var coat = part.Coat ?? design.Coat;
                 var cell = design.Cell * part.CellScale;
-                near = MeshSimplifier.Simplify(SurfaceNets.Bake($"{design.Name} {part.Name}", shape, cell, coat, part.Pivot), cell * NearStray, $"{design.Name} {part.Name}");
+                near = SurfaceNets.Bake($"{design.Name} {part.Name}", shape, cell, coat, part.Pivot);
                 var farCell = cell * design.FarCellFactor;
                 far = Thin(SurfaceNets.Bake($"{design.Name} {part.Name} Far", shape, farCell, coat, part.Pivot, farCell * 0.3f), nearDistance);
                 var distantCell = cell * design.DistantCellFactor;
@@ -77,7 +70,7 @@ public static class RigBaker
             }
             parts[i] = new BakedPart(part.Name, parentIndex, part.Pivot - parentPivot, near, far, distant,
                 part.HitName, part.HitCentre - part.Pivot, part.HitSize);
-        });
+        }
         var coarse = Coarse(design);
         var coarseDistance = coarse is null ? float.PositiveInfinity : design.Cell * design.CoarseCellFactor * CoarseMetresPerCell;
         if (coarse is not null)
