@@ -25,9 +25,6 @@ public sealed class BakedRig
     /// <summary>Metres at a 60 degree view from which <see cref="Faint"/> stands in for <see cref="Coarse"/>.</summary>
     public float FaintDistance => CoarseDistance * RigBaker.FaintFactor;
 
-    /// <summary>Metres at a 60 degree view beyond which the part meshes give way to the far ones.</summary>
-    public float NearDistance { get; init; } = RigBaker.DefaultNearDistance;
-
     /// <summary>The farthest a part's joint lies from the first part's at rest: how far a part's distance can differ from the body's.</summary>
     public float Reach
     {

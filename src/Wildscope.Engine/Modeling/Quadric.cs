@@ -6,7 +6,7 @@ namespace Wildscope.Engine;
 /// The sum of squared distances to a set of planes, each weighted by its triangle's area, with the
 /// total weight kept so the error reads as a mean squared distance in metres.
 /// </summary>
-public struct Quadric
+internal struct Quadric
 {
     private double _xx, _xy, _xz, _yy, _yz, _zz, _xw, _yw, _zw, _ww;
 

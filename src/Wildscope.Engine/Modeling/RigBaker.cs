@@ -82,7 +82,6 @@ public static class RigBaker
             Coarse = coarse is null ? null : Thin(coarse, coarseDistance),
             CoarseDistance = coarseDistance,
             Faint = coarse is null ? null : Thin(coarse, coarseDistance * FaintFactor, $"{design.Name} Faint"),
-            NearDistance = nearDistance,
         };
     }
 
