@@ -23,8 +23,8 @@ public static class WorldGround
         };
         var ground = scene.CreateObject("Terrain");
         ground.Layer = LayerMask.Terrain;
-        ground.AddComponent<Terrain>().Data = data;
-        GroundChunks.Place(scene, ground, data, material, (p, n) => Colour(p, n, look));
+        var land = ground.AddComponent(new Terrain { Data = data });
+        land.Skyline = GroundChunks.Place(scene, ground, data, material, (p, n) => Colour(p, n, look));
         PlaceWater(scene, look);
         return ground;
     }
