@@ -58,6 +58,13 @@ public sealed class Animator : Component, ILateFrame
     /// </summary>
     public bool PoseLessWhenFar { get; set; }
 
+    /// <summary>
+    /// Metres (at a 60 degree view) beyond which the pose cannot be seen, the body being drawn whole
+    /// there: with <see cref="PoseLessWhenFar"/>, a looping state is not posed beyond them. A clip that
+    /// holds (a fall) still is, so it ends where it is drawn.
+    /// </summary>
+    public float PoseWithin { get; set; } = float.PositiveInfinity;
+
     /// <summary>Game seconds since the last pose, so a pose that eases toward its target eases as far when posed less often.</summary>
     public float PoseDelta { get; private set; }
 
@@ -180,9 +187,10 @@ public sealed class Animator : Component, ILateFrame
     }
 
     /// <summary>
-    /// Far off, every second or fourth frame; out of view, not at all, looking again every few frames
-    /// or as soon as the view is cut. The interval is decided when it runs out; <paramref name="rest"/>
-    /// is the frames until then, which the animator may rest out of the frame calls.
+    /// Far off, every second or fourth frame; out of view or beyond <see cref="PoseWithin"/>, not at
+    /// all, looking again when it could be seen or as soon as the view is cut. The interval is decided
+    /// when it runs out; <paramref name="rest"/> is the frames until then, which the animator may rest
+    /// out of the frame calls.
     /// </summary>
     private bool PoseDue(out int rest)
     {
@@ -206,10 +214,11 @@ public sealed class Animator : Component, ILateFrame
         }
         _poseCut = view.Cut;
         var place = Transform.Position;
-        if (!view.InView(place, SeenRadius))
+        var unseen = !view.InView(place, SeenRadius) ? UnseenRecheck : _state!.Loop ? view.FramesToCome(place, PoseWithin) : 0;
+        if (unseen > 0)
         {
-            _poseInterval = Math.Min(since + UnseenRecheck, UnseenFrames);
-            rest = UnseenRecheck;
+            rest = Math.Min(unseen, ComponentLifecycle.MaxRestFrames);
+            _poseInterval = Math.Min(since + rest, UnseenFrames);
             return false;
         }
         _poseInterval = view.Interval(place);

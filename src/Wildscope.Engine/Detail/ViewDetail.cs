@@ -20,7 +20,7 @@ public sealed class ViewDetail
     public const float MinCanvasPixels = 3f;
 
     private const int HiddenRecheckFrames = 3;
-    private const int MaxHiddenRecheckFrames = 24;
+    private const int MaxRecheckFrames = 24;
     private const int ShownRecheckFrames = 2;
 
     /// <summary>Metres a hidden canvas and the camera can close in a frame: a running creature and the player together.</summary>
@@ -120,6 +120,16 @@ public sealed class ViewDetail
         return side <= (Math.Max(depth, 0f) * _tanHalfDiagonal) + (radius * 1.5f);
     }
 
+    /// <summary>
+    /// Frames before the point, now further than <paramref name="apparentMetres"/> as a 60 degree view
+    /// sees it, can come within them, the creature and the player closing together; 0 when it is within.
+    /// </summary>
+    public int FramesToCome(Vector3 point, float apparentMetres)
+    {
+        var beyond = ApparentDistance(point) - apparentMetres;
+        return beyond > 0f ? (int)Math.Min(beyond / (ClosingMetresPerFrame * _zoom), int.MaxValue) : 0;
+    }
+
     /// <summary>Window pixels that a length of <paramref name="size"/> metres at the point spans.</summary>
     public float Pixels(Vector3 point, float size)
     {
@@ -153,8 +163,9 @@ public sealed class ViewDetail
 
     /// <summary>
     /// <see cref="Shows"/>, asked again only every few frames or when the view is cut: a shown bar a
-    /// frame or two too long is still under a pixel or off screen, and a hidden one cannot come into
-    /// sight before the creature and the player have closed the metres it is hidden by, unless the view jumps.
+    /// frame or two too long is still under a pixel or off screen, and neither a shown nor a hidden one
+    /// can change over before the creature and the player have closed the metres it is in or out by,
+    /// unless the view jumps.
     /// </summary>
     public bool ShowsNow(Canvas canvas)
     {
@@ -167,7 +178,9 @@ public sealed class ViewDetail
         var shown = hiddenBy <= 0f;
         canvas.ShownLast = shown;
         canvas.ShownCut = Cut;
-        var wait = shown ? ShownRecheckFrames : Math.Clamp((int)(hiddenBy / ClosingMetresPerFrame), HiddenRecheckFrames, MaxHiddenRecheckFrames);
+        var wait = shown
+            ? Math.Clamp((int)(-hiddenBy / ClosingMetresPerFrame), ShownRecheckFrames, MaxRecheckFrames)
+            : Math.Clamp((int)(hiddenBy / ClosingMetresPerFrame), HiddenRecheckFrames, MaxRecheckFrames);
         canvas.ShownRecheck = _frame + wait + (int)(canvas.Sequence & 3);
         return shown;
     }

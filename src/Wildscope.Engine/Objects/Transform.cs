@@ -372,8 +372,11 @@ public sealed class Transform
                 return;
             }
         }
-        _toldEpoch = epoch;
-        physics.BranchMoved(this);
+        // A body still inside the box it is listed by is not queued, and tells again at its next change.
+        if (physics.BranchMoved(this))
+        {
+            _toldEpoch = epoch;
+        }
     }
 
     /// <summary>Brings the cached world matrix up to date with this transform and its ancestors; returns the version.</summary>

@@ -12,6 +12,12 @@ internal sealed class ColliderGroupEntry : BroadEntry
     // Room for parts that shift a little on their joints (a body lifted as it falls) between exact checks.
     private const float Margin = 1.25f;
 
+    /// <summary>
+    /// World units the cube is listed larger by on each side, so a body walking or running about is placed in
+    /// the grid again only every few frames, once it has strayed this far from where it was listed.
+    /// </summary>
+    public const float Slack = 1f;
+
     public ColliderGroupEntry(ColliderGroup group)
         : base(null)
     {
@@ -42,6 +48,13 @@ internal sealed class ColliderGroupEntry : BroadEntry
 
     private Transform? _pivot;
 
+    // Where the cube was listed from, in the root's parent's space, and how far its centre may stray there.
+    private Vector3 _listedCenter;
+    private Vector3 _listedScale;
+    private Vector3 _listedPivot;
+    private Transform? _listedParent;
+    private float _listedSlack = -1f;
+
     /// <summary>The index that keeps the parts' shapes; set when the group is registered.</summary>
     public ColliderIndex? Index;
 
@@ -70,21 +83,44 @@ internal sealed class ColliderGroupEntry : BroadEntry
         var root = Root;
         var own = Vector3.Abs(root.LocalScale);
         var scale = MathF.Max(own.X, MathF.Max(own.Y, own.Z));
-        var center = root.LocalPosition;
-        if (_pivot is { } pivot && pivot.Parent == root)
-        {
-            center += Vector3.Transform(pivot.LocalPosition * root.LocalScale, root.LocalRotation);
-        }
+        _listedPivot = _pivot is { } pivot && pivot.Parent == root ? pivot.LocalPosition : Vector3.Zero;
+        _listedScale = root.LocalScale;
+        _listedParent = root.Parent;
+        _listedCenter = CenterInParent();
+        var center = _listedCenter;
+        var parentScale = 1f;
         if (root.Parent is { } parent)
         {
             var m = parent.LocalToWorld;
-            scale *= MathF.Max(
+            parentScale = MathF.Max(
                 new Vector3(m.M11, m.M12, m.M13).Length(),
                 MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
             center = Vector3.Transform(center, m);
         }
-        var half = (Reach * scale * Margin) + BodySolver.ContactOffset;
+        // A parent squashed to nothing leaves no room to stray: such a body is listed again at every move.
+        _listedSlack = parentScale > 1e-6f ? Slack / parentScale : 0f;
+        var half = (Reach * scale * parentScale * Margin) + BodySolver.ContactOffset + Slack;
         return Bounds.FromCenter(center, new Vector3(half));
+    }
+
+    /// <summary>
+    /// True when the root has moved or turned no farther than the slack from where the cube was listed, with
+    /// its size, parent and parts as they were: the listed cube still holds every part, so the grid need not hear.
+    /// </summary>
+    public bool StillListed()
+    {
+        if (!InGrid || ReachStale || _listedSlack <= 0f || Root.Parent != _listedParent || Root.LocalScale != _listedScale)
+        {
+            return false;
+        }
+        return Vector3.DistanceSquared(CenterInParent(), _listedCenter) <= _listedSlack * _listedSlack;
+    }
+
+    /// <summary>The cube's centre in the root's parent's space: the root's place plus the body's offset, turned with it.</summary>
+    private Vector3 CenterInParent()
+    {
+        var root = Root;
+        return root.LocalPosition + Vector3.Transform(_listedPivot * root.LocalScale, root.LocalRotation);
     }
 
     /// <summary>True when the shape lies inside the box the grid lists the group by.</summary>

@@ -95,7 +95,19 @@ internal sealed class ColliderIndex
         }
     }
 
-    public void BranchMoved(Transform branch) => _branches.Add(branch);
+    /// <summary>
+    /// Queues a moved branch for the next sync; false when it is a group's root that is still inside the box
+    /// it is listed by, so nothing is queued and the branch tells again at its next move.
+    /// </summary>
+    public bool BranchMoved(Transform branch)
+    {
+        if (branch.ColliderGroup is { Active: true } group && branch.WatchedBelow == 1 && group.StillListed())
+        {
+            return false;
+        }
+        _branches.Add(branch);
+        return true;
+    }
 
     /// <summary>Rebuilds the world shapes of the colliders that moved since the last sync.</summary>
     public void SyncMoved()

@@ -141,8 +141,8 @@ public sealed class PhysicsWorld
 
     internal void ColliderMoved(Collider collider) => _index.Moved(collider);
 
-    /// <summary>A transform holding colliders, or with some below it, changed.</summary>
-    internal void BranchMoved(Transform branch) => _index.BranchMoved(branch);
+    /// <summary>A transform holding colliders, or with some below it, changed; false when the world needs no word of it yet.</summary>
+    internal bool BranchMoved(Transform branch) => _index.BranchMoved(branch);
 
     /// <summary>Changes each time the queue of moved colliders has been worked off.</summary>
     internal int MoveEpoch => _index.Epoch;

@@ -45,15 +45,21 @@ public sealed class Canvas : Component
         get => _isWorldSpace;
         set
         {
+            if (_isWorldSpace == value)
+            {
+                return;
+            }
             _isWorldSpace = value;
-            // Made with the canvas rather than when it first shows, so no frame allocates it.
-            Listing ??= value ? new WorldCanvasListing() : null;
-            Listing?.MarkStale();
+            // Whatever was known and kept of it at its place in the order no longer holds.
+            if (GameObject is not null)
+            {
+                Runtime.Ui.Reorder();
+            }
         }
     }
 
-    /// <summary>What a world-space canvas listed last; null for a screen canvas.</summary>
-    internal WorldCanvasListing? Listing { get; private set; }
+    /// <summary>Its place in the draw order when it last kept its items; -1 before.</summary>
+    internal int KeptSlot { get; set; } = -1;
 
     /// <summary>World units per canvas unit of a world-space canvas.</summary>
     public float WorldUnitsPerUnit { get; set; } = 0.01f;

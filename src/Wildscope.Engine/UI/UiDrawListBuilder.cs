@@ -26,13 +26,13 @@ internal static class UiDrawListBuilder
         var epoch = runtime.Ui.ListingEpoch;
         for (var i = 0; i < canvases.Count; i++)
         {
-            if (order.KnownHidden(i, frame))
+            if (order.KnownHidden(i, frame) || (order.KnownShown(i, frame) && order.CopyKept(i, epoch, items)))
             {
                 continue;
             }
             var canvas = canvases[i];
-            var listing = canvas.IsWorldSpace ? canvas.Listing : null;
-            if (listing is not null)
+            var world = canvas.IsWorldSpace;
+            if (world)
             {
                 if (view is null)
                 {
@@ -45,9 +45,9 @@ internal static class UiDrawListBuilder
                     order.Hide(i, canvas.ShownRecheck);
                     continue;
                 }
-                if (listing.IsCurrent(epoch))
+                order.Show(i, canvas.ShownRecheck);
+                if (order.CopyKept(i, epoch, items))
                 {
-                    listing.CopyTo(items);
                     continue;
                 }
             }
@@ -62,7 +62,7 @@ internal static class UiDrawListBuilder
                 var frameRect = rect is null ? canvas.RootFrame(new(0.5f, 0.5f)) : rect.Frame;
                 Visit(canvas.GameObject, frameRect, canvas, default, false, items);
             }
-            if (listing is null)
+            if (!world)
             {
                 for (var j = start; j < items.Count; j++)
                 {
@@ -72,7 +72,8 @@ internal static class UiDrawListBuilder
             // A canvas laid out inside outer rectangles may follow the window; it is walked each time.
             else if (rect is null || rect.ParentRect is null)
             {
-                listing.Keep(items, start, epoch);
+                canvas.KeptSlot = i;
+                order.Keep(i, items, start, epoch);
             }
         }
     }

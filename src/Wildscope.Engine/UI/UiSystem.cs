@@ -129,7 +129,20 @@ public sealed class UiSystem
     {
         for (var t = at; t is not null; t = t.Parent)
         {
-            t.GameObject.GetComponent<Canvas>()?.Listing?.MarkStale();
+            if (t.GameObject.GetComponent<Canvas>() is { KeptSlot: >= 0 } canvas)
+            {
+                canvas.Runtime.Ui.ForgetKept(canvas);
+            }
+        }
+    }
+
+    private void ForgetKept(Canvas canvas)
+    {
+        var slot = canvas.KeptSlot;
+        // After a change of order the slot may be another canvas's, but then nothing kept holds anyway.
+        if (slot < _canvases.Count && ReferenceEquals(_canvases[slot], canvas))
+        {
+            _order.Forget(slot);
         }
     }
 

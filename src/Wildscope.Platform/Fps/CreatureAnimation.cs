@@ -14,9 +14,7 @@ public static class CreatureAnimation
     public const string StateParameter = "AnimState";
     public const int LegCount = 4;
 
-    private const float Degrees = MathF.PI / 180f;
-
-    /// <summary>Closer than this (quaternion parts, metres) a joint counts as in place.</summary>
+    /// <summary>Closer than this (metres) the body counts as in place.</summary>
     private const float Settled = 1e-5f;
 
     private static readonly string[] LegNames = ["Leg0", "Leg1", "Leg2", "Leg3"];
@@ -91,24 +89,25 @@ public static class CreatureAnimation
     {
         var stride = state switch { 1 => j.Stride, 2 => j.Stride * 1.7f, _ => 0f };
         var fourLegs = j.Style == GaitStyle.FourLegs;
+        // The body first: the joints below it then find their branch already handed to the physics world.
+        var beat = MathF.Abs(MathF.Sin(t * MathF.Tau * (fourLegs && state == 2 ? 1f : 2f)));
+        var bob = state switch { 1 => 0.015f * beat, 2 => 0.05f * beat, _ => 0.004f * MathF.Sin(t * MathF.Tau * 2f) };
+        Place(j.Body, j.BodyRest + new Vector3(0f, bob, 0f), ease);
+        var rock = state == 2 && fourLegs ? 4f * MathF.Sin(t * MathF.Tau) : 0f;
+        j.Turn(JointSlot.Body, JointAxis.X, rock, ease);
         // Standing, the limbs hold still once in place: after one pass that finds them there, they are left alone.
         if (stride > 0f || !j.LimbsAtRest)
         {
             var settled = Limbs(j, t, state, stride, fourLegs, ease);
             j.LimbsAtRest = stride == 0f && settled;
         }
-        var beat = MathF.Abs(MathF.Sin(t * MathF.Tau * (fourLegs && state == 2 ? 1f : 2f)));
-        var bob = state switch { 1 => 0.015f * beat, 2 => 0.05f * beat, _ => 0.004f * MathF.Sin(t * MathF.Tau * 2f) };
-        Place(j.Body, j.BodyRest + new Vector3(0f, bob, 0f), ease);
-        var rock = state == 2 && fourLegs ? 4f * MathF.Sin(t * MathF.Tau) : 0f;
-        Turn(j.Body, Vector3.UnitX, rock, ease);
         // Standing prey lower their heads to graze for part of each idle pass.
         var graze = state == 0 && fourLegs && j.Grazes ? Pulse(t, 0.3f, 0.8f) * 38f : 0f;
         var nod = state == 1 ? 3f * MathF.Sin(t * MathF.Tau * 2f) : 0f;
-        Turn(j.Neck, Vector3.UnitX, graze + nod - rock, ease);
-        Turn(j.Head, Vector3.UnitX, -graze * 0.3f, ease);
+        j.Turn(JointSlot.Neck, JointAxis.X, graze + nod - rock, ease);
+        j.Turn(JointSlot.Head, JointAxis.X, -graze * 0.3f, ease);
         var sway = (state == 2 ? 6f : 14f) * MathF.Sin(t * MathF.Tau * (state == 0 ? 1f : 2f));
-        Turn(j.Tail, Vector3.UnitY, sway, ease);
+        j.Turn(JointSlot.Tail, JointAxis.Y, sway, ease);
     }
 
     /// <summary>Swings legs and arms for a gait; true when every limb was already where this pose puts it.</summary>
@@ -122,14 +121,14 @@ public static class CreatureAnimation
             var swing = -stride * MathF.Sin(angle);
             // The foot lifts while the leg swings forward: front knees fold back, hind hocks forward.
             var fold = stride * 1.4f * Math.Max(0f, MathF.Cos(angle)) * (fourLegs && i >= 2 ? -1f : 1f);
-            settled &= Turn(j.Hips[i], Vector3.UnitX, swing, ease);
-            settled &= Turn(j.Knees[i], Vector3.UnitX, fold, ease);
+            settled &= j.Turn(JointSlot.Hip + i, JointAxis.X, swing, ease);
+            settled &= j.Turn(JointSlot.Knee + i, JointAxis.X, fold, ease);
         }
         for (var i = 0; i < 2; i++)
         {
             var angle = (t + PairPhase[i] + 0.5f) * MathF.Tau;
-            settled &= Turn(j.Shoulders[i], Vector3.UnitX, -stride * 0.9f * MathF.Sin(angle), ease);
-            settled &= Turn(j.Elbows[i], Vector3.UnitX, -(10f + (stride * 0.8f)), ease);
+            settled &= j.Turn(JointSlot.Shoulder + i, JointAxis.X, -stride * 0.9f * MathF.Sin(angle), ease);
+            settled &= j.Turn(JointSlot.Elbow + i, JointAxis.X, -(10f + (stride * 0.8f)), ease);
         }
         return settled;
     }
@@ -141,24 +140,24 @@ public static class CreatureAnimation
         switch (j.Style)
         {
             case GaitStyle.Upright:
-                Turn(j.Shoulders[0], Vector3.UnitX, -70f - (60f * strike), ease);
-                Turn(j.Elbows[0], Vector3.UnitX, -30f, ease);
-                Turn(j.Body, Vector3.UnitX, 8f * strike, ease);
+                j.Turn(JointSlot.Shoulder, JointAxis.X, -70f - (60f * strike), ease);
+                j.Turn(JointSlot.Elbow, JointAxis.X, -30f, ease);
+                j.Turn(JointSlot.Body, JointAxis.X, 8f * strike, ease);
                 break;
             case GaitStyle.TwoLegs:
-                Turn(j.Body, Vector3.UnitX, 10f * strike, ease);
-                Turn(j.Neck, Vector3.UnitX, 25f * Math.Max(0f, strike), ease);
-                Turn(j.Head, Vector3.UnitX, -15f * Math.Max(0f, strike), ease);
-                Turn(j.Tail, Vector3.UnitX, -8f * strike, ease);
+                j.Turn(JointSlot.Body, JointAxis.X, 10f * strike, ease);
+                j.Turn(JointSlot.Neck, JointAxis.X, 25f * Math.Max(0f, strike), ease);
+                j.Turn(JointSlot.Head, JointAxis.X, -15f * Math.Max(0f, strike), ease);
+                j.Turn(JointSlot.Tail, JointAxis.X, -8f * strike, ease);
                 break;
             default:
                 // Rears on the hind legs, then strikes down with the forelegs and the head.
-                Turn(j.Body, Vector3.UnitX, -14f * strike, ease);
-                Turn(j.Hips[0], Vector3.UnitX, -35f * Math.Max(0f, strike), ease);
-                Turn(j.Hips[1], Vector3.UnitX, -35f * Math.Max(0f, strike), ease);
-                Turn(j.Knees[0], Vector3.UnitX, 40f * Math.Max(0f, strike), ease);
-                Turn(j.Knees[1], Vector3.UnitX, 40f * Math.Max(0f, strike), ease);
-                Turn(j.Neck, Vector3.UnitX, 20f * Math.Max(0f, -strike), ease);
+                j.Turn(JointSlot.Body, JointAxis.X, -14f * strike, ease);
+                j.Turn(JointSlot.Hip, JointAxis.X, -35f * Math.Max(0f, strike), ease);
+                j.Turn(JointSlot.Hip + 1, JointAxis.X, -35f * Math.Max(0f, strike), ease);
+                j.Turn(JointSlot.Knee, JointAxis.X, 40f * Math.Max(0f, strike), ease);
+                j.Turn(JointSlot.Knee + 1, JointAxis.X, 40f * Math.Max(0f, strike), ease);
+                j.Turn(JointSlot.Neck, JointAxis.X, 20f * Math.Max(0f, -strike), ease);
                 break;
         }
         Place(j.Body, j.BodyRest, ease);
@@ -169,19 +168,19 @@ public static class CreatureAnimation
         j.LimbsAtRest = false;
         // The kit rolls the whole creature onto its side in the same half second; the limbs go slack.
         var f = Pulse(t, 0f, 0.5f);
-        Turn(j.Body, Vector3.UnitX, 0f, ease);
-        Turn(j.Neck, Vector3.UnitX, (j.Style == GaitStyle.Upright ? 0f : 12f) * f, ease);
-        Turn(j.Head, Vector3.UnitX, 0f, ease);
-        Turn(j.Tail, Vector3.UnitY, 0f, ease);
+        j.Turn(JointSlot.Body, JointAxis.X, 0f, ease);
+        j.Turn(JointSlot.Neck, JointAxis.X, (j.Style == GaitStyle.Upright ? 0f : 12f) * f, ease);
+        j.Turn(JointSlot.Head, JointAxis.X, 0f, ease);
+        j.Turn(JointSlot.Tail, JointAxis.Y, 0f, ease);
         for (var i = 0; i < CreatureJoints.MaxLegs; i++)
         {
-            Turn(j.Hips[i], Vector3.UnitX, (i % 2 == 0 ? 14f : -10f) * f, ease);
-            Turn(j.Knees[i], Vector3.UnitX, (i >= 2 ? -12f : 12f) * f, ease);
+            j.Turn(JointSlot.Hip + i, JointAxis.X, (i % 2 == 0 ? 14f : -10f) * f, ease);
+            j.Turn(JointSlot.Knee + i, JointAxis.X, (i >= 2 ? -12f : 12f) * f, ease);
         }
         for (var i = 0; i < 2; i++)
         {
-            Turn(j.Shoulders[i], Vector3.UnitX, (i == 0 ? -30f : 20f) * f, ease);
-            Turn(j.Elbows[i], Vector3.UnitX, -25f * f, ease);
+            j.Turn(JointSlot.Shoulder + i, JointAxis.X, (i == 0 ? -30f : 20f) * f, ease);
+            j.Turn(JointSlot.Elbow + i, JointAxis.X, -25f * f, ease);
         }
         Place(j.Body, j.BodyRest + new Vector3(j.FallLift * f, 0f, 0f), ease);
     }
@@ -199,24 +198,6 @@ public static class CreatureAnimation
         var s = Math.Clamp(t / to, 0f, 1f);
         return s * s * (3f - (2f * s));
     }
-
-    /// <summary>Eases a joint toward its turn; true when it was already there (a missing joint always is).</summary>
-    private static bool Turn(Transform? joint, Vector3 axis, float degrees, float ease)
-    {
-        if (joint is null)
-        {
-            return true;
-        }
-        var target = Quaternion.CreateFromAxisAngle(axis, degrees * Degrees);
-        var current = joint.LocalRotation;
-        // A joint that has reached its place is set to exactly it, which is no change, so a held pose writes nothing.
-        var there = Close(current, target);
-        joint.LocalRotation = ease >= 1f || there ? target : Quaternion.Slerp(current, target, ease);
-        return there;
-    }
-
-    private static bool Close(Quaternion a, Quaternion b) =>
-        MathF.Abs(a.X - b.X) < Settled && MathF.Abs(a.Y - b.Y) < Settled && MathF.Abs(a.Z - b.Z) < Settled && MathF.Abs(a.W - b.W) < Settled;
 
     private static void Place(Transform? joint, Vector3 target, float ease)
     {

@@ -42,6 +42,12 @@ public static class CreatureBuilder
         var lookPoint = root.Runtime.CreateObject(LookPointName, root.Transform);
         lookPoint.Transform.LocalPosition = head < 0 ? new Vector3(0f, 1f, 0f) : rest[head] + HeadTop(rig.Parts[head]);
         var animator = root.AddComponent(new Animator { Controller = CreatureAnimation.Controller, Speed = model.Cadence });
+        if (rig.Coarse is not null && parts.Length > 0)
+        {
+            // A part stops drawing a reach past the cut, and lies within the first joint's offset and a reach
+            // of the root: past the cut by twice both, only the whole body shows, which the pose does not bend.
+            animator.PoseWithin = rig.CoarseDistance + (2f * (reach + rest[0].Length()));
+        }
         root.AddComponent(new CharacterDamage { HitPoints = hitPoints });
         return root.AddComponent(new NonPlayerCharacter { Kind = kind, Faction = faction, LookPoint = lookPoint.Transform, Animator = animator });
     }

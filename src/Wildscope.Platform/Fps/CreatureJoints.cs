@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildscope.Engine;
 
 namespace Wildscope.Platform;
@@ -45,5 +46,74 @@ public sealed class CreatureJoints : Component
     internal bool LimbsAtRest { get; set; }
 
     /// <summary>The body joint's place under the root at rest, for the bob of a gait and the drop of a fall.</summary>
-    public System.Numerics.Vector3 BodyRest { get; set; }
+    public Vector3 BodyRest { get; set; }
+
+    /// <summary>Closer than this (radians) a joint counts as in place: a half angle, and so each part of its quaternion, within 1e-5.</summary>
+    private const float SettledRadians = 2e-5f;
+
+    private JointAngles _angles;
+
+    /// <summary>
+    /// Eases the joint at <paramref name="slot"/> toward <paramref name="degrees"/> about its axis by
+    /// <paramref name="ease"/> (1 sets it); true when it was already there, as a missing joint always is.
+    /// A joint held where it is writes nothing.
+    /// </summary>
+    internal bool Turn(int slot, JointAxis axis, float degrees, float ease)
+    {
+        var joint = At(slot);
+        if (joint is null)
+        {
+            return true;
+        }
+        ref var angle = ref _angles[slot];
+        var current = joint.LocalRotation;
+        if (angle.Axis != axis || current != angle.Written)
+        {
+            // Not as this pose left it (first use, another axis, or turned from outside): read its angle back.
+            var along = axis == JointAxis.X ? current.X : current.Y;
+            var across = axis == JointAxis.X ? new Vector2(current.Y, current.Z) : new Vector2(current.X, current.Z);
+            if (across != Vector2.Zero || current.W < 0f)
+            {
+                return Blend(joint, ref angle, axis, degrees, ease);
+            }
+            angle = new JointAngle { Written = current, Radians = 2f * MathF.Atan2(along, current.W), Axis = axis };
+        }
+        var target = degrees * (MathF.PI / 180f);
+        var there = MathF.Abs(target - angle.Radians) < SettledRadians;
+        // Turns about one axis blend as their angles do, so this is the quaternion blend of before.
+        var next = ease >= 1f || there ? target : angle.Radians + ((target - angle.Radians) * ease);
+        if (next != angle.Radians)
+        {
+            var (sin, cos) = MathF.SinCos(next * 0.5f);
+            joint.LocalRotation = axis == JointAxis.X ? new Quaternion(sin, 0f, 0f, cos) : new Quaternion(0f, sin, 0f, cos);
+            angle.Radians = next;
+            angle.Written = joint.LocalRotation;
+        }
+        return there;
+    }
+
+    /// <summary>A joint turned about some other axis blends back as quaternions; once it is about this one alone, angles take over.</summary>
+    private static bool Blend(Transform joint, ref JointAngle angle, JointAxis axis, float degrees, float ease)
+    {
+        var target = Quaternion.CreateFromAxisAngle(axis == JointAxis.X ? Vector3.UnitX : Vector3.UnitY, degrees * (MathF.PI / 180f));
+        var current = joint.LocalRotation;
+        var there = Close(current.X, target.X) && Close(current.Y, target.Y) && Close(current.Z, target.Z) && Close(current.W, target.W);
+        joint.LocalRotation = ease >= 1f || there ? target : Quaternion.Slerp(current, target, ease);
+        angle.Axis = JointAxis.Unknown;
+        return there;
+    }
+
+    private static bool Close(float a, float b) => MathF.Abs(a - b) < SettledRadians * 0.5f;
+
+    private Transform? At(int slot) => slot switch
+    {
+        JointSlot.Body => Body,
+        JointSlot.Neck => Neck,
+        JointSlot.Head => Head,
+        JointSlot.Tail => Tail,
+        < JointSlot.Knee => Hips[slot - JointSlot.Hip],
+        < JointSlot.Shoulder => Knees[slot - JointSlot.Knee],
+        < JointSlot.Elbow => Shoulders[slot - JointSlot.Shoulder],
+        _ => Elbows[slot - JointSlot.Elbow],
+    };
 }

@@ -23,8 +23,14 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     private Vector3 _threat;
     private int _waypoint;
     private readonly NpcThinkRate _thinking = new();
+    private NpcKind _kind = NpcKind.Prey;
+    private bool _huntPlayer;
+    private bool _standWatch;
+    private bool _walkOnPatrol;
+    private Transform? _waypointGroup;
 
-    public NpcKind Kind { get; set; } = NpcKind.Prey;
+    // What it does comes from these: a change ends any rest, so an idle creature takes it up on the next frame.
+    public NpcKind Kind { get => _kind; set => Change(ref _kind, value); }
 
     public int Faction { get; set; } = Factions.Prey;
 
@@ -34,13 +40,13 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
 
     public float RunSpeed { get; set; } = 7f;
 
-    public bool HuntPlayer { get; set; }
+    public bool HuntPlayer { get => _huntPlayer; set => Change(ref _huntPlayer, value); }
 
-    public bool StandWatch { get; set; }
+    public bool StandWatch { get => _standWatch; set => Change(ref _standWatch, value); }
 
-    public bool WalkOnPatrol { get; set; }
+    public bool WalkOnPatrol { get => _walkOnPatrol; set => Change(ref _walkOnPatrol, value); }
 
-    public Transform? WaypointGroup { get; set; }
+    public Transform? WaypointGroup { get => _waypointGroup; set => Change(ref _waypointGroup, value); }
 
     /// <summary>Its "AnimState" integer follows what the character does; found among its children when not set.</summary>
     public Animator? Animator { get; set; }
@@ -86,6 +92,9 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
 
     /// <summary>Place among the player's hunters, or -1.</summary>
     internal int HuntPlace { get; set; } = -1;
+
+    /// <summary>Slot among the runtime's acting characters, or -1.</summary>
+    internal int RegistrySlot { get; set; } = -1;
 
     /// <summary>(0, true) freezes it; (speed, false) lets it act again, walking at that pace when above 0.</summary>
     public void SetSpeed(float speed, bool stop)
@@ -135,8 +144,10 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         }
         if (Frozen)
         {
+            // Until it is let go (which ends the rest), there is nothing to do.
             Become(NpcState.Frozen, NpcMover.AnimIdle);
             _mover.Halt();
+            Runtime.Lifecycle.Rest(this, ComponentLifecycle.MaxRestFrames);
             return;
         }
         if (!_thinking.Due(Runtime, Transform.Position, PlayerTransform, StepSpeed, ref dt, out var rest))
@@ -146,7 +157,35 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         }
         Think(dt);
         // After the thought, so a walk it starts counts at its new pace; a death in it has ended the calls.
-        Runtime.Lifecycle.Rest(this, _thinking.Next(Runtime, Transform.Position, PlayerTransform, StepSpeed), untilViewCut: true);
+        Runtime.Lifecycle.Rest(this, Math.Max(_thinking.Next(Runtime, Transform.Position, PlayerTransform, StepSpeed), IdleFrames()), untilViewCut: true);
+    }
+
+    /// <summary>
+    /// Frames it can stand without a thought: a grazer until its grazing is over, a watcher until something
+    /// alarms it or changes what it does (both end the rest), anything else none. A hunter waiting its turn
+    /// watches the player, and a predator set to hunt looks for one, so neither idles.
+    /// </summary>
+    private int IdleFrames()
+    {
+        if (HuntPlace >= 0 || (Kind == NpcKind.Predator && HuntPlayer))
+        {
+            return 0;
+        }
+        return State switch
+        {
+            NpcState.Graze => Math.Clamp((int)MathF.Ceiling(_stateLeft / Runtime.Time.DeltaTime), 0, ComponentLifecycle.MaxRestFrames),
+            NpcState.Watch => ComponentLifecycle.MaxRestFrames,
+            _ => 0,
+        };
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            WakeUp();
+        }
     }
 
     private Transform? PlayerTransform => _player.Exists() ? _player.Transform : null;

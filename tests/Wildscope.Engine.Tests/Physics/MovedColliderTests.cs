@@ -184,6 +184,72 @@ public sealed class MovedColliderTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A body walking, running or jumping on, with queries between its moves and only now and then a frame:
+    /// a short move may leave the grid unaware, yet every query finds the body where it is and nowhere else.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f, 1f)]
+    [InlineData(0.3f, 1f)]
+    [InlineData(0.9f, 1f)]
+    [InlineData(2.5f, 1f)]
+    [InlineData(4f, 1f)]
+    [InlineData(0.3f, 3f)]
+    [InlineData(0.3f, 0.25f)]
+    [InlineData(1.5f, 0.25f)]
+    public void A_grouped_body_moved_on_step_by_step_is_seen_where_it_is_at_every_query(float step, float holderScale)
+    {
+        var holder = Runtime.CreateObject("Holder");
+        holder.Transform.LocalScale = new Vector3(holderScale);
+        var beast = GroupedBeast.Make(Runtime, "Beast", new Vector3(0f, 0f, 10f), parent: holder.Transform);
+        _game.Step(5);
+        // The body box is 0.6 wide and high at 1.2 up, all scaled with the holder. Every query looks only where the
+        // body is now; a long move lands it clear of where it was listed, so only the move itself can tell the grid.
+        var height = 1.2f * holderScale;
+        var z = 10f;
+        for (var i = 1; i <= 40; i++)
+        {
+            z += step;
+            beast.Transform.Position = new Vector3(0f, 0f, z);
+
+            Assert.True(Physics.Raycast(new Vector3(-5f, height, z), Vector3.UnitX, out var side, 10f));
+            Assert.Same(beast.Body, side.Collider);
+            Assert.Equal(5f - (0.3f * holderScale), side.Distance, 3);
+            z += step;
+            beast.Transform.Position = new Vector3(0f, 0f, z);
+            var found = new List<Collider>();
+            Physics.OverlapSphere(new Vector3(0f, height, z), 0.05f, found);
+            Assert.Equal([beast.Body], found);
+            if (i % 4 == 0)
+            {
+                _game.Step(1);
+            }
+        }
+
+        // Where it started, well behind it now, nothing is left.
+        Assert.False(Physics.Raycast(new Vector3(-5f, height, 10f), Vector3.UnitX, 10f));
+    }
+
+    [Fact]
+    public void A_grouped_body_turning_on_the_spot_has_its_head_found_where_it_turned_to()
+    {
+        var beast = GroupedBeast.Make(Runtime, "Beast", new Vector3(0f, 0f, 10f));
+        _game.Step(5);
+        var found = new List<Collider>();
+        for (var degrees = 10; degrees <= 180; degrees += 10)
+        {
+            beast.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+            found.Clear();
+            Physics.OverlapSphere(beast.Head.Transform.TransformPoint(beast.Head.Center), 0.05f, found);
+            Assert.Equal([beast.Head], found);
+        }
+
+        // Turned right round, the head is behind the body: its old place in front is empty.
+        found.Clear();
+        Physics.OverlapSphere(new Vector3(0f, 1.9f, 11.35f), 0.05f, found);
+        Assert.Empty(found);
+    }
+
     /// <summary>Moves one box a unit a frame over new ground, crossing a cell every few frames.</summary>
     private sealed class Walker : Component, IPerFrame
     {

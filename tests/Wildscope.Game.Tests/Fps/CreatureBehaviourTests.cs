@@ -79,6 +79,77 @@ public sealed class CreatureBehaviourTests
         Assert.True(nearest <= 1.5f, $"never reached the second waypoint: {nearest}");
     }
 
+    /// <summary>Each spell of grazing and wandering a deer 30 m ahead has over some minutes, in frames.</summary>
+    private static List<(NpcState State, int Frames)> Spells(bool keepWaking)
+    {
+        using var scene = KitScene.Start();
+        var deer = scene.Creature("Deer", CastKind.Deer, NpcKind.Prey, 30f, 100f);
+        var spells = new List<(NpcState State, int Frames)>();
+        var state = deer.State;
+        var frames = 0;
+        for (var i = 0; i < 150 * 60; i++)
+        {
+            if (keepWaking)
+            {
+                // A change of what it does ends any rest, so this one is asked at its every-few-frames pace throughout.
+                deer.WalkOnPatrol = true;
+                deer.WalkOnPatrol = false;
+            }
+            scene.Game.Step();
+            if (deer.State != state)
+            {
+                spells.Add((state, frames));
+                (state, frames) = (deer.State, 0);
+            }
+            frames++;
+        }
+        return spells;
+    }
+
+    [Fact]
+    public void A_grazer_left_to_rest_starts_and_stops_wandering_when_one_asked_every_few_frames_does()
+    {
+        var resting = Spells(keepWaking: false);
+        var asked = Spells(keepWaking: true);
+
+        Assert.True(resting.Count(s => s.State == NpcState.Graze) >= 10, string.Join(", ", resting));
+        Assert.Equal(asked.Select(s => s.State), resting.Select(s => s.State));
+        // One asked every fourth frame turns up to three frames late; one resting turns on the frame its spell runs out.
+        Assert.All(asked.Zip(resting), pair => Assert.InRange(pair.Second.Frames - pair.First.Frames, -4, 4));
+    }
+
+    [Theory]
+    [InlineData("grazing")]
+    [InlineData("watching")]
+    [InlineData("frozen")]
+    public void An_idle_predator_told_to_hunt_or_let_go_charges_on_the_next_frame(string idle)
+    {
+        using var scene = KitScene.Start();
+        var lion = scene.Creature("Lion", CastKind.Tiger, NpcKind.Predator, 60f, 100f);
+        lion.StandWatch = idle == "watching";
+        if (idle == "frozen")
+        {
+            lion.HuntPlayer = true;
+            lion.SetSpeed(0f, true);
+        }
+        // Long enough for any rest to be well under way.
+        scene.Game.StepSeconds(2.3f);
+        Assert.Equal(idle switch { "grazing" => NpcState.Graze, "watching" => NpcState.Watch, _ => NpcState.Frozen }, lion.State);
+
+        if (idle == "frozen")
+        {
+            lion.SetSpeed(2f, false);
+        }
+        else
+        {
+            // As a mission's timer sets it, not through an alarm.
+            lion.HuntPlayer = true;
+        }
+        scene.Game.Step();
+
+        Assert.Equal(NpcState.Charge, lion.State);
+    }
+
     [Fact]
     public void A_predator_shot_at_starts_hunting()
     {

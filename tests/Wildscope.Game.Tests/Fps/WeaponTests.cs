@@ -175,6 +175,29 @@ public sealed class WeaponTests
         Assert.True(deer.Transform.Position.Z > 40f, $"deer at {deer.Transform.Position}");
     }
 
+    [Fact]
+    public void A_shot_alarms_every_creature_still_acting_after_others_stopped_or_went()
+    {
+        using var scene = KitScene.Start();
+        var pack = Enumerable.Range(0, 6).Select(i => scene.Creature($"Tiger{i}", CastKind.Tiger, NpcKind.Predator, 24f + (3f * i), 100f)).ToArray();
+        scene.AimAt(new Vector3(0f, KitScene.EyeHeight, -100f));
+        scene.Game.Step();
+        // The first and a middle one stop acting, one stops and starts again, one is removed, and one more stops.
+        pack[0].Enabled = false;
+        pack[3].Enabled = false;
+        pack[2].Enabled = false;
+        pack[2].Enabled = true;
+        scene.Runtime.Destroy(pack[5].GameObject);
+        scene.Game.Step();
+        pack[4].Enabled = false;
+
+        scene.Rifle.Fire();
+        scene.Game.Step();
+
+        // An alarmed predator hunts; one that was not acting hears nothing.
+        Assert.Equal([false, true, true, false, false, false], pack.Select(t => t.HuntPlayer));
+    }
+
     private static RecordingTarget Wall(KitScene scene, float distance, float size)
     {
         var wall = scene.Runtime.CreateObject("Wall");

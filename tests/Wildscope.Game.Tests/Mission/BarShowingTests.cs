@@ -69,6 +69,29 @@ public sealed class BarShowingTests
     }
 
     [Fact]
+    public void A_bar_walked_out_past_three_pixels_stops_being_drawn_within_a_few_frames_of_it()
+    {
+        var (range, deer, bar) = Start(80f);
+        using var _ = range;
+        var camera = range.Runtime.Rendering.MainCamera!;
+        var away = Vector3.Normalize(camera.Forward with { Y = 0f }) * 0.2f;
+        var view = ViewDetail.Of(range.Runtime);
+        int? under = null;
+        int? gone = null;
+        for (var frame = 0; frame < 120 && gone is null; frame++)
+        {
+            deer.Transform.Position += away;
+            range.Game.Step();
+            under ??= view.Shows(bar) ? null : frame;
+            gone ??= Listed(range, bar).Length == 0 ? frame : null;
+            Assert.True(under is not null || gone is null, "hidden while still 3 pixels tall");
+        }
+
+        Assert.NotNull(gone);
+        Assert.InRange(gone!.Value - under!.Value, 0, 5);
+    }
+
+    [Fact]
     public void A_drawn_bar_follows_its_deer_faces_the_camera_and_shows_its_fill_as_the_deer_is_hurt()
     {
         var (range, deer, bar) = Start(20f);

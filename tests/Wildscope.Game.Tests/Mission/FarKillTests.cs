@@ -9,14 +9,17 @@ namespace Wildscope.Game.Tests;
 public sealed class FarKillTests
 {
     [Theory]
-    [InlineData(40f, false, false)]
+    [InlineData(40f, false, false, 60f)]
     // At 70 m a seen deer is posed every second frame; looked away from, it is not posed and thinks every eighth.
-    [InlineData(70f, false, false)]
-    [InlineData(70f, true, false)]
-    [InlineData(70f, true, true)]
-    public void A_deer_far_away_unseen_or_frozen_is_shot_counted_and_killed_as_a_near_one(float distance, bool lookAway, bool frozen)
+    [InlineData(70f, false, false, 60f)]
+    [InlineData(70f, true, false, 60f)]
+    [InlineData(70f, true, true, 60f)]
+    // Through the widest view the options allow, 70 m looks like 144 m: only the whole body is drawn, and it is not posed.
+    [InlineData(70f, false, false, 100f)]
+    public void A_deer_far_away_unseen_or_frozen_is_shot_counted_and_killed_as_a_near_one(float distance, bool lookAway, bool frozen, float fieldOfView)
     {
         using var range = MissionRange.Play(LevelType.AnimalHunt, 0);
+        GameOptions.For(range.Runtime).Set(GameOptions.FieldOfView, fieldOfView);
         var deer = range.Object("Deer");
         var npc = deer.GetComponent<NonPlayerCharacter>()!;
         npc.StandWatch = true;
@@ -29,8 +32,11 @@ public sealed class FarKillTests
         if (lookAway)
         {
             range.Player.Look(180f, 0f);
+        }
+        if (lookAway || fieldOfView > 90f)
+        {
             range.Game.StepSeconds(2f);
-            // Out of view it is not posed: its tail stays where it was while a seen one sways.
+            // Out of view or beyond the whole-body cut it is not posed: its tail stays where it was while a seen one sways.
             var tail = deer.GetComponent<CreatureJoints>()!.Tail!;
             var held = tail.LocalRotation;
             range.Game.Step(30);
