@@ -214,7 +214,8 @@ public sealed class Animator : Component, ILateFrame
         }
         _poseCut = view.Cut;
         var place = Transform.Position;
-        var unseen = !view.InView(place, SeenRadius) ? UnseenRecheck : _state!.Loop ? view.FramesToCome(place, PoseWithin) : 0;
+        var unseen = !view.InView(place, SeenRadius) ? Math.Max(UnseenRecheck, view.FramesToEnter(place, SeenRadius))
+            : _state!.Loop ? view.FramesToCome(place, PoseWithin) : 0;
         if (unseen > 0)
         {
             rest = Math.Min(unseen, ComponentLifecycle.MaxRestFrames);

@@ -33,6 +33,9 @@ public sealed class ViewDetail
     private const float CutTravel = 2f;
     private const float CutZoom = 1f;
 
+    /// <summary>The sine of the turn <see cref="CutTurnCosine"/> allows without a cut.</summary>
+    private static readonly float TurnShortOfCut = MathF.Sqrt(1f - (CutTurnCosine * CutTurnCosine));
+
     private int _frame = -1;
     private Vector3 _cutEye;
     private Vector3 _cutForward;
@@ -118,6 +121,29 @@ public sealed class ViewDetail
         }
         var side = (offset - (_forward * depth)).Length();
         return side <= (Math.Max(depth, 0f) * _tanHalfDiagonal) + (radius * 1.5f);
+    }
+
+    /// <summary>
+    /// Frames before a sphere around the point, now outside the view's cone, could come into it without
+    /// the view being cut: the metres it lies outside, less what a turn just short of a cut sweeps at
+    /// its distance, closed at a running creature's and the player's pace together; 0 when it may be in view.
+    /// </summary>
+    public int FramesToEnter(Vector3 point, float radius)
+    {
+        if (!HasCamera)
+        {
+            return 0;
+        }
+        var offset = point - _eye;
+        var depth = Vector3.Dot(offset, _forward);
+        var side = (offset - (_forward * depth)).Length();
+        var outside = (side - ((Math.Max(depth, 0f) * _tanHalfDiagonal) + (radius * 1.5f))) / MathF.Sqrt(1f + (_tanHalfDiagonal * _tanHalfDiagonal));
+        if (depth < -radius)
+        {
+            outside = Math.Max(outside, -radius - depth);
+        }
+        outside -= offset.Length() * TurnShortOfCut;
+        return outside > 0f ? (int)Math.Min(outside / ClosingMetresPerFrame, int.MaxValue) : 0;
     }
 
     /// <summary>

@@ -60,12 +60,18 @@ public sealed class CreatureJoints : Component
     /// </summary>
     internal bool Turn(int slot, JointAxis axis, float degrees, float ease)
     {
+        var target = degrees * (MathF.PI / 180f);
+        ref var angle = ref _angles[slot];
+        // Only the pose turns these joints: one it left at its target is not even read.
+        if (angle.Axis == axis && angle.Radians == target)
+        {
+            return true;
+        }
         var joint = At(slot);
         if (joint is null)
         {
             return true;
         }
-        ref var angle = ref _angles[slot];
         var current = joint.LocalRotation;
         if (angle.Axis != axis || current != angle.Written)
         {
@@ -78,7 +84,6 @@ public sealed class CreatureJoints : Component
             }
             angle = new JointAngle { Written = current, Radians = 2f * MathF.Atan2(along, current.W), Axis = axis };
         }
-        var target = degrees * (MathF.PI / 180f);
         var there = MathF.Abs(target - angle.Radians) < SettledRadians;
         // Turns about one axis blend as their angles do, so this is the quaternion blend of before.
         var next = ease >= 1f || there ? target : angle.Radians + ((target - angle.Radians) * ease);

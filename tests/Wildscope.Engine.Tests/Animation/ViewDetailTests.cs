@@ -36,6 +36,45 @@ public sealed class ViewDetailTests : IDisposable
         Assert.Equal(41f / 60f, animator.NormalizedTime, 3);
     }
 
+    [Theory]
+    // Past where its pose can be seen a looping state is not posed; a clip that holds still is, every fourth frame there.
+    [InlineData(true, 0)]
+    [InlineData(false, 10)]
+    public void An_animator_past_where_its_pose_is_seen_poses_only_a_clip_that_holds(bool loop, int poses)
+    {
+        var camera = _game.Runtime.CreateObject("Eye");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        var count = 0;
+        var controller = new AnimatorController("Walker");
+        controller.AddState("Walk", 1f, loop, pose: (_, _) => count++);
+        var obj = _game.Runtime.CreateObject("Walker");
+        obj.Transform.Position = new Vector3(0f, 0f, 200f);
+        var animator = obj.AddComponent(new Animator { Controller = controller, PoseLessWhenFar = true, PoseWithin = 150f });
+        _game.Step();
+        count = 0;
+
+        _game.Step(40);
+
+        Assert.Equal(poses, count);
+        Assert.Equal(41f / 60f, animator.NormalizedTime, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 30f, 0)]
+    // 30 m behind the eye, less what a turn just short of a cut (5.1 degrees) sweeps there, at 0.25 m a frame.
+    [InlineData(0f, -30f, 109)]
+    [InlineData(0f, -2f, 7)]
+    public void Something_out_of_view_can_come_into_it_only_after_closing_the_metres_it_is_outside_by(float x, float z, int frames)
+    {
+        var camera = _game.Runtime.CreateObject("Eye");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        _game.Step();
+
+        Assert.Equal(frames, ViewDetail.Of(_game.Runtime).FramesToEnter(new Vector3(x, 0f, z), 0f));
+    }
+
     [Fact]
     public void A_far_animator_changing_state_poses_the_new_state_at_once()
     {

@@ -21,6 +21,34 @@ public sealed class FarPoseTests
         return npc.GameObject.GetComponent<CreatureJoints>()!.Hips[0]!;
     }
 
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(180f)]
+    public void A_deer_behind_the_player_is_left_alone_and_posed_as_soon_as_the_view_turns_to_it(float degreesAFrame)
+    {
+        using var scene = KitScene.Start();
+        var deer = scene.Creature("Behind", CastKind.Deer, NpcKind.Prey, -30f, 100f);
+        deer.StandWatch = true;
+        var tail = deer.GameObject.GetComponent<CreatureJoints>()!.Tail!;
+        scene.Game.Step(60);
+        var held = tail.LocalRotation;
+        scene.Game.Step(60);
+        Assert.Equal(held, tail.LocalRotation);
+
+        var view = ViewDetail.Of(scene.Runtime);
+        var unposedInView = 0;
+        for (var turned = 0f; turned < 180f; turned += degreesAFrame)
+        {
+            scene.Player.Look(degreesAFrame, 0f);
+            var before = tail.LocalRotation;
+            scene.Game.Step();
+            var seen = view.InView(deer.Transform.Position, 0f);
+            unposedInView = seen && tail.LocalRotation == before ? unposedInView + 1 : 0;
+            Assert.True(unposedInView <= 1, $"in view and not posed for {unposedInView} frames at {turned} degrees");
+        }
+        Assert.NotEqual(held, tail.LocalRotation);
+    }
+
     private static float Degrees(Transform joint) => 2f * MathF.Atan2(joint.LocalRotation.X, joint.LocalRotation.W) * 180f / MathF.PI;
 
     [Fact]
