@@ -31,7 +31,7 @@ public static class CastBakeReport
         foreach (var member in CastCatalog.Members)
         {
             var rig = member.Rig;
-            Console.WriteLine(string.Create(c, $"{member.Name,-14} {rig.Parts.Count,2} parts  {rig.VertexCount,6} vertices near  {Count(rig, p => p.FarMesh),5} far  {Count(rig, p => p.DistantMesh),5} distant  {rig.Coarse?.VertexCount ?? 0,4} coarse ({rig.Coarse?.TriangleCount ?? 0} triangles)"));
+            Console.WriteLine(string.Create(c, $"{member.Name,-14} {rig.Parts.Count,2} parts  {rig.VertexCount,6} vertices near  {Count(rig, p => p.FarMesh),5} far  {Count(rig, p => p.DistantMesh),5} distant  {rig.Coarse?.VertexCount ?? 0,4} coarse ({rig.Coarse?.TriangleCount ?? 0} triangles), {rig.Faint?.VertexCount ?? 0,4} faint ({rig.Faint?.TriangleCount ?? 0} triangles)"));
         }
         Console.WriteLine(string.Create(c, $"whole cast baked from cold in {all:0} ms on {Environment.ProcessorCount} cores; again on one core {oneCore:0} ms"));
         StepCost(c);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Raylib_cs;
 using Wildscope.Content;
 using Wildscope.Desktop;
@@ -12,7 +13,7 @@ namespace Wildscope.Bench;
 /// Scenes by name: "demo" (1,000 trees), "creatures" (1,000 creatures of five kinds on a field), "jungle" and
 /// "arctic" (the world's busiest mission), "jungle-crowd" and "arctic-crowd" (the world with 1,000 of its
 /// animals in view). "--screenshot FILE" keeps a picture of the measured view; "--by-material" adds what each
-/// material's copies cost drawn alone. It needs a display: run it under xvfb-run on a machine without one.
+/// material's copies cost drawn alone; "--turn DEGREES" turns the player right from the stand's view first. It needs a display: run it under xvfb-run on a machine without one.
 /// </summary>
 public static class RenderingBenchmark
 {
@@ -30,6 +31,7 @@ public static class RenderingBenchmark
     {
         ArgumentNullException.ThrowIfNull(args);
         var shot = ScreenshotPath(ref args);
+        var turn = TurnOption(ref args);
         var byMaterial = args.Contains(ByMaterialOption);
         args = [.. args.Where(a => a != ByMaterialOption)];
         var named = args.Count > 0 && Array.IndexOf(Subjects, args[0]) >= 0;
@@ -56,7 +58,7 @@ public static class RenderingBenchmark
         using (var font = UiFont.Load(runtime.Log))
         using (var scene = new SceneRenderer(runtime, font))
         {
-            var title = Load(runtime, subject);
+            var title = Load(runtime, subject, turn);
             var input = new InputState();
             FrameTimer.Measure(WarmupFrames, () => GameFrame(runtime, scene, input));
             var game = FrameTimer.Measure(frames, () => GameFrame(runtime, scene, input));
@@ -69,8 +71,11 @@ public static class RenderingBenchmark
             var calls = scene.World.DrawCalls;
             var collectList = new DrawList();
             var camera = runtime.Rendering.ActiveCamera!;
-            FrameTimer.Measure(WarmupFrames, () => PartCollector.Collect(runtime.Rendering, camera, collectList));
-            var collect = FrameTimer.Measure(frames, () => PartCollector.Collect(runtime.Rendering, camera, collectList));
+            var horizon = new TerrainHorizon();
+            var moves = 0;
+            FrameTimer.Measure(WarmupFrames, () => Collect(runtime, camera, collectList, horizon, ++moves));
+            var still = FrameTimer.Measure(frames, () => Collect(runtime, camera, collectList, horizon, 0));
+            var moving = FrameTimer.Measure(frames, () => Collect(runtime, camera, collectList, horizon, ++moves));
             using var bare = new BareRaylibLoop(runtime, scene.World);
             FrameTimer.Measure(WarmupFrames, bare.DrawFrame);
             var (world, floor) = FrameTimer.SideBySide(frames, () => WorldFrame(scene), bare.DrawFrame);
@@ -80,10 +85,25 @@ public static class RenderingBenchmark
             }
             Report(title, frames, runtime.Rendering.Renderers.Length, drawn, calls, bare.DrawCalls, game, world, floor);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  triangles sent a frame: {bare.Triangles}"));
-            Console.WriteLine(FrameTimer.Line("  of which culling and batching", collect));
+            Console.WriteLine(FrameTimer.Line("  of which culling and batching", still));
+            Console.WriteLine(FrameTimer.Line("  the same, the eye moving", moving));
         }
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>Takes "--turn DEGREES" (the player turned right from the stand's view) out of the arguments.</summary>
+    private static float TurnOption(ref IReadOnlyList<string> args)
+    {
+        var list = args.ToList();
+        var at = list.IndexOf("--turn");
+        if (at < 0 || at + 1 >= list.Count || !float.TryParse(list[at + 1], CultureInfo.InvariantCulture, out var degrees))
+        {
+            return 0f;
+        }
+        list.RemoveRange(at, 2);
+        args = list;
+        return degrees;
     }
 
     /// <summary>Takes "--screenshot FILE" out of the arguments.</summary>
@@ -113,7 +133,7 @@ public static class RenderingBenchmark
     }
 
     /// <summary>Builds the named scene and says what it holds.</summary>
-    private static string Load(Runtime runtime, string subject)
+    private static string Load(Runtime runtime, string subject, float turn)
     {
         switch (subject)
         {
@@ -125,15 +145,23 @@ public static class RenderingBenchmark
                 GameScenes.Register(runtime);
                 var world = subject.StartsWith("jungle", StringComparison.Ordinal) ? JungleLevel.Name : ArcticLevel.Name;
                 var crowd = subject.EndsWith("-crowd", StringComparison.Ordinal) ? Crowd : 0;
-                WorldBenchScene.Load(runtime, world, crowd);
+                WorldBenchScene.Load(runtime, world, crowd, turn);
+                var turned = turn != 0f ? string.Create(CultureInfo.InvariantCulture, $", turned {turn:0} degrees") : "";
                 return crowd > 0
-                    ? $"{world}, busiest mission with {crowd} more animals in view"
-                    : $"{world}, busiest mission (animal hunt {WorldBenchScene.BusiestMission + 1})";
+                    ? $"{world}, busiest mission with {crowd} more animals in view{turned}"
+                    : $"{world}, busiest mission (animal hunt {WorldBenchScene.BusiestMission + 1}){turned}";
             default:
                 runtime.Scenes.Register(DemoScene.Name, DemoScene.WithTrees(Trees));
                 runtime.Scenes.LoadScene(DemoScene.Name);
                 return $"Demo scene, {Trees} trees";
         }
+    }
+
+    /// <summary>The renderer's culling and batching; an odd <paramref name="move"/> lifts the eye a centimetre, so each frame traces the skyline afresh.</summary>
+    private static void Collect(Runtime runtime, Camera camera, DrawList list, TerrainHorizon horizon, int move)
+    {
+        horizon.Look(runtime.Physics, camera.Position + new Vector3(0f, (move & 1) * 0.01f, 0f));
+        PartCollector.Collect(runtime.Rendering, camera, list, horizon);
     }
 
     private static void GameFrame(Runtime runtime, SceneRenderer scene, InputState input)

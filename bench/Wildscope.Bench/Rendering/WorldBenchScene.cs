@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Content;
 using Wildscope.Engine;
 using Wildscope.Game;
+using Wildscope.Platform;
 
 namespace Wildscope.Bench;
 
@@ -26,8 +27,11 @@ public static class WorldBenchScene
         ? ["Deer", "Boar", "Buffalo", "Elephant", "Tiger"]
         : ["Reindeer", "Arctic Fox", "Musk Ox", "Polar Bear", "Wolf"];
 
-    /// <summary>Loads <paramref name="world"/> with its busiest mission started, and <paramref name="crowd"/> more animals in view.</summary>
-    public static void Load(Runtime runtime, string world, int crowd)
+    /// <summary>
+    /// Loads <paramref name="world"/> with its busiest mission started, the player turned <paramref name="turn"/>
+    /// degrees to the right of the stand's view, and <paramref name="crowd"/> more animals in view.
+    /// </summary>
+    public static void Load(Runtime runtime, string world, int crowd, float turn = 0f)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         StoredKeys.Tutorial.Set(runtime.Settings, 1);
@@ -42,6 +46,11 @@ public static class WorldBenchScene
         var quest = QuestManager.ins ?? throw new InvalidOperationException($"{world} has no mission controller.");
         quest.StartGame();
         Step(runtime, input, 30);
+        if (turn != 0f)
+        {
+            quest.Player?.GetComponent<FpsPlayer>()?.Look(turn, 0f);
+            Step(runtime, input, 2);
+        }
         if (crowd > 0)
         {
             AddCrowd(runtime, world, crowd);

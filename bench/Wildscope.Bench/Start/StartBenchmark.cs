@@ -57,7 +57,58 @@ public static class StartBenchmark
         Console.WriteLine(string.Create(c, $"{"process start to usage printed",-32} {Median(usage):0.000} s  (the runtime's own start)"));
         Console.WriteLine(string.Create(c, $"{"goal (reference)",-32} {GoalSeconds:0.000} s"));
         Console.WriteLine(string.Create(c, $"ratio first frame / goal: {median / GoalSeconds:0.00}"));
+        PrintSteps(game, runs);
         return 0;
+    }
+
+    /// <summary>The game's own trace of its start, each step's median time since the process started, in the order they end.</summary>
+    private static void PrintSteps(string game, int runs)
+    {
+        var steps = new Dictionary<string, List<double>>(StringComparer.Ordinal);
+        for (var i = 0; i < runs; i++)
+        {
+            foreach (var (step, ms) in TracedRun(game))
+            {
+                steps.TryAdd(step, []);
+                steps[step].Add(ms);
+            }
+        }
+        Console.WriteLine($"steps of the start ({StartTrace.Variable}), median ms since the process started:");
+        foreach (var (step, times) in steps.OrderBy(pair => Median(pair.Value)))
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {Median(times),7:0.0}  {step}"));
+        }
+    }
+
+    private static List<(string Step, double Ms)> TracedRun(string game)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "wildscope-bench", Guid.NewGuid().ToString("N"));
+        var start = new ProcessStartInfo(game) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "--data-dir", folder, "--frames", "1" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Environment[StartTrace.Variable] = "1";
+        using var process = Process.Start(start)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        var steps = new List<(string, double)>();
+        while (process.StandardError.ReadLine() is { } line)
+        {
+            // "start trace   123.4 ms  +  5.6  [ 1] step"
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var name = line.IndexOf(']', StringComparison.Ordinal);
+            if (parts.Length > 3 && parts[0] == "start" && name > 0 && double.TryParse(parts[2], CultureInfo.InvariantCulture, out var ms))
+            {
+                steps.Add((line[(name + 1)..].Trim(), ms));
+            }
+        }
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        TryDelete(folder);
+        return steps;
     }
 
     /// <summary>Seconds from starting the game until it prints a line starting with <paramref name="line"/>; null when it never does.</summary>

@@ -31,5 +31,5 @@ public sealed record CastMember(CastKind Kind, string Name, CastRole Role, Func<
     public float NearDistance { get; init; } = 15f;
 
     /// <summary>The baked body, shared by every member of the kind in this run.</summary>
-    public BakedRig Rig => RigBaker.Get(Kind.ToString(), Design);
+    public BakedRig Rig => RigBaker.Get(Kind.ToString(), Design, NearDistance);
 }

@@ -15,18 +15,20 @@ public static class GroundChunks
     public const int FarStep = 2;
     public const float SkirtDepth = 4f;
 
+
     /// <summary>Chunk centres closer than this (at a 60 degree view) are drawn with every sample.</summary>
     public const float FineDistance = 300f;
 
-    private static readonly ConditionalWeakTable<TerrainData, ChunkCut[]> Baked = [];
+    private static readonly ConditionalWeakTable<TerrainData, Land> Baked = [];
 
-    public static void Place(Scene scene, GameObject ground, TerrainData data, Material material, Func<Vector3, Vector3, Color> colour)
+    /// <summary>Places the land's chunks under <paramref name="ground"/>; returns the lowest the drawn land lies, whichever cut shows.</summary>
+    public static TerrainData Place(Scene scene, GameObject ground, TerrainData data, Material material, Func<Vector3, Vector3, Color> colour)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(ground);
         ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(colour);
-        var cuts = CutsOf(data, colour);
+        var (cuts, skyline) = CutsOf(data, colour);
         for (var i = 0; i < cuts.Length; i++)
         {
             var chunk = scene.CreateObject($"{ground.Name} Chunk {i}", ground.Transform);
@@ -40,6 +42,7 @@ public static class GroundChunks
                 SharedMaterial = material,
             });
         }
+        return skyline;
     }
 
     /// <summary>The land's chunks, cut once a run: a later visit reuses the meshes (and the host keeps them uploaded).</summary>
@@ -50,11 +53,16 @@ public static class GroundChunks
         _ = CutsOf(data, colour);
     }
 
-    private static ChunkCut[] CutsOf(TerrainData data, Func<Vector3, Vector3, Color> colour) => Baked.GetValue(data, d => Cut(d, colour));
+    private static Land CutsOf(TerrainData data, Func<Vector3, Vector3, Color> colour) => Baked.GetValue(data, d => Cut(d, colour));
 
-    private static ChunkCut[] Cut(TerrainData data, Func<Vector3, Vector3, Color> colour)
+    private static Land Cut(TerrainData data, Func<Vector3, Vector3, Color> colour)
     {
         var cuts = new List<ChunkCut>();
+        var lowest = new float[data.Width * data.Depth];
+        for (var i = 0; i < lowest.Length; i++)
+        {
+            lowest[i] = data.Heights[i];
+        }
         for (var z0 = 0; z0 < data.Depth - 1; z0 += CellsPerChunk)
         {
             for (var x0 = 0; x0 < data.Width - 1; x0 += CellsPerChunk)
@@ -63,9 +71,44 @@ public static class GroundChunks
                 var z1 = Math.Min(z0 + CellsPerChunk, data.Depth - 1);
                 var centre = data.Origin + new Vector3((x0 + x1) / 2f * data.CellWidth, 0f, (z0 + z1) / 2f * data.CellDepth);
                 cuts.Add(new ChunkCut(centre, Build(data, x0, z0, x1, z1, 1, centre, colour), Build(data, x0, z0, x1, z1, FarStep, centre, colour)));
+                Lower(lowest, data, Samples(x0, x1, FarStep), Samples(z0, z1, FarStep));
             }
         }
-        return [.. cuts];
+        return new Land([.. cuts], new TerrainData(data.Width, data.Depth, lowest, data.Size, data.Origin));
+    }
+
+    /// <summary>
+    /// Brings each sample down to where a coarser cut over <paramref name="xs"/> by <paramref name="zs"/> passes
+    /// over it: every cut's edges lie on the full grid's, so no cut dips under these samples joined up.
+    /// </summary>
+    private static void Lower(float[] lowest, TerrainData data, List<int> xs, List<int> zs)
+    {
+        var heights = data.Heights;
+        for (var j = 0; j + 1 < zs.Count; j++)
+        {
+            for (var i = 0; i + 1 < xs.Count; i++)
+            {
+                var (ax, bx, az, bz) = (xs[i], xs[i + 1], zs[j], zs[j + 1]);
+                var h00 = heights[ax + (az * data.Width)];
+                var h10 = heights[bx + (az * data.Width)];
+                var h01 = heights[ax + (bz * data.Width)];
+                var h11 = heights[bx + (bz * data.Width)];
+                for (var z = az; z <= bz; z++)
+                {
+                    for (var x = ax; x <= bx; x++)
+                    {
+                        var fx = (float)(x - ax) / (bx - ax);
+                        var fz = (float)(z - az) / (bz - az);
+                        // Split as the walked ground is, from (x + 1, z) to (x, z + 1).
+                        var h = fx + fz <= 1f
+                            ? h00 + (fx * (h10 - h00)) + (fz * (h01 - h00))
+                            : h11 + ((1f - fx) * (h01 - h11)) + ((1f - fz) * (h10 - h11));
+                        var at = x + (z * data.Width);
+                        lowest[at] = MathF.Min(lowest[at], h);
+                    }
+                }
+            }
+        }
     }
 
     /// <summary>One chunk's surface at every <paramref name="step"/>-th sample, split like the walked ground, relative to <paramref name="centre"/>.</summary>
@@ -174,4 +217,6 @@ public static class GroundChunks
     }
 
     private sealed record ChunkCut(Vector3 Centre, Mesh Near, Mesh Far);
+
+    private sealed record Land(ChunkCut[] Cuts, TerrainData Skyline);
 }

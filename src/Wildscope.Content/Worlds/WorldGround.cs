@@ -23,8 +23,8 @@ public static class WorldGround
         };
         var ground = scene.CreateObject("Terrain");
         ground.Layer = LayerMask.Terrain;
-        ground.AddComponent<Terrain>().Data = data;
-        GroundChunks.Place(scene, ground, data, material, (p, n) => Colour(p, n, look));
+        var land = ground.AddComponent(new Terrain { Data = data });
+        land.Skyline = GroundChunks.Place(scene, ground, data, material, (p, n) => Colour(p, n, look));
         PlaceWater(scene, look);
         return ground;
     }
@@ -58,6 +58,10 @@ public static class WorldGround
             MainTexture = TextureFactory.Noise(look.Name + " Ripples", new Color(1f, 1f, 1f), new Color(0.75f, 0.82f, 0.88f), seed: 5, size: 64, cells: 8),
             MainTextureScale = new Vector2(12f, 12f),
         };
+        river.Transform.Position = new Vector3(0f, WorldTerrain.WaterLevel, 0f);
+        river.AddComponent(new MeshRenderer { Mesh = RiverSurface.Of(look), SharedMaterial = water });
+        river.AddComponent(new Scroll_Uv { scrollSpeed_X = 0f, scrollSpeed_Y = 0.04f });
+        // The water is drawn as one ribbon; each reach keeps its own trigger, so swimmers swim along it.
         for (var i = 1; i < look.River.Length; i++)
         {
             var a = look.River[i - 1];
@@ -68,9 +72,7 @@ public static class WorldGround
             reach.Tag = CanSwimOrWalk.WaterTag;
             reach.Transform.Position = new Vector3(mid.X, WorldTerrain.WaterLevel, mid.Y);
             reach.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(b.X - a.X, b.Y - a.Y) * 180f / MathF.PI, 0f);
-            reach.AddComponent(new MeshRenderer { Mesh = scene.Runtime.Rendering.Meshes.Plane(look.RiverWidth + 8f, length, 4), SharedMaterial = water });
             reach.AddComponent(new BoxCollider { Size = new Vector3(look.RiverWidth, 3f, length), Center = new Vector3(0f, -1.2f, 0f), IsTrigger = true });
-            reach.AddComponent(new Scroll_Uv { scrollSpeed_X = 0f, scrollSpeed_Y = 0.04f });
         }
         var lake = scene.CreateObject(look.LakeFrozen ? "Frozen Lake Ice" : "Lake");
         lake.Transform.Position = new Vector3(look.Lake.X, WorldTerrain.WaterLevel + (look.LakeFrozen ? 0.05f : 0f), look.Lake.Y);

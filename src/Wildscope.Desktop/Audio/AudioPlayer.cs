@@ -7,41 +7,61 @@ namespace Wildscope.Desktop;
 /// <summary>
 /// Plays the audio model's requests on the device each frame: a source's clip on its own voice
 /// (restarted while it loops), one-shots on free voices of their clip, pitch and volume per
-/// request and the global volume applied live. With no device, or once the device proves to play
-/// into nothing, it only empties the queue.
+/// request and the global volume applied live. While the device is still opening, requests wait in the
+/// audio model's queue; with no device, or once the device proves to play into nothing, it only empties the queue.
 /// </summary>
 public sealed class AudioPlayer : IDisposable
 {
     private readonly Runtime _runtime;
-    private readonly AudioOutput _output;
+    private readonly Task<AudioOutput> _opening;
     private readonly ClipBank _bank;
+    private AudioOutput? _output;
     private readonly Dictionary<AudioSource, Voice> _main = [];
     private readonly List<(AudioSource Source, Sound Voice)> _oneShots = [];
 
-    public AudioPlayer(Runtime runtime, AudioOutput output)
+    /// <summary>Plays on the output <paramref name="opening"/> gives once it has opened; the caller closes it.</summary>
+    public AudioPlayer(Runtime runtime, Task<AudioOutput> opening)
     {
         _runtime = runtime;
-        _output = output;
+        _opening = opening;
         _bank = new ClipBank(runtime.Log);
+    }
+
+    /// <summary>The device once it has opened; null while it is still opening.</summary>
+    private AudioOutput? Output
+    {
+        get
+        {
+            if (_output is null && _opening.IsCompleted)
+            {
+                _output = _opening.GetAwaiter().GetResult();
+            }
+            return _output;
+        }
     }
 
     /// <summary>Call every frame, focused or not: a device found to play into nothing is let go of.</summary>
     public void WatchDevice()
     {
-        if (_output.IsReady && _output.PlaysIntoNothing())
+        if (Output is { IsReady: true } output && output.PlaysIntoNothing())
         {
             // Its thread would spin for a listener who hears nothing: let go of every sound, then of the device.
             _main.Clear();
             _oneShots.Clear();
             _bank.Dispose();
-            _output.Dispose();
+            output.Dispose();
         }
     }
 
     public void Update()
     {
         var audio = _runtime.Audio;
-        if (!_output.IsReady)
+        if (Output is not { } output)
+        {
+            // The first frames of a start run while the device opens; their sounds play once it is open.
+            return;
+        }
+        if (!output.IsReady)
         {
             audio.ClearRequests();
             return;

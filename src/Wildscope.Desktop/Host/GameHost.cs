@@ -103,7 +103,7 @@ public sealed class GameHost
                 Console.Error.WriteLine("Wildscope could not open its window.");
                 return 1;
             }
-            // The sound device opens while the first frame is got ready: opened beside the window, it slows the window's own start.
+            // The sound device opens beside the first frames: opened beside the window, it slows the window's own start.
             return RunInWindow(loading, Task.Run(() => AudioOutput.Open(_runtime.Log)), fonts);
         }
         finally
@@ -116,7 +116,6 @@ public sealed class GameHost
 
     private int RunInWindow(Task loading, Task<AudioOutput> opening, PendingFonts fonts)
     {
-        AudioOutput? audio = null;
         UiFont? font = null;
         UiFont? bold = null;
         SceneRenderer? scene = null;
@@ -128,8 +127,7 @@ public sealed class GameHost
             StartTrace.Mark("fonts uploaded");
             loading.GetAwaiter().GetResult();
             scene = new SceneRenderer(_runtime, font, bold);
-            audio = opening.GetAwaiter().GetResult();
-            player = new AudioPlayer(_runtime, audio);
+            player = new AudioPlayer(_runtime, opening);
             StartTrace.Mark("renderer made");
             return Loop(scene, player);
         }
@@ -146,8 +144,7 @@ public sealed class GameHost
             scene?.Dispose();
             bold?.Dispose();
             font?.Dispose();
-            // A start that failed before it took the sound device still closes it.
-            (audio ?? opening.GetAwaiter().GetResult()).Dispose();
+            opening.GetAwaiter().GetResult().Dispose();
             Raylib.CloseWindow();
         }
     }

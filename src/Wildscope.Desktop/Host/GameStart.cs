@@ -29,12 +29,17 @@ internal sealed class GameStart
     /// <summary>Runs from <paramref name="scene"/>, a scene of the build, or from the first one; returns the exit code.</summary>
     public int Run(string? scene)
     {
-        // The longest of the workers first; raylib is quietened before any worker calls it.
-        var loading = Task.Run(() => MakeAndLoad(scene));
+        // raylib is quietened before any worker calls it. One thread of the start's own starts the other
+        // workers, so the thread pool's own start is not paid here, before the window.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The host's code is compiled ahead of its first call; a method not reached in time compiles as usual.
-        _ = Task.Run(() => CodeWarmUp.Compile(typeof(GameStart).Assembly));
-        var fonts = PendingFonts.Begin();
+        var fonts = new PendingFonts();
+        var loading = OnOwnThread(() =>
+        {
+            fonts.Start();
+            // The host's code is compiled ahead of its first call; a method not reached in time compiles as usual.
+            _ = Task.Run(() => CodeWarmUp.Compile(typeof(GameStart).Assembly));
+            MakeAndLoad(scene);
+        });
         StartTrace.Mark("window asked for");
         var opened = GameHost.OpenWindow(_options);
         Runtime runtime;
@@ -57,6 +62,25 @@ internal sealed class GameStart
             var host = new GameHost(_options, runtime, _platform) { Recorder = Recorder, Playback = Playback };
             return host.RunOnceOpened(opened, loading, fonts);
         }
+    }
+
+    private static Task OnOwnThread(Action work)
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            try
+            {
+                work();
+                done.SetResult();
+            }
+            catch (Exception ex)
+            {
+                done.SetException(ex);
+            }
+        })
+        { IsBackground = true, Name = "Start" }.Start();
+        return done.Task;
     }
 
     private void MakeAndLoad(string? requested)

@@ -15,8 +15,6 @@ public static class StartTrace
     private static readonly Lock Gate = new();
     private static readonly List<(string Step, long Stamp, int Thread)> Marks = [];
 
-    public static bool Enabled => On;
-
     /// <summary>Notes that <paramref name="step"/> has just finished; safe from any thread.</summary>
     public static void Mark(string step)
     {

@@ -6,7 +6,8 @@ namespace Wildscope.Desktop;
 /// <summary>
 /// Puts every part the camera can see into a draw list: single meshes, model parts and creature body parts.
 /// A fogged part wholly beyond the fog's end would come out as flat fog colour on fog-coloured land, so it is
-/// left out; only things big enough to stand on the skyline (the land itself) are kept there.
+/// left out; only things big enough to stand on the skyline (the land itself) are kept there. Whatever the
+/// land's hills wholly hide is left out too.
 /// </summary>
 public static class PartCollector
 {
@@ -15,7 +16,7 @@ public static class PartCollector
 
     private static readonly float WideHalfTan = MathF.Tan(MathF.PI / 6f);
 
-    public static void Collect(RenderWorld world, Camera camera, DrawList list)
+    public static void Collect(RenderWorld world, Camera camera, DrawList list, TerrainHorizon? horizon = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(camera);
@@ -30,7 +31,7 @@ public static class PartCollector
         foreach (var renderer in world.Renderers)
         {
             var bounds = renderer.WorldBounds;
-            if (!frustum.Intersects(bounds))
+            if (!frustum.Intersects(bounds) || (horizon is not null && horizon.Hides(bounds)))
             {
                 continue;
             }

@@ -8,7 +8,7 @@ using EngineMaterial = Wildscope.Engine.Material;
 namespace Wildscope.Desktop;
 
 /// <summary>
-/// Draws the render model through the active camera: renderers outside its view are skipped, the
+/// Draws the render model through the active camera: renderers outside its view or behind the hills are skipped, the
 /// rest are batched by mesh and material and drawn instanced, solid surfaces before see-through ones.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
@@ -18,6 +18,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly Runtime _runtime;
     private readonly WorldShaders _shaders;
     private readonly DrawList _list = new();
+    private readonly TerrainHorizon _horizon = new();
     private readonly WorldCanvasPainter _canvases;
     private Raylib_cs.Material _material;
 
@@ -65,7 +66,8 @@ public sealed class WorldRenderer : IDisposable
             return;
         }
         Raylib.ClearBackground(ToRaylib(camera.ClearColor));
-        PartCollector.Collect(world, camera, _list);
+        _horizon.Look(_runtime.Physics, camera.Position);
+        PartCollector.Collect(world, camera, _list, _horizon);
         var near = Math.Max(camera.NearClipPlane, 0.01f);
         Rlgl.SetClipPlanes(near, Math.Max(camera.FarClipPlane, near + 0.1f));
         Raylib.BeginMode3D(ToRaylib(camera));

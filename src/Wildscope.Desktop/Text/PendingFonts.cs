@@ -8,45 +8,71 @@ namespace Wildscope.Desktop;
 /// </summary>
 public sealed class PendingFonts : IDisposable
 {
-    private readonly Task<FontAtlas?> _regular;
-    private readonly Task<FontAtlas?> _bold;
+    private readonly TaskCompletionSource<FontAtlas?> _regular = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<FontAtlas?> _bold = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private int _begun;
     private bool _regularTaken;
     private bool _boldTaken;
 
-    private PendingFonts(Task<FontAtlas?> regular, Task<FontAtlas?> bold)
+    /// <summary>Fonts whose glyphs are being drawn already.</summary>
+    public static PendingFonts Begin()
     {
-        _regular = regular;
-        _bold = bold;
+        var fonts = new PendingFonts();
+        fonts.Start();
+        return fonts;
     }
 
-    public static PendingFonts Begin() => new(Task.Run(UiFont.RasterizeRegular), Task.Run(UiFont.RasterizeBold));
+    /// <summary>Starts drawing both weights on workers, from any thread, once.</summary>
+    public void Start()
+    {
+        if (Interlocked.Exchange(ref _begun, 1) == 0)
+        {
+            Draw(_regular, UiFont.RasterizeRegular);
+            Draw(_bold, UiFont.RasterizeBold);
+        }
+    }
 
-    /// <summary>On the window's thread, once.</summary>
+    /// <summary>On the window's thread, once; starts the drawing if no one has.</summary>
     public UiFont TakeRegular(EngineLog log)
     {
+        Start();
         _regularTaken = true;
-        return UiFont.FromAtlas(_regular.GetAwaiter().GetResult(), log);
+        return UiFont.FromAtlas(_regular.Task.GetAwaiter().GetResult(), log);
     }
 
-    /// <summary>On the window's thread, once.</summary>
+    /// <summary>On the window's thread, once; starts the drawing if no one has.</summary>
     public UiFont TakeBold(EngineLog log)
     {
+        Start();
         _boldTaken = true;
-        return UiFont.FromAtlas(_bold.GetAwaiter().GetResult(), log);
+        return UiFont.FromAtlas(_bold.Task.GetAwaiter().GetResult(), log);
     }
 
     /// <summary>Frees the glyphs of a weight that was never taken, once its worker is done.</summary>
     public void Dispose()
     {
+        Start();
         if (!_regularTaken)
         {
             _regularTaken = true;
-            _regular.GetAwaiter().GetResult()?.Dispose();
+            _regular.Task.GetAwaiter().GetResult()?.Dispose();
         }
         if (!_boldTaken)
         {
             _boldTaken = true;
-            _bold.GetAwaiter().GetResult()?.Dispose();
+            _bold.Task.GetAwaiter().GetResult()?.Dispose();
         }
     }
+
+    private static void Draw(TaskCompletionSource<FontAtlas?> weight, Func<FontAtlas?> rasterize) => Task.Run(() =>
+    {
+        try
+        {
+            weight.SetResult(rasterize());
+        }
+        catch (Exception ex)
+        {
+            weight.SetException(ex);
+        }
+    });
 }

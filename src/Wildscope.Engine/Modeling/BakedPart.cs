@@ -4,7 +4,8 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// A rig part ready to place: where its joint sits under its parent's, its near, far and distant
-/// meshes (vertices about its joint) and its hit box about its joint.
+/// meshes (vertices about its joint) and its hit box about its joint. A part whose distant mesh rides in its
+/// parent's (<see cref="DistantInParent"/>) draws nothing itself from the distant cut on.
 /// </summary>
 public sealed record BakedPart(
     string Name,
@@ -15,4 +16,7 @@ public sealed record BakedPart(
     Mesh? DistantMesh,
     string? HitName,
     Vector3 HitCentre,
-    Vector3 HitSize);
+    Vector3 HitSize)
+{
+    public bool DistantInParent { get; init; }
+}

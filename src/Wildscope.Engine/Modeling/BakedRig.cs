@@ -19,6 +19,12 @@ public sealed class BakedRig
     /// <summary>Metres at a 60 degree view from which <see cref="Coarse"/> stands in for the parts: where its cell shrinks to about two pixels.</summary>
     public float CoarseDistance { get; init; } = float.PositiveInfinity;
 
+    /// <summary>The whole body thinner still, drawn instead of <see cref="Coarse"/> beyond <see cref="FaintDistance"/>; null when none was baked.</summary>
+    public Mesh? Faint { get; init; }
+
+    /// <summary>Metres at a 60 degree view from which <see cref="Faint"/> stands in for <see cref="Coarse"/>.</summary>
+    public float FaintDistance => CoarseDistance * RigBaker.FaintFactor;
+
     /// <summary>The farthest a part's joint lies from the first part's at rest: how far a part's distance can differ from the body's.</summary>
     public float Reach
     {

@@ -37,6 +37,9 @@ internal sealed class ColliderGroupEntry : BroadEntry
     /// <summary>Registered with the world: colliders below join it.</summary>
     public bool Active;
 
+    /// <summary>Its place in the world's list of groups while active.</summary>
+    public int Slot = -1;
+
     /// <summary>The reach is out of date with the parts (one joined, left or changed size).</summary>
     public bool ReachStale = true;
 
@@ -58,9 +61,16 @@ internal sealed class ColliderGroupEntry : BroadEntry
     /// <summary>The index that keeps the parts' shapes; set when the group is registered.</summary>
     public ColliderIndex? Index;
 
-    /// <summary>Adds the parts whose boxes meet the query's, bringing each part's shape up to date first.</summary>
+    /// <summary>
+    /// Adds the parts whose boxes meet the query's, bringing each part's shape up to date first. A query that
+    /// meets only the slack around the body (the cube where it is now misses it) need not look at the parts.
+    /// </summary>
     public void Collect(in Bounds bounds, List<Collider> results)
     {
+        if (!CubeNow().Intersects(bounds))
+        {
+            return;
+        }
         for (var i = 0; i < Members.Count; i++)
         {
             var member = Members[i];
@@ -72,24 +82,45 @@ internal sealed class ColliderGroupEntry : BroadEntry
         }
     }
 
-    /// <summary>The cube to list the group by, from where its root (and the child of it that holds every part) is now.</summary>
+    /// <summary>The cube to list the group by, from where its root (and the child of it that holds every part) is now, with the slack.</summary>
     public Bounds WorldBounds()
     {
         if (ReachStale)
         {
             ComputeReach();
         }
-        // From the parent's matrix and the root's own placement: the root's matrix waits for whoever needs it.
         var root = Root;
-        var own = Vector3.Abs(root.LocalScale);
-        var scale = MathF.Max(own.X, MathF.Max(own.Y, own.Z));
         _listedPivot = _pivot is { } pivot && pivot.Parent == root ? pivot.LocalPosition : Vector3.Zero;
         _listedScale = root.LocalScale;
         _listedParent = root.Parent;
-        _listedCenter = CenterInParent();
-        var center = _listedCenter;
-        var parentScale = 1f;
-        if (root.Parent is { } parent)
+        _listedCenter = CenterInParent(_listedPivot);
+        var cube = Cube(_listedCenter, out var parentScale);
+        // A parent squashed to nothing leaves no room to stray: such a body is listed again at every move.
+        _listedSlack = parentScale > 1e-6f ? Slack / parentScale : 0f;
+        return new Bounds(cube.Min - new Vector3(Slack), cube.Max + new Vector3(Slack));
+    }
+
+    /// <summary>The cube that holds every part where the body is now, without the slack; the listed box while the reach waits to be worked out.</summary>
+    public Bounds CubeNow()
+    {
+        if (ReachStale)
+        {
+            return Placed;
+        }
+        var root = Root;
+        var pivot = _pivot is { } p && p.Parent == root ? p.LocalPosition : Vector3.Zero;
+        return Cube(CenterInParent(pivot), out _);
+    }
+
+    /// <summary>The cube about a centre in the root's parent's space, from the parent's matrix and the root's own scale.</summary>
+    private Bounds Cube(Vector3 centerInParent, out float parentScale)
+    {
+        // The root's matrix waits for whoever needs it.
+        var own = Vector3.Abs(Root.LocalScale);
+        var scale = MathF.Max(own.X, MathF.Max(own.Y, own.Z));
+        var center = centerInParent;
+        parentScale = 1f;
+        if (Root.Parent is { } parent)
         {
             var m = parent.LocalToWorld;
             parentScale = MathF.Max(
@@ -97,9 +128,7 @@ internal sealed class ColliderGroupEntry : BroadEntry
                 MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
             center = Vector3.Transform(center, m);
         }
-        // A parent squashed to nothing leaves no room to stray: such a body is listed again at every move.
-        _listedSlack = parentScale > 1e-6f ? Slack / parentScale : 0f;
-        var half = (Reach * scale * parentScale * Margin) + BodySolver.ContactOffset + Slack;
+        var half = (Reach * scale * parentScale * Margin) + BodySolver.ContactOffset;
         return Bounds.FromCenter(center, new Vector3(half));
     }
 
@@ -113,14 +142,14 @@ internal sealed class ColliderGroupEntry : BroadEntry
         {
             return false;
         }
-        return Vector3.DistanceSquared(CenterInParent(), _listedCenter) <= _listedSlack * _listedSlack;
+        return Vector3.DistanceSquared(CenterInParent(_listedPivot), _listedCenter) <= _listedSlack * _listedSlack;
     }
 
     /// <summary>The cube's centre in the root's parent's space: the root's place plus the body's offset, turned with it.</summary>
-    private Vector3 CenterInParent()
+    private Vector3 CenterInParent(Vector3 pivot)
     {
         var root = Root;
-        return root.LocalPosition + Vector3.Transform(_listedPivot * root.LocalScale, root.LocalRotation);
+        return root.LocalPosition + Vector3.Transform(pivot * root.LocalScale, root.LocalRotation);
     }
 
     /// <summary>True when the shape lies inside the box the grid lists the group by.</summary>

@@ -27,6 +27,7 @@ internal sealed class ColliderGroups
         group.Active = true;
         group.Index = _index;
         group.Root.ColliderGroup = group;
+        group.Slot = _all.Count;
         _all.Add(group);
         Regroup(group.Root);
     }
@@ -40,7 +41,12 @@ internal sealed class ColliderGroups
         }
         group.Active = false;
         group.Root.ColliderGroup = null;
-        _all.Remove(group);
+        // The last group takes its slot, so a crowd going away takes no search per creature.
+        var last = _all[^1];
+        _all[group.Slot] = last;
+        last.Slot = group.Slot;
+        _all.RemoveAt(_all.Count - 1);
+        group.Slot = -1;
         _index.Grid.Remove(group);
         while (group.Members.Count > 0)
         {

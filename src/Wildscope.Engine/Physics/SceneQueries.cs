@@ -177,7 +177,7 @@ internal sealed class SceneQueries
         }
     }
 
-    /// <summary>True the first time this query meets a group whose box the ray crosses within reach.</summary>
+    /// <summary>True the first time this query meets a group whose box, and the cube where the body is now, the ray crosses within reach.</summary>
     private static bool Reaches(BroadEntry group, int stamp, Vector3 origin, Vector3 direction, float maxDistance)
     {
         if (group.QueryStamp == stamp)
@@ -185,7 +185,8 @@ internal sealed class SceneQueries
             return false;
         }
         group.QueryStamp = stamp;
-        return group.Placed.ClipRay(origin, direction, maxDistance, out _, out _);
+        return group.Placed.ClipRay(origin, direction, maxDistance, out _, out _) &&
+            ((ColliderGroupEntry)group).CubeNow().ClipRay(origin, direction, maxDistance, out _, out _);
     }
 
     private static bool TryHit(Collider c, int stamp, Vector3 origin, Vector3 direction, int layerMask, QueryTriggers triggers, ref float best, ref RaycastHit hit)

@@ -22,6 +22,13 @@ public sealed class Terrain : Collider
         }
     }
 
+    /// <summary>
+    /// The lowest the drawn land lies at each sample, whichever of its cuts shows, where this surface is drawn
+    /// as the land: the renderer leaves out what those hills hide. Null where the collider is unseen or drawn
+    /// otherwise, and nothing is hidden behind it.
+    /// </summary>
+    public TerrainData? Skyline { get; set; }
+
     /// <summary>World height under (x, z); false outside the area or without data.</summary>
     public bool TryGetHeight(float x, float z, out float height)
     {

@@ -107,11 +107,14 @@ public sealed class UiSystem
         Reorder();
     }
 
-    /// <summary>A canvas's sort order changed: the list is sorted again before it is next drawn.</summary>
+    /// <summary>
+    /// A canvas joined, left, or changed its sort order or kind: the list is sorted again before it is
+    /// next drawn, and nothing kept by place in the order holds (places shift, and a canvas coming or
+    /// going can make another one nested or not).
+    /// </summary>
     internal void Reorder()
     {
         _order.Changed = true;
-        // A canvas coming or going can make another one nested or not.
         ListingEpoch++;
     }
 

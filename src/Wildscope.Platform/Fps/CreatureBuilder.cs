@@ -29,12 +29,17 @@ public static class CreatureBuilder
             var baked = rig.Parts[i];
             var parent = baked.ParentIndex < 0 ? root.Transform : parts[baked.ParentIndex];
             rest[i] = baked.LocalPosition + (baked.ParentIndex < 0 ? Vector3.Zero : rest[baked.ParentIndex]);
-            parts[i] = Part(root.Runtime, parent, baked, model, rig.CoarseDistance + (i == 0 ? 0f : reach)).Transform;
+            // A part drawn within its parent's distant mesh stops where that mesh starts, as the parts stop at the coarse body.
+            var stop = baked.DistantInParent ? Math.Min(model.NearDistance * MeshRenderer.DistantFactor, rig.CoarseDistance) : rig.CoarseDistance;
+            parts[i] = Part(root.Runtime, parent, baked, model, stop + (i == 0 ? 0f : reach)).Transform;
         }
         if (rig.Coarse is { } coarse && parts.Length > 0)
         {
             // Far away the whole body is one mesh riding the first part (so a fall still shows), and the parts stop drawing.
-            parts[0].GameObject.AddComponent(new MeshRenderer { Mesh = coarse, ShownBeyond = rig.CoarseDistance, SharedMaterial = model.Material });
+            parts[0].GameObject.AddComponent(new MeshRenderer
+            {
+                Mesh = coarse, FarMesh = rig.Faint, NearDistance = rig.FaintDistance, ShownBeyond = rig.CoarseDistance, SharedMaterial = model.Material,
+            });
         }
         var joints = root.AddComponent(Joints(rig, parts, model));
         joints.Grazes = kind == NpcKind.Prey;

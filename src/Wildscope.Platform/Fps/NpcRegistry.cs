@@ -9,7 +9,8 @@ internal sealed class NpcRegistry
 
     public void Add(NonPlayerCharacter npc)
     {
-        if (npc.RegistrySlot >= 0)
+        var slot = npc.RegistrySlot;
+        if (slot >= 0 && slot < _acting.Count && _acting[slot] == npc)
         {
             return;
         }

@@ -64,8 +64,8 @@ public class CastDrawingTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    // A deer's whole body takes over at its cell 0.04 m x 7 x 500 = 140 m seen at 60 degrees; a 30 degree
-    // view brings things tan 15 / tan 30 = 0.464 as near, so through it the swap is at 302 m.
+    // A deer's whole body takes over at its cell 0.04 m x 7 x 500 = 140 m seen at 60 degrees, its faint one at
+    // twice that; a 30 degree view brings things tan 15 / tan 30 = 0.464 as near, so through it the swap is at 302 m.
     [Theory]
     [InlineData(8f, 60f, "near")]
     [InlineData(35f, 60f, "far")]
@@ -75,6 +75,8 @@ public class CastDrawingTests
     [InlineData(300f, 10f, "far")]
     [InlineData(297f, 30f, "distant")]
     [InlineData(307f, 30f, "coarse")]
+    [InlineData(277f, 60f, "coarse")]
+    [InlineData(283f, 60f, "faint")]
     public void TheDetailDrawnFollowsHowLargeTheCreatureLooks(float distance, float fieldOfView, string detail)
     {
         using var game = Scene(scene =>
@@ -91,12 +93,13 @@ public class CastDrawingTests
 
         var rig = CastCatalog.Of(CastKind.Deer).Rig;
         var body = rig.Parts[0];
-        var expected = detail switch { "near" => body.Mesh, "far" => body.FarMesh, "distant" => body.DistantMesh, _ => rig.Coarse };
+        var expected = detail switch { "near" => body.Mesh, "far" => body.FarMesh, "distant" => body.DistantMesh, "coarse" => rig.Coarse, _ => rig.Faint };
         Assert.Contains(list.Batches, b => b.Mesh == expected && b.Count == 1);
         // The body's own cut and the whole body never show together.
         var fine = new[] { body.Mesh, body.FarMesh, body.DistantMesh };
-        Assert.Equal(detail == "coarse" ? 0 : 1, list.Batches.Count(b => b.Count > 0 && fine.Contains(b.Mesh)));
-        Assert.Equal(detail == "coarse" ? 1 : 0, list.Batches.Count(b => b.Count > 0 && b.Mesh == rig.Coarse));
+        var whole = detail is "coarse" or "faint";
+        Assert.Equal(whole ? 0 : 1, list.Batches.Count(b => b.Count > 0 && fine.Contains(b.Mesh)));
+        Assert.Equal(whole ? 1 : 0, list.Batches.Count(b => b.Count > 0 && (b.Mesh == rig.Coarse || b.Mesh == rig.Faint)));
     }
 
     [Fact]
@@ -116,10 +119,11 @@ public class CastDrawingTests
         var list = new DrawList();
         PartCollector.Collect(game.Runtime.Rendering, game.Runtime.Rendering.ActiveCamera!, list);
 
+        // Each creature is one copy of its kind's coarse or faint body (a wolf's faint one takes over at 216 m).
         var drawn = list.Batches.Where(b => b.Count > 0).ToList();
-        Assert.Equal(kinds.Length, drawn.Count);
-        Assert.All(kinds, k => Assert.Contains(drawn, b => b.Mesh == CastCatalog.Of(k).Rig.Coarse));
-        Assert.All(drawn, b => Assert.Equal(30, b.Count));
+        Assert.InRange(drawn.Count, kinds.Length, kinds.Length * 2);
+        Assert.All(kinds, k => Assert.Equal(30, drawn.Where(b => b.Mesh == CastCatalog.Of(k).Rig.Coarse || b.Mesh == CastCatalog.Of(k).Rig.Faint).Sum(b => b.Count)));
+        Assert.Contains(drawn, b => b.Mesh == CastCatalog.Of(CastKind.Wolf).Rig.Faint);
         // Hit boxes ride the parts, not the drawn cut: a ray down at a far deer's head meets its head.
         var deer = herd[0];
         var head = deer.GameObject.GetComponentsInChildren<Wildscope.Platform.HitLocation>().First(h => h.Part == Wildscope.Platform.BodyPart.Head);

@@ -156,6 +156,34 @@ public class PartCollectorTests
         Assert.Equal(drawn ? 1 : 0, Collect(game).PartCount);
     }
 
+    [Theory]
+    [InlineData(true, 5f, 1)]
+    [InlineData(false, 5f, 2)]
+    [InlineData(true, 100f, 2)]
+    public void WhatTheDrawnLandsHillsWhollyHideIsNotDrawn(bool drawnLand, float height, int drawn)
+    {
+        using var game = Scene(scene =>
+        {
+            // A bank 20 m high across the view, 100 m out.
+            var heights = new float[21 * 21];
+            for (var i = 0; i < heights.Length; i++)
+            {
+                heights[i] = i / 21 is 15 or 16 ? 1f : 0f;
+            }
+            var data = new TerrainData(21, 21, heights, new Vector3(400f, 20f, 400f), new Vector3(-200f, -1.6f, -200f));
+            scene.CreateObject("Land").AddComponent(new Terrain { Data = data, Skyline = drawnLand ? data : null });
+            AddBox(scene, "Before the bank", new Vector3(0f, 0f, 50f));
+            var behind = scene.CreateObject("Behind the bank");
+            behind.Transform.Position = new Vector3(0f, 0f, 180f);
+            behind.AddComponent(new MeshRenderer { Mesh = MeshFactory.Box(new Vector3(4f, height, 4f)), SharedMaterial = Grey });
+        });
+        var horizon = new TerrainHorizon();
+        horizon.Look(game.Runtime.Physics, game.Runtime.Rendering.ActiveCamera!.Position);
+        var list = new DrawList();
+        PartCollector.Collect(game.Runtime.Rendering, game.Runtime.Rendering.ActiveCamera!, list, horizon);
+        Assert.Equal(drawn, list.PartCount);
+    }
+
     private static TestGame Scene(Action<Scene> build)
     {
         var game = TestGame.Start(runtime => runtime.Scenes.Register("Tiny", scene =>

@@ -63,7 +63,8 @@ public sealed class RigBakerTests
         Assert.InRange(coarse.VertexCount, 8, rig.Parts.Sum(p => p.DistantMesh?.VertexCount ?? 0));
         // Hung from the body's joint (y 1), it reaches to within half a cell of the foot (y 0.01), to the back (y 1.2) and along the body.
         Assert.InRange(coarse.Bounds.Min.Y, -1.1f, -0.88f);
-        Assert.InRange(coarse.Bounds.Max.Y, 0.2f, 0.4f);
+        // Thinned to what shows from 105 m (0.13 m is under a pixel there), the back may sink by about that.
+        Assert.InRange(coarse.Bounds.Max.Y, 0.07f, 0.4f);
         Assert.InRange(coarse.Bounds.Size.Z, 0.9f, 1.4f);
         var edges = new Dictionary<(int, int), int>();
         var indices = coarse.Indices16!;
@@ -92,6 +93,29 @@ public sealed class RigBakerTests
         var highest = Enumerable.Range(0, coarse.VertexCount).MaxBy(i => coarse.Positions[i].Y);
         Assert.True(coarse.Colors![lowest].B > 0.8f);
         Assert.True(coarse.Colors![highest].B < 0.8f);
+        // The faint body, for twice as far, is thinner still and keeps the shin's coat.
+        var faint = rig.Faint!;
+        Assert.Equal(210f, rig.FaintDistance, 3);
+        Assert.InRange(faint.TriangleCount, 4, coarse.TriangleCount);
+        Assert.True(faint.Colors![Enumerable.Range(0, faint.VertexCount).MinBy(i => faint.Positions[i].Y)].B > 0.8f);
+    }
+
+    [Fact]
+    public void An_end_part_rides_its_parents_distant_mesh_and_the_rest_keep_their_own()
+    {
+        var rig = RigBaker.Bake(Leggy());
+        var hip = rig.Parts[1];
+        var knee = rig.Parts[2];
+
+        Assert.True(knee.DistantInParent);
+        Assert.Null(knee.DistantMesh);
+        Assert.NotNull(knee.FarMesh);
+        Assert.False(hip.DistantInParent);
+        Assert.False(rig.Parts[0].DistantInParent);
+        // The hip's distant mesh now reaches down the shin to the foot (0.05 m above the ground, the hip's joint at 0.9 m).
+        Assert.InRange(hip.DistantMesh!.Bounds.Min.Y, -0.95f, -0.8f);
+        Assert.InRange(hip.FarMesh!.Bounds.Min.Y, -0.5f, -0.35f);
+        Assert.True(rig.Parts[0].DistantMesh!.Bounds.Min.Y > -0.4f);
     }
 
     [Fact]

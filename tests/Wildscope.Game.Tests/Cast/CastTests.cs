@@ -53,10 +53,20 @@ public sealed class CastTests
             Assert.Same(CastCatalog.Of(kind).Rig.Coarse, coarse.Mesh);
             Assert.Same(joints.Body!.GameObject, coarse.GameObject);
         }
+        var rig = CastCatalog.Of(kind).Rig;
         foreach (var renderer in renderers.Where(r => r != coarse))
         {
             Assert.NotNull(renderer.FarMesh);
-            Assert.NotNull(renderer.DistantMesh);
+            // An end part (a shin, a tail) rides its parent's distant mesh, and stops drawing a little past where that starts.
+            if (rig.Parts[rig.IndexOf(renderer.GameObject.Name)].DistantInParent)
+            {
+                Assert.Null(renderer.DistantMesh);
+                Assert.InRange(renderer.CullDistance, renderer.NearDistance * 4f, (renderer.NearDistance * 4f) + rig.Reach + 0.01f);
+            }
+            else
+            {
+                Assert.NotNull(renderer.DistantMesh);
+            }
             lowest = Math.Min(lowest, renderer.WorldBounds.Min.Y);
         }
         // Feet on the ground: neither floating nor sunk.

@@ -92,7 +92,7 @@ public sealed class BarShowingTests
     }
 
     [Fact]
-    public void A_drawn_bar_follows_its_deer_faces_the_camera_and_shows_its_fill_as_the_deer_is_hurt()
+    public void A_drawn_bar_follows_its_deer_turns_with_the_camera_and_shows_its_fill_as_the_deer_is_hurt()
     {
         var (range, deer, bar) = Start(20f);
         using var _ = range;
@@ -106,6 +106,9 @@ public sealed class BarShowingTests
         Assert.Equal(0f, moved.Y - before.Y, 3);
         Assert.Equal(0f, moved.Z - before.Z, 3);
         var camera = range.Runtime.Rendering.MainCamera!;
+        Assert.True(Vector3.Dot(bar.Transform.Forward, camera.Forward) > 0.999f);
+        range.Player.Look(10f, 0f);
+        range.Game.Step();
         Assert.True(Vector3.Dot(bar.Transform.Forward, camera.Forward) > 0.999f);
 
         deer.GetComponent<CharacterDamage>()!.ApplyDamage(40.5f, range.Player.Transform.Position);

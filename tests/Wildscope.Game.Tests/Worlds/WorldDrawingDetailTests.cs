@@ -91,6 +91,86 @@ public class WorldDrawingDetailTests
         Assert.Equal(data.Size.X * data.Size.Z, covered, data.Size.X * data.Size.Z * 1e-4f);
     }
 
+    [Theory]
+    [InlineData("Jungle")]
+    [InlineData("Arctic")]
+    public void NoCutOfTheLandDipsUnderTheSkylineThingsAreHiddenBehind(string world)
+    {
+        using var game = TestGame.Start(GameScenes.Register).Load(world);
+        game.Step();
+        var land = game.Object("Terrain").GetComponent<Terrain>()!;
+        var skyline = land.Skyline!;
+        var deepest = 0f;
+        var lowered = 0f;
+        foreach (var chunk in game.Object("Terrain").GetComponentsInChildren<MeshRenderer>())
+        {
+            foreach (var mesh in new[] { chunk.Mesh!, chunk.FarMesh!, chunk.DistantMesh! })
+            {
+                deepest = MathF.Max(deepest, DeepestUnder(mesh, chunk.Transform.Position, land.Data!, skyline));
+            }
+        }
+        for (var z = 0; z < skyline.Depth; z++)
+        {
+            for (var x = 0; x < skyline.Width; x++)
+            {
+                lowered = MathF.Max(lowered, land.Data!.SampleHeight(x, z) - skyline.SampleHeight(x, z));
+            }
+        }
+        Assert.True(deepest < 0.01f, $"a cut lies {deepest} m under the skyline");
+        // The far cuts cut corners on the cliffs: the skyline follows them down.
+        Assert.InRange(lowered, 1f, 40f);
+    }
+
+    /// <summary>How far the mesh's surface (skirts aside) lies under the skyline at the samples it spans: where two cuts differ most.</summary>
+    private static float DeepestUnder(Mesh mesh, Vector3 at, TerrainData data, TerrainData skyline)
+    {
+        var deepest = 0f;
+        var p = mesh.Positions;
+        for (var t = 0; t < mesh.IndexCount; t += 3)
+        {
+            var a = p[mesh.GetIndex(t)] + at;
+            var b = p[mesh.GetIndex(t + 1)] + at;
+            var c = p[mesh.GetIndex(t + 2)] + at;
+            if (!OnGround(a, data) || !OnGround(b, data) || !OnGround(c, data))
+            {
+                continue;
+            }
+            var x0 = (int)MathF.Floor((MathF.Min(a.X, MathF.Min(b.X, c.X)) - data.Origin.X) / data.CellWidth);
+            var x1 = (int)MathF.Ceiling((MathF.Max(a.X, MathF.Max(b.X, c.X)) - data.Origin.X) / data.CellWidth);
+            var z0 = (int)MathF.Floor((MathF.Min(a.Z, MathF.Min(b.Z, c.Z)) - data.Origin.Z) / data.CellDepth);
+            var z1 = (int)MathF.Ceiling((MathF.Max(a.Z, MathF.Max(b.Z, c.Z)) - data.Origin.Z) / data.CellDepth);
+            for (var z = Math.Max(z0, 0); z <= Math.Min(z1, data.Depth - 1); z++)
+            {
+                for (var x = Math.Max(x0, 0); x <= Math.Min(x1, data.Width - 1); x++)
+                {
+                    var q = new Vector2(data.Origin.X + (x * data.CellWidth), data.Origin.Z + (z * data.CellDepth));
+                    if (SurfaceAt(a, b, c, q) is { } height)
+                    {
+                        deepest = MathF.Max(deepest, skyline.SampleHeight(x, z) - height);
+                    }
+                }
+            }
+        }
+        return deepest;
+    }
+
+    private static bool OnGround(Vector3 v, TerrainData data) => MathF.Abs(v.Y - data.HeightAt(v.X, v.Z)) < 0.01f;
+
+    /// <summary>The triangle's height over <paramref name="q"/>, or null when q lies outside it seen from above.</summary>
+    private static float? SurfaceAt(Vector3 a, Vector3 b, Vector3 c, Vector2 q)
+    {
+        var area = ((b.X - a.X) * (c.Z - a.Z)) - ((c.X - a.X) * (b.Z - a.Z));
+        if (MathF.Abs(area) < 1e-6f)
+        {
+            return null;
+        }
+        var u = (((b.X - q.X) * (c.Z - q.Y)) - ((c.X - q.X) * (b.Z - q.Y))) / area;
+        var v = (((c.X - q.X) * (a.Z - q.Y)) - ((a.X - q.X) * (c.Z - q.Y))) / area;
+        var w = 1f - u - v;
+        const float Edge = -1e-4f;
+        return u < Edge || v < Edge || w < Edge ? null : (u * a.Y) + (v * b.Y) + (w * c.Y);
+    }
+
     [Fact]
     public void ASecondVisitReusesTheLandAndPlantsOfTheFirstWhereTheyStood()
     {

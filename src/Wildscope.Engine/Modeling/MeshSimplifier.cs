@@ -1,0 +1,25 @@
+namespace Wildscope.Engine;
+
+/// <summary>
+/// Thins a mesh by folding edges into one of their ends, cheapest first, while the surface moves less
+/// than a given distance: a far copy needs only as many triangles as its size on screen can show.
+/// A fold that would tear or pinch the surface, turn a triangle over or against its vertices' normals,
+/// or lay two triangles on each other is refused, so a closed mesh stays closed and faces out. Kept
+/// vertices keep their normal and colour, and removing one where a colour stops costs the area it would
+/// repaint, so coat patches and paint stay. Vertices on open edges, or edges of more than two triangles, stay.
+/// </summary>
+public static class MeshSimplifier
+{
+    /// <summary>
+    /// A copy of <paramref name="mesh"/> named <paramref name="name"/> whose surface strays about
+    /// <paramref name="tolerance"/> metres at most from the original.
+    /// </summary>
+    public static Mesh Simplify(Mesh mesh, float tolerance, string name)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        var state = new EdgeFolding(mesh);
+        // The planes' mean squared distance runs about a quarter of the worst one's: half the tolerance keeps the worst within it.
+        state.Run((double)tolerance * tolerance * 0.25d);
+        return state.Result(name);
+    }
+}
