@@ -33,6 +33,9 @@ public sealed class ViewDetail
     private const float CutTravel = 2f;
     private const float CutZoom = 1f;
 
+    /// <summary>More frames than anyone waits, so a wait counted from a huge distance stays a whole number.</summary>
+    private const float ManyFrames = 1e6f;
+
     /// <summary>The sine of the turn <see cref="CutTurnCosine"/> allows without a cut.</summary>
     private static readonly float TurnShortOfCut = MathF.Sqrt(1f - (CutTurnCosine * CutTurnCosine));
 
@@ -143,7 +146,7 @@ public sealed class ViewDetail
             outside = Math.Max(outside, -radius - depth);
         }
         outside -= offset.Length() * TurnShortOfCut;
-        return outside > 0f ? (int)Math.Min(outside / ClosingMetresPerFrame, int.MaxValue) : 0;
+        return outside > 0f ? (int)Math.Min(outside / ClosingMetresPerFrame, ManyFrames) : 0;
     }
 
     /// <summary>
@@ -153,7 +156,7 @@ public sealed class ViewDetail
     public int FramesToCome(Vector3 point, float apparentMetres)
     {
         var beyond = ApparentDistance(point) - apparentMetres;
-        return beyond > 0f ? (int)Math.Min(beyond / (ClosingMetresPerFrame * _zoom), int.MaxValue) : 0;
+        return beyond > 0f ? (int)Math.Min(beyond / (ClosingMetresPerFrame * _zoom), ManyFrames) : 0;
     }
 
     /// <summary>Window pixels that a length of <paramref name="size"/> metres at the point spans.</summary>
