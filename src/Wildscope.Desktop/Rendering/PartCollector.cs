@@ -45,7 +45,8 @@ public static class PartCollector
                         break;
                     }
                     var placed = single.Transform.LocalToWorld;
-                    if (single.MeshAt(Vector3.Distance(placed.Translation, eye) * zoom) is { } mesh)
+                    var measured = single.DistanceFrom is { } from ? from.Position : placed.Translation;
+                    if (single.MeshAt(Vector3.Distance(measured, eye) * zoom) is { } mesh)
                     {
                         list.Add(mesh, single.MaterialAt(0), placed, tint);
                     }
