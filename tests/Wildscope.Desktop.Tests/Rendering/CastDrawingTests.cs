@@ -38,14 +38,14 @@ public class CastDrawingTests
         {
             for (var i = 0; i < 100; i++)
             {
-                var deer = CastBuilder.Creature(scene, null, CastKind.Deer, $"Deer {i}", new Vector3((i % 10) - 5f, 0f, 30f + (i / 10)), null, withBar: false);
+                var deer = CastBuilder.Creature(scene, null, CastKind.Deer, $"Deer {i}", new Vector3((i % 10) - 5f, 0f, 36f + (i / 10)), null, withBar: false);
                 deer.StandWatch = true;
                 foreach (var renderer in deer.GameObject.GetComponentsInChildren<MeshRenderer>())
                 {
                     renderer.Tint = new Color(0.8f + (i * 0.002f), 0.9f, 1f);
                 }
-                // Within 30-40 m every part draws its own cut, and all the deer are in the same one.
-                parts = deer.GameObject.GetComponentsInChildren<MeshRenderer>().Length;
+                // 36-45 m off all the deer draw their 33.75 m cut, in which the antlers ride in the head.
+                parts = deer.GameObject.GetComponentsInChildren<MeshRenderer>().Count(r => r.MeshAt(40f) is not null);
             }
         });
         var list = new DrawList();
