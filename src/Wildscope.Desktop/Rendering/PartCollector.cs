@@ -31,7 +31,7 @@ public static class PartCollector
         foreach (var renderer in world.Renderers)
         {
             var bounds = renderer.WorldBounds;
-            if (!frustum.Intersects(bounds) || (horizon is not null && horizon.Hides(bounds)))
+            if (!frustum.Intersects(bounds))
             {
                 continue;
             }
@@ -46,12 +46,17 @@ public static class PartCollector
                     }
                     var placed = single.Transform.LocalToWorld;
                     var measured = single.DistanceFrom is { } from ? from.Position : placed.Translation;
-                    if (single.MeshAt(Vector3.Distance(measured, eye) * zoom) is { } mesh)
+                    // Far off, most of a crowd's parts draw nothing (they ride in another's cut): settle that before the skyline.
+                    if (single.MeshAt(Vector3.Distance(measured, eye) * zoom) is { } mesh && !Hidden(horizon, bounds))
                     {
                         list.Add(mesh, single.MaterialAt(0), placed, tint);
                     }
                     break;
                 case ModelRenderer { Model: { } model } composite:
+                    if (Hidden(horizon, bounds))
+                    {
+                        break;
+                    }
                     var placement = composite.Transform.LocalToWorld;
                     for (var i = 0; i < model.Parts.Count; i++)
                     {
@@ -64,6 +69,10 @@ public static class PartCollector
                     }
                     break;
                 case SkinnedMeshRenderer body:
+                    if (Hidden(horizon, bounds))
+                    {
+                        break;
+                    }
                     for (var i = 0; i < body.Parts.Count; i++)
                     {
                         var material = body.MaterialAt(body.Parts[i].MaterialIndex);
@@ -88,6 +97,8 @@ public static class PartCollector
         var nearest = Vector3.Clamp(eye, bounds.Min, bounds.Max);
         return Vector3.DistanceSquared(nearest, eye) > fogEnd * fogEnd;
     }
+
+    private static bool Hidden(TerrainHorizon? horizon, in Bounds bounds) => horizon is not null && horizon.Hides(bounds);
 
     /// <summary>Lit surfaces fade into the fog; unlit ones (the sky, night vision's glow) do not.</summary>
     private static bool Fogged(Material material) => material.Shader.IsLit;
