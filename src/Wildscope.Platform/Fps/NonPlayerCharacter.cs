@@ -12,11 +12,10 @@ namespace Wildscope.Platform;
 public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFrame
 {
     private const float ArrivalDistance = 1.5f;
-    private const float PlayerSearchSeconds = 1f;
 
     private readonly NpcMover _mover = new();
     private FpsPlayer? _player;
-    private float _playerSearch;
+    private NpcRegistry? _registry;
     private float _stateLeft;
     private float _fleeLeft;
     private float _attackCooldown;
@@ -28,6 +27,9 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     private bool _standWatch;
     private bool _walkOnPatrol;
     private Transform? _waypointGroup;
+    private int _ringPlace = -1;
+    private float _ringRange;
+    private Vector3 _ringOffset;
 
     // What it does comes from these: a change ends any rest, so an idle creature takes it up on the next frame.
     public NpcKind Kind { get => _kind; set => Change(ref _kind, value); }
@@ -79,11 +81,11 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         _mover.Attach(this);
     }
 
-    protected override void OnEnable() => Runtime.Services.GetOrAdd<NpcRegistry>().Add(this);
+    protected override void OnEnable() => Registry.Add(this);
 
     protected override void OnDisable()
     {
-        Runtime.Services.GetOrAdd<NpcRegistry>().Remove(this);
+        Registry.Remove(this);
         if (HuntPlace >= 0)
         {
             Runtime.Services.GetOrAdd<HuntRing>().Leave(this);
@@ -193,7 +195,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     private void Think(float dt)
     {
         _attackCooldown = Math.Max(0f, _attackCooldown - dt);
-        var player = FindPlayer(dt);
+        var player = FindPlayer();
         if (Kind == NpcKind.Predator && HuntPlayer && player is { IsDead: false })
         {
             Hunt(player, dt);
@@ -207,8 +209,9 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         {
             _fleeLeft -= dt;
             Become(NpcState.Flee, NpcMover.AnimRun);
-            var away = Transform.Position - _threat;
-            _mover.MoveToward(Transform.Position + (away == Vector3.Zero ? Transform.Forward : away), RunSpeed, dt);
+            var position = Transform.Position;
+            var away = position - _threat;
+            _mover.MoveToward(position + (away == Vector3.Zero ? _mover.Heading : away), RunSpeed, dt);
         }
         else if (WaypointCount > 0 && (WalkOnPatrol || Kind == NpcKind.Vehicle))
         {
@@ -246,7 +249,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         var place = Runtime.Services.GetOrAdd<HuntRing>().PlaceOf(this);
         if (place >= HuntRing.Attackers)
         {
-            WaitTurn(HuntRing.WaitingPlace(target, place, AttackRange), flat, dt);
+            WaitTurn(target + WaitingOffset(place), flat, dt);
             return;
         }
         if (flat.Length() > AttackRange)
@@ -263,6 +266,18 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
             _attackCooldown = AttackInterval;
             player.TakeDamage(AttackDamage);
         }
+    }
+
+    /// <summary>Its waiting place about the player, worked out again only when its place in the ring or its reach changes.</summary>
+    private Vector3 WaitingOffset(int place)
+    {
+        if (place != _ringPlace || AttackRange != _ringRange)
+        {
+            _ringPlace = place;
+            _ringRange = AttackRange;
+            _ringOffset = HuntRing.WaitingOffset(place, AttackRange);
+        }
+        return _ringOffset;
     }
 
     private void WaitTurn(Vector3 spot, Vector3 towardPlayer, float dt)
@@ -326,7 +341,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         }
         if (State == NpcState.Wander)
         {
-            _mover.MoveToward(Transform.Position + Transform.Forward, WalkSpeed, dt);
+            _mover.MoveOn(WalkSpeed, dt);
         }
         else
         {
@@ -344,7 +359,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     {
         Become(NpcState.Wander, NpcMover.AnimWalk);
         _stateLeft = Runtime.Random.Range(2f, 5f);
-        Transform.Rotation = EulerMath.FromEuler(0f, Runtime.Random.Range(0f, 360f), 0f);
+        _mover.Turn(Runtime.Random.Range(0f, 360f));
     }
 
     private void Become(NpcState state, int animState)
@@ -353,18 +368,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         _mover.Animate(animState);
     }
 
-    private FpsPlayer? FindPlayer(float dt)
-    {
-        if (_player.Exists() && _player.IsActiveAndEnabled)
-        {
-            return _player;
-        }
-        _playerSearch -= dt;
-        if (_playerSearch <= 0f)
-        {
-            _playerSearch = PlayerSearchSeconds;
-            _player = Runtime.Objects.FindObjectOfType<FpsPlayer>();
-        }
-        return _player.Exists() ? _player : null;
-    }
+    private FpsPlayer? FindPlayer() => _player = Registry.Player(Runtime);
+
+    private NpcRegistry Registry => _registry ??= Runtime.Services.GetOrAdd<NpcRegistry>();
 }

@@ -14,17 +14,38 @@ internal sealed class NpcMover
 
     private NonPlayerCharacter _npc = null!;
 
+    // The way it faces as it last turned itself, good while its placement (and its parents') is as it left it.
+    private Vector3 _heading = Vector3.UnitZ;
+    private int _headingVersion = int.MinValue;
+
     public int AnimState { get; private set; } = AnimIdle;
 
     public float Speed { get; private set; }
 
     public void Attach(NonPlayerCharacter npc) => _npc = npc;
 
-    /// <summary>Moves on the ground plane toward the goal, never past it, then stands on the terrain.</summary>
-    public void MoveToward(Vector3 goal, float speed, float dt)
+    /// <summary>Where it faces on the ground plane: the way it last turned unless something else turned it since.</summary>
+    public Vector3 Heading
     {
-        var transform = _npc.Transform;
-        var position = transform.Position;
+        get
+        {
+            var transform = _npc.Transform;
+            return transform.Version == _headingVersion ? _heading : transform.Forward;
+        }
+    }
+
+    /// <summary>Moves on the ground plane toward the goal, never past it, then stands on the terrain.</summary>
+    public void MoveToward(Vector3 goal, float speed, float dt) => Step(_npc.Transform.Position, goal, speed, dt);
+
+    /// <summary>Walks on the way it faces.</summary>
+    public void MoveOn(float speed, float dt)
+    {
+        var position = _npc.Transform.Position;
+        Step(position, position + Heading, speed, dt);
+    }
+
+    private void Step(Vector3 position, Vector3 goal, float speed, float dt)
+    {
         var flat = goal - position;
         flat.Y = 0f;
         var distance = flat.Length();
@@ -33,14 +54,17 @@ internal sealed class NpcMover
             Halt();
             return;
         }
+        var direction = flat / distance;
         var step = Math.Min(speed * dt, distance);
-        position += flat / distance * step;
+        position += direction * step;
         if (_npc.Runtime.Physics.TryGetTerrainHeight(position.X, position.Z, out var ground))
         {
             position.Y = ground;
         }
         // One change for the turn and the step, so the body under it is marked moved once.
-        transform.SetPositionAndRotation(position, YawOf(flat));
+        var transform = _npc.Transform;
+        transform.SetPositionAndRotation(position, YawOf(direction));
+        Remember(transform, direction);
         Speed = step / dt;
     }
 
@@ -53,11 +77,35 @@ internal sealed class NpcMover
         {
             return;
         }
-        _npc.Transform.Rotation = YawOf(direction);
+        var flat = Vector3.Normalize(new Vector3(direction.X, 0f, direction.Z));
+        var transform = _npc.Transform;
+        transform.Rotation = YawOf(flat);
+        Remember(transform, flat);
     }
 
-    private static Quaternion YawOf(Vector3 direction) =>
-        EulerMath.FromEuler(0f, MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI, 0f);
+    /// <summary>Turns to a heading in degrees about the vertical.</summary>
+    public void Turn(float yawDegrees)
+    {
+        var radians = yawDegrees * MathF.PI / 180f;
+        Face(new Vector3(MathF.Sin(radians), 0f, MathF.Cos(radians)));
+    }
+
+    private void Remember(Transform transform, Vector3 direction)
+    {
+        _heading = direction;
+        _headingVersion = transform.Version;
+    }
+
+    /// <summary>
+    /// The turn about the vertical that faces a unit direction on the ground plane, from its half angle
+    /// (the sine and cosine are the direction itself), so a step costs no trigonometry.
+    /// </summary>
+    internal static Quaternion YawOf(Vector3 direction)
+    {
+        var w = MathF.Sqrt(Math.Max(0f, (1f + direction.Z) * 0.5f));
+        var y = MathF.Sqrt(Math.Max(0f, (1f - direction.Z) * 0.5f));
+        return new Quaternion(0f, direction.X < 0f ? -y : y, 0f, w);
+    }
 
     public void Animate(int state)
     {
