@@ -13,6 +13,7 @@ public sealed class ComponentLifecycle
     private readonly PacedCalls<IPerFrame> _perFrame = new(late: false);
     private readonly SlotList<IPerPhysicsStep> _perStep = new();
     private readonly PacedCalls<ILateFrame> _late = new(late: true);
+    private readonly List<IFrameBatch> _batches = [];
     private readonly List<Component> _buildQueue = [];
     private List<Component> _startPending = [];
     private List<Component> _starting = [];
@@ -221,6 +222,28 @@ public sealed class ComponentLifecycle
         _perFrame.BringDue(frame);
         _late.BringDue(frame);
         _perFrame.Run(_runtime, static s => s.Update());
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            _runtime.Guard(_batches[i], static b => b.RunFrame());
+        }
+    }
+
+    /// <summary>Calls the batch once a frame, after the per-frame calls; adding it again changes nothing.</summary>
+    public void AddBatch(IFrameBatch batch)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        if (!_batches.Contains(batch))
+        {
+            _batches.Add(batch);
+        }
+    }
+
+    /// <summary>Logs what a member of a batch threw, as a failing per-frame call is logged, so the batch can go on with the next.</summary>
+    public void Report(Component source, Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(exception);
+        _runtime.ReportException(source, exception);
     }
 
     internal void RunLate() => _late.Run(_runtime, static s => s.LateUpdate());

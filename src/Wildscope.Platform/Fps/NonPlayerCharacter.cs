@@ -9,11 +9,12 @@ namespace Wildscope.Platform;
 /// hunting the player charge and attack it; watchers stand; patrollers walk their waypoints;
 /// vehicles drive theirs. The game sets the flags; the kind comes with the content.
 /// </summary>
-public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFrame
+public sealed class NonPlayerCharacter : Component, INonPlayerCharacter
 {
     private const float ArrivalDistance = 1.5f;
 
-    private readonly NpcMover _mover = new();
+    // Its mover and pace live inside it, so a step reads one object, not three.
+    private NpcMover _mover;
     private FpsPlayer? _player;
     private NpcRegistry? _registry;
     private float _stateLeft;
@@ -21,7 +22,9 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     private float _attackCooldown;
     private Vector3 _threat;
     private int _waypoint;
-    private readonly NpcThinkRate _thinking = new();
+    private NpcThinkRate _thinking;
+    private Transform _transform = null!;
+    private Runtime _runtime = null!;
     private NpcKind _kind = NpcKind.Prey;
     private bool _huntPlayer;
     private bool _standWatch;
@@ -71,6 +74,8 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
 
     protected override void Awake()
     {
+        _transform = Transform;
+        _runtime = Runtime;
         LookPoint ??= Transform;
         Animator ??= GetComponentInChildren<Animator>(includeInactive: true);
         if (Animator is not null)
@@ -137,9 +142,10 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         Enabled = false;
     }
 
-    public void Update()
+    /// <summary>A frame of its life, stepped with the rest of the crowd by the registry.</summary>
+    internal void Step()
     {
-        var dt = Runtime.Time.DeltaTime;
+        var dt = _runtime.Time.DeltaTime;
         if (dt <= 0f)
         {
             return;
@@ -149,17 +155,17 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
             // Until it is let go (which ends the rest), there is nothing to do.
             Become(NpcState.Frozen, NpcMover.AnimIdle);
             _mover.Halt();
-            Runtime.Lifecycle.Rest(this, ComponentLifecycle.MaxRestFrames);
+            Registry.Rest(this, ComponentLifecycle.MaxRestFrames, untilViewCut: false);
             return;
         }
-        if (!_thinking.Due(Runtime, Transform.Position, PlayerTransform, StepSpeed, ref dt, out var rest))
+        if (!_thinking.Due(Runtime, _transform.Position, PlayerTransform, StepSpeed, ref dt, out var rest))
         {
-            Runtime.Lifecycle.Rest(this, rest, untilViewCut: true);
+            Registry.Rest(this, rest, untilViewCut: true);
             return;
         }
         Think(dt);
         // After the thought, so a walk it starts counts at its new pace; a death in it has ended the calls.
-        Runtime.Lifecycle.Rest(this, Math.Max(_thinking.Next(Runtime, Transform.Position, PlayerTransform, StepSpeed), IdleFrames()), untilViewCut: true);
+        Registry.Rest(this, Math.Max(_thinking.Next(Runtime, _transform.Position, PlayerTransform, StepSpeed), IdleFrames()), untilViewCut: true);
     }
 
     /// <summary>
@@ -175,7 +181,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         }
         return State switch
         {
-            NpcState.Graze => Math.Clamp((int)MathF.Ceiling(_stateLeft / Runtime.Time.DeltaTime), 0, ComponentLifecycle.MaxRestFrames),
+            NpcState.Graze => Math.Clamp((int)MathF.Ceiling(_stateLeft / _runtime.Time.DeltaTime), 0, ComponentLifecycle.MaxRestFrames),
             NpcState.Watch => ComponentLifecycle.MaxRestFrames,
             _ => 0,
         };
@@ -203,13 +209,13 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         }
         if (HuntPlace >= 0)
         {
-            Runtime.Services.GetOrAdd<HuntRing>().Leave(this);
+            _runtime.Services.GetOrAdd<HuntRing>().Leave(this);
         }
         if (_fleeLeft > 0f)
         {
             _fleeLeft -= dt;
             Become(NpcState.Flee, NpcMover.AnimRun);
-            var position = Transform.Position;
+            var position = _transform.Position;
             var away = position - _threat;
             _mover.MoveToward(position + (away == Vector3.Zero ? _mover.Heading : away), RunSpeed, dt);
         }
@@ -235,7 +241,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     {
         if (IsAlive)
         {
-            Runtime.Lifecycle.EndRest(this);
+            Registry.Wake(this);
         }
     }
 
@@ -244,9 +250,9 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     private void Hunt(FpsPlayer player, float dt)
     {
         var target = player.Transform.Position;
-        var flat = target - Transform.Position;
+        var flat = target - _transform.Position;
         flat.Y = 0f;
-        var place = Runtime.Services.GetOrAdd<HuntRing>().PlaceOf(this);
+        var place = _runtime.Services.GetOrAdd<HuntRing>().PlaceOf(this);
         if (place >= HuntRing.Attackers)
         {
             WaitTurn(target + WaitingOffset(place), flat, dt);
@@ -282,7 +288,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
 
     private void WaitTurn(Vector3 spot, Vector3 towardPlayer, float dt)
     {
-        var flat = spot - Transform.Position;
+        var flat = spot - _transform.Position;
         flat.Y = 0f;
         if (flat.Length() > ArrivalDistance)
         {
@@ -298,7 +304,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     /// <summary>Time handed over after skipped frames is walked frame by frame, so waypoints are reached and left where every-frame walking would.</summary>
     private void Patrol(float dt)
     {
-        var frame = Math.Max(Runtime.Time.DeltaTime, 1e-3f);
+        var frame = Math.Max(_runtime.Time.DeltaTime, 1e-3f);
         while (dt > 1e-5f)
         {
             var part = Math.Min(dt, frame);
@@ -311,7 +317,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     {
         _waypoint %= WaypointCount;
         var goal = WaypointGroup!.GetChild(_waypoint).Position;
-        var flat = goal - Transform.Position;
+        var flat = goal - _transform.Position;
         flat.Y = 0f;
         if (flat.Length() <= ArrivalDistance)
         {
@@ -352,14 +358,14 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     private void StartGrazing()
     {
         Become(NpcState.Graze, NpcMover.AnimIdle);
-        _stateLeft = Runtime.Random.Range(3f, 7f);
+        _stateLeft = _runtime.Random.Range(3f, 7f);
     }
 
     private void StartWandering()
     {
         Become(NpcState.Wander, NpcMover.AnimWalk);
-        _stateLeft = Runtime.Random.Range(2f, 5f);
-        _mover.Turn(Runtime.Random.Range(0f, 360f));
+        _stateLeft = _runtime.Random.Range(2f, 5f);
+        _mover.Turn(_runtime.Random.Range(0f, 360f));
     }
 
     private void Become(NpcState state, int animState)

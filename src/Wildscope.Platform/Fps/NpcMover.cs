@@ -4,7 +4,7 @@ using Wildscope.Engine;
 namespace Wildscope.Platform;
 
 /// <summary>Walks a non-player character over the terrain, facing where it goes, and keeps its animation state.</summary>
-internal sealed class NpcMover
+internal struct NpcMover
 {
     public const int AnimIdle = 0;
     public const int AnimWalk = 1;
@@ -12,35 +12,43 @@ internal sealed class NpcMover
     public const int AnimAttack = 3;
     public const int AnimDead = 4;
 
-    private NonPlayerCharacter _npc = null!;
+    private NonPlayerCharacter _npc;
+    private Transform _transform;
+    private PhysicsWorld _physics;
 
     // The way it faces as it last turned itself, good while its placement (and its parents') is as it left it.
-    private Vector3 _heading = Vector3.UnitZ;
-    private int _headingVersion = int.MinValue;
+    private Vector3 _heading;
+    private int _headingVersion;
 
-    public int AnimState { get; private set; } = AnimIdle;
+    public int AnimState { get; private set; }
 
     public float Speed { get; private set; }
 
-    public void Attach(NonPlayerCharacter npc) => _npc = npc;
+    public void Attach(NonPlayerCharacter npc)
+    {
+        _npc = npc;
+        _transform = npc.Transform;
+        _physics = npc.Runtime.Physics;
+        _headingVersion = int.MinValue;
+    }
 
     /// <summary>Where it faces on the ground plane: the way it last turned unless something else turned it since.</summary>
     public Vector3 Heading
     {
         get
         {
-            var transform = _npc.Transform;
+            var transform = _transform;
             return transform.Version == _headingVersion ? _heading : transform.Forward;
         }
     }
 
     /// <summary>Moves on the ground plane toward the goal, never past it, then stands on the terrain.</summary>
-    public void MoveToward(Vector3 goal, float speed, float dt) => Step(_npc.Transform.Position, goal, speed, dt);
+    public void MoveToward(Vector3 goal, float speed, float dt) => Step(_transform.Position, goal, speed, dt);
 
     /// <summary>Walks on the way it faces.</summary>
     public void MoveOn(float speed, float dt)
     {
-        var position = _npc.Transform.Position;
+        var position = _transform.Position;
         Step(position, position + Heading, speed, dt);
     }
 
@@ -57,12 +65,12 @@ internal sealed class NpcMover
         var direction = flat / distance;
         var step = Math.Min(speed * dt, distance);
         position += direction * step;
-        if (_npc.Runtime.Physics.TryGetTerrainHeight(position.X, position.Z, out var ground))
+        if (_physics.TryGetTerrainHeight(position.X, position.Z, out var ground))
         {
             position.Y = ground;
         }
         // One change for the turn and the step, so the body under it is marked moved once.
-        var transform = _npc.Transform;
+        var transform = _transform;
         transform.SetPositionAndRotation(position, YawOf(direction));
         Remember(transform, direction);
         Speed = step / dt;
@@ -78,7 +86,7 @@ internal sealed class NpcMover
             return;
         }
         var flat = Vector3.Normalize(new Vector3(direction.X, 0f, direction.Z));
-        var transform = _npc.Transform;
+        var transform = _transform;
         transform.Rotation = YawOf(flat);
         Remember(transform, flat);
     }
