@@ -25,6 +25,9 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter
     private NpcThinkRate _thinking;
     private Transform _transform = null!;
     private Runtime _runtime = null!;
+
+    // Where it stands during a step: read once from its placement, then kept as it moves.
+    private Vector3 _at;
     private NpcKind _kind = NpcKind.Prey;
     private bool _huntPlayer;
     private bool _standWatch;
@@ -158,14 +161,15 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter
             Registry.Rest(this, ComponentLifecycle.MaxRestFrames, untilViewCut: false);
             return;
         }
-        if (!_thinking.Due(Runtime, _transform.Position, PlayerTransform, StepSpeed, ref dt, out var rest))
+        _at = _transform.Position;
+        if (!_thinking.Due(_runtime, _at, PlayerTransform, StepSpeed, ref dt, out var rest))
         {
             Registry.Rest(this, rest, untilViewCut: true);
             return;
         }
         Think(dt);
         // After the thought, so a walk it starts counts at its new pace; a death in it has ended the calls.
-        Registry.Rest(this, Math.Max(_thinking.Next(Runtime, _transform.Position, PlayerTransform, StepSpeed), IdleFrames()), untilViewCut: true);
+        Registry.Rest(this, Math.Max(_thinking.Next(_runtime, _at, PlayerTransform, StepSpeed), IdleFrames()), untilViewCut: true);
     }
 
     /// <summary>
@@ -215,9 +219,8 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter
         {
             _fleeLeft -= dt;
             Become(NpcState.Flee, NpcMover.AnimRun);
-            var position = _transform.Position;
-            var away = position - _threat;
-            _mover.MoveToward(position + (away == Vector3.Zero ? _mover.Heading : away), RunSpeed, dt);
+            var away = _at - _threat;
+            _at = _mover.MoveToward(_at, _at + (away == Vector3.Zero ? _mover.Heading : away), RunSpeed, dt);
         }
         else if (WaypointCount > 0 && (WalkOnPatrol || Kind == NpcKind.Vehicle))
         {
@@ -250,7 +253,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter
     private void Hunt(FpsPlayer player, float dt)
     {
         var target = player.Transform.Position;
-        var flat = target - _transform.Position;
+        var flat = target - _at;
         flat.Y = 0f;
         var place = _runtime.Services.GetOrAdd<HuntRing>().PlaceOf(this);
         if (place >= HuntRing.Attackers)
@@ -261,7 +264,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter
         if (flat.Length() > AttackRange)
         {
             Become(NpcState.Charge, NpcMover.AnimRun);
-            _mover.MoveToward(target, RunSpeed, dt);
+            _at = _mover.MoveToward(_at, target, RunSpeed, dt);
             return;
         }
         Become(NpcState.Attack, NpcMover.AnimAttack);
@@ -288,12 +291,12 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter
 
     private void WaitTurn(Vector3 spot, Vector3 towardPlayer, float dt)
     {
-        var flat = spot - _transform.Position;
+        var flat = spot - _at;
         flat.Y = 0f;
         if (flat.Length() > ArrivalDistance)
         {
             Become(NpcState.Charge, NpcMover.AnimRun);
-            _mover.MoveToward(spot, RunSpeed, dt);
+            _at = _mover.MoveToward(_at, spot, RunSpeed, dt);
             return;
         }
         Become(NpcState.Watch, NpcMover.AnimIdle);
@@ -317,7 +320,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter
     {
         _waypoint %= WaypointCount;
         var goal = WaypointGroup!.GetChild(_waypoint).Position;
-        var flat = goal - _transform.Position;
+        var flat = goal - _at;
         flat.Y = 0f;
         if (flat.Length() <= ArrivalDistance)
         {
@@ -325,7 +328,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter
         }
         var speed = Kind == NpcKind.Vehicle ? RunSpeed : WalkSpeed;
         Become(NpcState.Patrol, Kind == NpcKind.Vehicle ? NpcMover.AnimRun : NpcMover.AnimWalk);
-        _mover.MoveToward(goal, speed, dt);
+        _at = _mover.MoveToward(_at, goal, speed, dt);
     }
 
     private void GrazeAndWander(float dt)
@@ -347,7 +350,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter
         }
         if (State == NpcState.Wander)
         {
-            _mover.MoveOn(WalkSpeed, dt);
+            _at = _mover.MoveToward(_at, _at + _mover.Heading, WalkSpeed, dt);
         }
         else
         {

@@ -42,17 +42,8 @@ internal struct NpcMover
         }
     }
 
-    /// <summary>Moves on the ground plane toward the goal, never past it, then stands on the terrain.</summary>
-    public void MoveToward(Vector3 goal, float speed, float dt) => Step(_transform.Position, goal, speed, dt);
-
-    /// <summary>Walks on the way it faces.</summary>
-    public void MoveOn(float speed, float dt)
-    {
-        var position = _transform.Position;
-        Step(position, position + Heading, speed, dt);
-    }
-
-    private void Step(Vector3 position, Vector3 goal, float speed, float dt)
+    /// <summary>Moves on the ground plane from where it stands toward the goal, never past it, onto the terrain; returns where it stands then.</summary>
+    public Vector3 MoveToward(Vector3 position, Vector3 goal, float speed, float dt)
     {
         var flat = goal - position;
         flat.Y = 0f;
@@ -60,7 +51,7 @@ internal struct NpcMover
         if (distance < 1e-4f || speed <= 0f)
         {
             Halt();
-            return;
+            return position;
         }
         var direction = flat / distance;
         var step = Math.Min(speed * dt, distance);
@@ -70,10 +61,10 @@ internal struct NpcMover
             position.Y = ground;
         }
         // One change for the turn and the step, so the body under it is marked moved once.
-        var transform = _transform;
-        transform.SetPositionAndRotation(position, YawOf(direction));
-        Remember(transform, direction);
+        _transform.SetPositionAndRotation(position, YawOf(direction));
+        Remember(direction);
         Speed = step / dt;
+        return position;
     }
 
     public void Halt() => Speed = 0f;
@@ -86,9 +77,8 @@ internal struct NpcMover
             return;
         }
         var flat = Vector3.Normalize(new Vector3(direction.X, 0f, direction.Z));
-        var transform = _transform;
-        transform.Rotation = YawOf(flat);
-        Remember(transform, flat);
+        _transform.Rotation = YawOf(flat);
+        Remember(flat);
     }
 
     /// <summary>Turns to a heading in degrees about the vertical.</summary>
@@ -98,10 +88,10 @@ internal struct NpcMover
         Face(new Vector3(MathF.Sin(radians), 0f, MathF.Cos(radians)));
     }
 
-    private void Remember(Transform transform, Vector3 direction)
+    private void Remember(Vector3 direction)
     {
         _heading = direction;
-        _headingVersion = transform.Version;
+        _headingVersion = _transform.Version;
     }
 
     /// <summary>
