@@ -221,7 +221,7 @@ public sealed class ComponentLifecycle
         }
         _perFrame.BringDue(frame);
         _late.BringDue(frame);
-        _perFrame.Run(_runtime, static s => s.Update());
+        _perFrame.Run(_runtime, default(FrameCall));
         for (var i = 0; i < _batches.Count; i++)
         {
             _runtime.Guard(_batches[i], static b => b.RunFrame());
@@ -246,7 +246,7 @@ public sealed class ComponentLifecycle
         _runtime.ReportException(source, exception);
     }
 
-    internal void RunLate() => _late.Run(_runtime, static s => s.LateUpdate());
+    internal void RunLate() => _late.Run(_runtime, default(LateCall));
 
     private void Rest<T>(PacedCalls<T> calls, T item, int frames, bool untilViewCut) where T : class
     {
@@ -419,5 +419,15 @@ public sealed class ComponentLifecycle
             Remove(components[i]);
         }
         obj.MarkRemoved();
+    }
+
+    private readonly struct FrameCall : PacedCalls<IPerFrame>.ICall
+    {
+        public void Call(IPerFrame item) => item.Update();
+    }
+
+    private readonly struct LateCall : PacedCalls<ILateFrame>.ICall
+    {
+        public void Call(ILateFrame item) => item.LateUpdate();
     }
 }

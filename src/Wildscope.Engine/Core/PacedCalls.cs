@@ -145,19 +145,36 @@ internal sealed class PacedCalls<T> where T : class
         }
     }
 
-    /// <summary>Calls every member awake when the pass began; the index of the one called is kept so it can rest without a search.</summary>
-    public void Run(Runtime runtime, Action<T> call)
+    /// <summary>
+    /// Calls every member awake when the pass began; the index of the one called is kept so it can rest
+    /// without a search. The call is a struct, so each member is called directly rather than through a
+    /// delegate, and the guard is set once for the pass: what a member throws is logged and the pass goes on.
+    /// </summary>
+    public void Run<TCall>(Runtime runtime, TCall call) where TCall : struct, ICall
     {
         var count = _awake.Count;
+        var i = 0;
         try
         {
-            for (var i = 0; i < count; i++)
+            while (i < count)
             {
-                var item = _awake[i];
-                if (item is not null)
+                T? item = null;
+                try
                 {
-                    _running = i;
-                    runtime.Guard(item, call);
+                    for (; i < count; i++)
+                    {
+                        item = _awake[i];
+                        if (item is not null)
+                        {
+                            _running = i;
+                            call.Call(item);
+                        }
+                    }
+                }
+                catch (Exception ex) when (!runtime.RethrowsExceptions)
+                {
+                    runtime.ReportException(item as Component, ex);
+                    i++;
                 }
             }
         }
@@ -165,6 +182,12 @@ internal sealed class PacedCalls<T> where T : class
         {
             _running = -1;
         }
+    }
+
+    /// <summary>What a pass calls on each member.</summary>
+    public interface ICall
+    {
+        void Call(T item);
     }
 
     public void Compact() => _awake.Compact();
