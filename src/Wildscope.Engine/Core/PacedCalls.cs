@@ -121,7 +121,7 @@ internal sealed class PacedCalls<T> where T : class
             var bucket = _buckets[b];
             for (var e = 0; e < bucket.Count; e++)
             {
-                if (bucket.Items[e] is { } item && SeatOf(item) is var seat && _seats[seat].UntilCut)
+                if (bucket.Items[e].Item is { } item && SeatOf(item) is var seat && _seats[seat].UntilCut)
                 {
                     WakeSeat(seat);
                 }
@@ -141,7 +141,7 @@ internal sealed class PacedCalls<T> where T : class
             var bucket = _buckets[f & (Buckets - 1)];
             for (var e = 0; e < bucket.Count; e++)
             {
-                if (bucket.Items[e] is { } item)
+                if (bucket.Items[e].Item is { } item)
                 {
                     _awake.Add(item);
                 }
@@ -209,7 +209,7 @@ internal sealed class PacedCalls<T> where T : class
     private void Unlist(int seat)
     {
         ref var s = ref _seats[seat];
-        _buckets[s.Due & (Buckets - 1)].Items[s.Entry] = null;
+        _buckets[s.Due & (Buckets - 1)].Items[s.Entry].Item = null;
         s.Entry = -1;
     }
 
@@ -237,16 +237,16 @@ internal sealed class PacedCalls<T> where T : class
             var write = 0;
             for (var read = 0; read < bucket.Count; read++)
             {
-                if (bucket.Items[read] is { } listed)
+                if (bucket.Items[read].Item is { } listed)
                 {
                     _seats[SeatOf(listed)].Entry = write;
-                    bucket.Items[write++] = listed;
+                    bucket.Items[write++].Item = listed;
                 }
             }
             Array.Clear(bucket.Items, write, bucket.Count - write);
             bucket.Count = write;
         }
-        bucket.Items[bucket.Count] = item;
+        bucket.Items[bucket.Count].Item = item;
         return bucket.Count++;
     }
 
@@ -266,10 +266,16 @@ internal sealed class PacedCalls<T> where T : class
         public bool UntilCut;
     }
 
+    private struct Listed
+    {
+        public T? Item;
+    }
+
     /// <summary>The members resting until one frame (and every 32nd after), blanked when woken early.</summary>
     private sealed class Bucket
     {
-        public T?[] Items = new T?[16];
+        // Items sit in a struct, so listing one is a plain write, not the type check an array of an interface type needs.
+        public Listed[] Items = new Listed[16];
         public int Count;
 
         public void EnsureCapacity(int members)

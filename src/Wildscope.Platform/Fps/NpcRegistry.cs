@@ -22,8 +22,6 @@ internal sealed class NpcRegistry : IFrameBatch
     private bool _restsUntilCut;
     private int _seenCut;
 
-    public int Count => _count;
-
     public void Add(NonPlayerCharacter npc)
     {
         var slot = npc.RegistrySlot;
