@@ -21,6 +21,9 @@ public sealed class Transform
     private int _watchedBelow;
     private int _toldEpoch = -1;
 
+    /// <summary>Kept here once known, so a posed joint tells the physics world of its change without reading its object.</summary>
+    private PhysicsWorld? _physics;
+
     internal Transform(GameObject owner)
     {
         GameObject = owner;
@@ -363,7 +366,7 @@ public sealed class Transform
     /// </summary>
     private void QueueBranch()
     {
-        var physics = GameObject.Runtime.Physics;
+        var physics = _physics ??= GameObject.Runtime.Physics;
         var epoch = physics.MoveEpoch;
         for (var p = this; p is not null; p = p.Parent)
         {
