@@ -216,6 +216,8 @@ public sealed class Transform
         var worldRotation = Rotation;
         var worldScale = LossyScale;
         var version = Version;
+        // What covered this branch under its old parent covers it no longer.
+        ForgetTold((_physics ??= GameObject.Runtime.Physics).MoveEpoch);
         Parent?._children.Remove(this);
         var wasRoot = Parent is null;
         CountWatched(-_watchedBelow);
@@ -372,6 +374,11 @@ public sealed class Transform
         {
             if (p._toldEpoch == epoch)
             {
+                // Every joint on the way is covered too, so a joint turned next below one stops there.
+                for (var q = this; q != p; q = q.Parent!)
+                {
+                    q._toldEpoch = epoch;
+                }
                 return;
             }
         }
@@ -379,6 +386,20 @@ public sealed class Transform
         if (physics.BranchMoved(this))
         {
             _toldEpoch = epoch;
+        }
+    }
+
+    /// <summary>Clears the marks of a branch handed over, or covered, in this epoch, down to the first unmarked joints.</summary>
+    private void ForgetTold(int epoch)
+    {
+        if (_toldEpoch != epoch)
+        {
+            return;
+        }
+        _toldEpoch = -1;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].ForgetTold(epoch);
         }
     }
 
