@@ -30,6 +30,29 @@ public sealed class WorldBehaviourTests
     }
 
     [Theory]
+    [InlineData("Jungle")]
+    [InlineData("Arctic")]
+    public void In_a_helicopter_the_eye_sits_at_the_door_under_the_rotors_sweep(string world)
+    {
+        using var play = WorldGame.Load(world, LevelType.HeliMode, 0);
+        play.Start();
+        var heli = play.Quest.CurrentLevel.Level!.Transform.GetChild(0);
+        var cabin = heli.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+        var rotor = heli.Find("Body/Rotor")!;
+        var sweep = rotor.LocalPosition.Y + rotor.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds.Min.Y;
+
+        for (var check = 0; check < 3; check++)
+        {
+            var eye = heli.InverseTransformPoint(play.Runtime.Rendering.ActiveCamera!.Position);
+            // A blade passing just under the eye filled the middle of the view.
+            Assert.True(eye.Y < sweep - 0.5f, $"eye at {eye.Y:F2} m, rotor from {sweep:F2} m");
+            Assert.InRange(MathF.Abs(eye.X) - cabin.Max.X, 0.3f, 1f);
+            Assert.InRange(eye.Z, cabin.Min.Z, cabin.Max.Z);
+            play.Game.StepSeconds(5f);
+        }
+    }
+
+    [Theory]
     [InlineData("Jungle", LevelType.HeliMode)]
     [InlineData("Arctic", LevelType.HeliMode)]
     public void A_ride_drops_the_move_keys_hint_and_its_panel_closes_over_the_row(string world, LevelType mode)
@@ -43,6 +66,32 @@ public sealed class WorldBehaviourTests
         var bottom = play.Object("PauseHint").GetComponent<UiRect>()!.Rect;
         Assert.InRange(panel.YMax - top.YMax, 0f, 8f);
         Assert.InRange(bottom.YMin - panel.YMin, 0f, 8f);
+    }
+
+    [Theory]
+    // The submachine gun, the shotgun and the assault rifle have no scope; the sniper rifle has.
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(2, true)]
+    public void The_scope_keys_hint_shows_only_with_a_gun_that_has_a_scope_and_the_rows_close_up(int gunType, bool shown)
+    {
+        using var play = WorldGame.Load(JungleLevel.Name, LevelType.AnimalHunt, 0, gunType: gunType);
+        play.Start();
+
+        Assert.Equal(shown, play.Shown("ScopeHint"));
+        Assert.True(play.Shown("MoveHint"));
+        var rows = new[] { "FireHint", "ScopeHint", "ReloadHint", "NightHint", "PauseHint", "MoveHint" }
+            .Where(play.Shown).Select(name => play.Object(name).GetComponent<UiRect>()!.Rect).ToArray();
+        Assert.Equal(shown ? 6 : 5, rows.Length);
+        for (var i = 1; i < rows.Length; i++)
+        {
+            // Each row sits right under the one before it: no gap where a row was dropped.
+            Assert.Equal(rows[i - 1].YMin, rows[i].YMax, 1);
+        }
+        var panel = play.Object("KeyHints").GetComponent<UiRect>()!.Rect;
+        Assert.InRange(panel.YMax - rows[0].YMax, 0f, 8f);
+        Assert.InRange(rows[^1].YMin - panel.YMin, 0f, 8f);
     }
 
     [Fact]
