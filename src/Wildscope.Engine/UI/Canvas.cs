@@ -68,9 +68,6 @@ public sealed class Canvas : Component
     /// </summary>
     public bool FacesCamera { get; set; }
 
-    /// <summary>The turn a world-space canvas is drawn with.</summary>
-    public Quaternion DrawnRotation => FacesCamera && Facing().TryGet(Runtime, out var facing) ? facing : Transform.Rotation;
-
     /// <summary>World units per canvas unit of a world-space canvas.</summary>
     public float WorldUnitsPerUnit { get; set; } = 0.01f;
 
@@ -140,7 +137,7 @@ public sealed class Canvas : Component
     /// <summary>
     /// A point of a world-space canvas in world coordinates: canvas x runs along the object's right
     /// (its -X axis), y along its up, from the pivot at the object's position; one that
-    /// <see cref="FacesCamera"/> is turned as <see cref="DrawnRotation"/> instead.
+    /// <see cref="FacesCamera"/> is turned to the main camera instead.
     /// </summary>
     public Vector3 CanvasToWorld(Vector2 canvasPoint)
     {

@@ -30,8 +30,11 @@ public sealed class PropsTests
         Assert.Equal(0.59f, bar._healthSlider.FillAmount, 2);
 
         var camera = range.Runtime.Rendering.MainCamera!;
-        var drawn = bar.Health_GO!.GetComponent<Canvas>()!.DrawnRotation;
-        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, drawn), camera.Forward) > 0.999f);
+        // Drawn with canvas x along its right and y along its up, so its face points along up x right.
+        var canvas = bar.Health_GO!.GetComponent<Canvas>()!;
+        var origin = canvas.CanvasToWorld(Vector2.Zero);
+        var facing = Vector3.Cross(canvas.CanvasToWorld(Vector2.UnitY) - origin, canvas.CanvasToWorld(Vector2.UnitX) - origin);
+        Assert.True(Vector3.Dot(Vector3.Normalize(facing), camera.Forward) > 0.999f);
     }
 
     [Fact]
