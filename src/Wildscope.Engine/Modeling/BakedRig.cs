@@ -25,6 +25,23 @@ public sealed class BakedRig
     /// <summary>Metres at a 60 degree view from which each cut of the parts is drawn, the near meshes from 0: every part's cuts follow these.</summary>
     public IReadOnlyList<float> CutFrom { get; init; } = [0f];
 
+    /// <summary>The farthest a part's joint lies from the first part's at rest.</summary>
+    public float Reach
+    {
+        get
+        {
+            var rest = new System.Numerics.Vector3[Parts.Count];
+            var reach = 0f;
+            for (var i = 0; i < rest.Length; i++)
+            {
+                var part = Parts[i];
+                rest[i] = part.ParentIndex < 0 ? System.Numerics.Vector3.Zero : rest[part.ParentIndex] + part.LocalPosition;
+                reach = MathF.Max(reach, rest[i].Length());
+            }
+            return reach;
+        }
+    }
+
     /// <summary>Vertices of the near meshes, the cost of one creature close up.</summary>
     public int VertexCount
     {

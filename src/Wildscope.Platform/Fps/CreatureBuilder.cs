@@ -32,7 +32,7 @@ public static class CreatureBuilder
         var joints = root.AddComponent(Joints(rig, parts, model));
         joints.Grazes = kind == NpcKind.Prey;
         // No joint swings a point further than the farthest joint lies from the body plus the body's height over the feet.
-        joints.Lever = reach + (parts.Length > 0 ? Math.Abs(rest[0].Y) : 0f);
+        joints.Lever = rig.Reach + (parts.Length > 0 ? Math.Abs(rest[0].Y) : 0f);
         var head = rig.IndexOf("Head");
         var lookPoint = root.Runtime.CreateObject(LookPointName, root.Transform);
         lookPoint.Transform.LocalPosition = head < 0 ? new Vector3(0f, 1f, 0f) : rest[head] + HeadTop(rig.Parts[head]);
