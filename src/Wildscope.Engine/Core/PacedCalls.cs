@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Wildscope.Engine;
 
 /// <summary>
@@ -133,6 +135,7 @@ internal sealed class PacedCalls<T> where T : class
     /// Members due at this frame join the awake ones: the whole bucket, as no rest spans a turn of the
     /// buckets. A frame whose pass never ran has its bucket brought now, so no one is left resting.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BringDue(int frame)
     {
         var from = Math.Max(_brought + 1, frame - MaxRest);
@@ -156,6 +159,8 @@ internal sealed class PacedCalls<T> where T : class
     /// without a search. The call is a struct, so each member is called directly rather than through a
     /// delegate, and the guard is set once for the pass: what a member throws is logged and the pass goes on.
     /// </summary>
+    // Called once a frame with a long loop: compiled fully at once, rather than waiting frames for the compiler's later tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Run<TCall>(Runtime runtime, TCall call) where TCall : struct, ICall
     {
         var count = _awake.Count;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Wildscope.Engine;
 
 namespace Wildscope.Platform;
@@ -92,6 +93,8 @@ internal sealed class NpcRegistry : IFrameBatch
         }
     }
 
+    // Called once a frame with a long loop: compiled fully at once, rather than waiting frames for the compiler's later tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RunFrame()
     {
         var runtime = _runtime!;
