@@ -14,6 +14,10 @@ public static class SimulationBenchmark
 {
     public const string Command = "simulation";
     private const int WarmupFrames = 600;
+
+    // A few seconds into play the runtime has compiled the frame's code fully; 600 frames of a small crowd
+    // pass in a fraction of that, so a twin crowd is stepped this long first and the measured one starts afresh.
+    private static readonly TimeSpan CompileWarmup = TimeSpan.FromSeconds(2);
     private const int Frames = 600;
     private const float Delta = 1f / 60f;
 
@@ -36,7 +40,7 @@ public static class SimulationBenchmark
         if (args.Count > 0 && Array.IndexOf(Worlds, args[0]) >= 0)
         {
             var count = args.Count > 1 && int.TryParse(args[1], c, out var n) ? n : WorldCrowd;
-            Console.WriteLine(FrameTimer.Line(string.Create(c, $"{args[0]} + {count} of its cast"), Measure(new WorldCrowdScene(args[0], count))));
+            Console.WriteLine(FrameTimer.Line(string.Create(c, $"{args[0]} + {count} of its cast"), Measure(() => new WorldCrowdScene(args[0], count))));
             return 0;
         }
         var empty = Measure(0, predators: false);
@@ -63,9 +67,9 @@ public static class SimulationBenchmark
         }
         foreach (var world in Worlds)
         {
-            var bare = Measure(new WorldCrowdScene(world, 0));
+            var bare = Measure(() => new WorldCrowdScene(world, 0));
             Console.WriteLine(FrameTimer.Line(string.Create(c, $"{world}, no crowd"), bare));
-            var t = Measure(new WorldCrowdScene(world, WorldCrowd));
+            var t = Measure(() => new WorldCrowdScene(world, WorldCrowd));
             var share = Math.Max(0.0, t.MedianMs - bare.MedianMs);
             Console.WriteLine(FrameTimer.Line(string.Create(c, $"{world} + {WorldCrowd} of its cast"), t));
             Console.WriteLine(string.Create(c,
@@ -76,11 +80,19 @@ public static class SimulationBenchmark
         return 0;
     }
 
-    private static FrameTimes Measure(int creatures, bool predators) => Measure(new CrowdScene(creatures, predators));
+    private static FrameTimes Measure(int creatures, bool predators) => Measure(() => new CrowdScene(creatures, predators));
 
-    private static FrameTimes Measure(BenchCrowd crowd)
+    private static FrameTimes Measure(Func<BenchCrowd> make)
     {
-        using var scene = crowd;
+        using (var twin = make())
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < CompileWarmup)
+            {
+                twin.Frame(Delta);
+            }
+        }
+        using var scene = make();
         var creatures = scene.Creatures;
         for (var i = 0; i < WarmupFrames; i++)
         {
