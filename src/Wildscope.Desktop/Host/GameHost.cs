@@ -64,7 +64,10 @@ public sealed class GameHost
             flags |= ConfigFlags.Msaa4xHint;
         }
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+        using (DriverPreload.Start())
+        {
+            Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+        }
         StartTrace.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
