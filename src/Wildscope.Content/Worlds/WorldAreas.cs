@@ -15,6 +15,12 @@ public static class WorldAreas
     public const float CarSeat = 1.1f;
     public const string Helicopter = "Helicopter";
 
+    /// <summary>
+    /// Where the player stands in the helicopter's own frame: on the open door's sill, the eye under the
+    /// rotor's sweep and clear of the cabin's side.
+    /// </summary>
+    public static readonly Vector3 DoorStand = new(1.8f, 0.4f, 0.3f);
+
     public static Dictionary<string, GameObject> Build(Scene scene, WorldLayout layout, WorldCast cast)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -151,7 +157,7 @@ public static class WorldAreas
     {
         var flying = ride.Vehicle == Helicopter;
         var vehicle = cast.Place(ride.Vehicle, ride.Vehicle, area.Transform, area.Transform.Position, layout.Facing);
-        vehicle.Transform.LocalPosition = new Vector3(flying ? -2.4f : 0.4f, flying ? -1.8f : -CarSeat, flying ? 0f : -0.6f);
+        vehicle.Transform.LocalPosition = flying ? -DoorStand : new Vector3(0.4f, -CarSeat, -0.6f);
         vehicle.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         foreach (var collider in vehicle.GetComponentsInChildren<Collider>(includeInactive: true))
         {
@@ -170,7 +176,7 @@ public static class WorldAreas
             var p = ride.Path[i];
             var at = AreaMath.ToWorld(layout, new Vector2(p.X, p.Y));
             var ground = MathF.Max(cast.OnGround(new Vector3(at.X, 0f, at.Y)).Y, WorldTerrain.WaterLevel);
-            scene.CreateObject("Point " + i, path.Transform).Transform.Position = new Vector3(at.X, ground + p.Z + (flying ? -1.2f : 0f), at.Y);
+            scene.CreateObject("Point " + i, path.Transform).Transform.Position = new Vector3(at.X, ground + p.Z - (flying ? DoorStand.Y : 0f), at.Y);
         }
         vehicle.AddComponent(new PathMover { Path = path.Transform, Speed = ride.Speed, FollowGround = !flying, TurnRate = flying ? 25f : 50f });
     }

@@ -31,7 +31,7 @@ public static class PartCollector
         foreach (var renderer in world.Renderers)
         {
             var bounds = renderer.WorldBounds;
-            if (!frustum.Intersects(bounds) || (horizon is not null && horizon.Hides(bounds)))
+            if (!frustum.Intersects(bounds))
             {
                 continue;
             }
@@ -45,12 +45,17 @@ public static class PartCollector
                         break;
                     }
                     var placed = single.Transform.LocalToWorld;
-                    if (single.MeshAt(Vector3.Distance(placed.Translation, eye) * zoom) is { } mesh)
+                    // Most of a crowd's parts stand in for a whole body at their distance: settle that before the skyline.
+                    if (single.MeshAt(Vector3.Distance(placed.Translation, eye) * zoom) is { } mesh && !Hidden(horizon, bounds))
                     {
                         list.Add(mesh, single.MaterialAt(0), placed, tint);
                     }
                     break;
                 case ModelRenderer { Model: { } model } composite:
+                    if (Hidden(horizon, bounds))
+                    {
+                        break;
+                    }
                     var placement = composite.Transform.LocalToWorld;
                     for (var i = 0; i < model.Parts.Count; i++)
                     {
@@ -63,6 +68,10 @@ public static class PartCollector
                     }
                     break;
                 case SkinnedMeshRenderer body:
+                    if (Hidden(horizon, bounds))
+                    {
+                        break;
+                    }
                     for (var i = 0; i < body.Parts.Count; i++)
                     {
                         var material = body.MaterialAt(body.Parts[i].MaterialIndex);
@@ -87,6 +96,8 @@ public static class PartCollector
         var nearest = Vector3.Clamp(eye, bounds.Min, bounds.Max);
         return Vector3.DistanceSquared(nearest, eye) > fogEnd * fogEnd;
     }
+
+    private static bool Hidden(TerrainHorizon? horizon, in Bounds bounds) => horizon is not null && horizon.Hides(bounds);
 
     /// <summary>Lit surfaces fade into the fog; unlit ones (the sky, night vision's glow) do not.</summary>
     private static bool Fogged(Material material) => material.Shader.IsLit;

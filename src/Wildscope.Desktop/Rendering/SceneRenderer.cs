@@ -15,7 +15,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _runtime = runtime;
         World = new WorldRenderer(runtime, _meshes, _textures);
-        Ui = new UiRenderer(runtime, _textures, font, bold);
+        Ui = new UiRenderer(runtime, _textures, font, bold, World.Horizon);
         runtime.Scenes.SceneLoaded += OnSceneLoaded;
     }
 

@@ -85,6 +85,9 @@ public sealed class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>The land's skyline from the last drawn camera: what it hides, the world's own pass left out.</summary>
+    public TerrainHorizon Horizon => _horizon;
+
     public void Dispose()
     {
         _shaders?.Dispose();

@@ -22,13 +22,18 @@ public sealed class UiRenderer : IDisposable
     private readonly RadialFill _radial = new();
     private readonly ShapePainter _shapes = new();
     private readonly IconPainter _icons = new();
+    private readonly TerrainHorizon? _horizon;
 
-    /// <summary>Without a <paramref name="bold"/> font it loads the bold weight itself and frees it with itself.</summary>
-    public UiRenderer(Runtime runtime, TextureCache textures, UiFont font, UiFont? bold = null)
+    /// <summary>
+    /// Without a <paramref name="bold"/> font it loads the bold weight itself and frees it with itself. World texts
+    /// behind the land of <paramref name="horizon"/> are left out, as the depth test hides their panels.
+    /// </summary>
+    public UiRenderer(Runtime runtime, TextureCache textures, UiFont font, UiFont? bold = null, TerrainHorizon? horizon = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         _runtime = runtime;
         _textures = textures;
+        _horizon = horizon;
         _text = new TextPainter(font);
         if (bold is null)
         {
@@ -163,8 +168,7 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         var anchor = item.Canvas.CanvasToWorld(item.Rect.Center);
-        var distance = Vector3.Dot(anchor - camera.Position, camera.Forward);
-        if (distance <= camera.NearClipPlane)
+        if (!WorldCanvasPainter.TextShown(camera, _horizon, anchor, out var distance))
         {
             return;
         }

@@ -60,6 +60,18 @@ public sealed class WorldCanvasPainter
     public static float ProjectedSize(float canvasSize, float worldUnitsPerUnit, float distance, float fieldOfView, int screenHeight) =>
         canvasSize * worldUnitsPerUnit * screenHeight / (2f * MathF.Max(distance, 0.01f) * MathF.Tan(fieldOfView * MathF.PI / 360f));
 
+    /// <summary>
+    /// Whether a world text at <paramref name="anchor"/> is drawn, and how far in front of the camera it lies.
+    /// Texts go over the finished frame, where no depth test would hide a name behind a hill, so the land's
+    /// skyline does.
+    /// </summary>
+    public static bool TextShown(Camera camera, TerrainHorizon? horizon, Vector3 anchor, out float distance)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        distance = Vector3.Dot(anchor - camera.Position, camera.Forward);
+        return distance > camera.NearClipPlane && (horizon is null || !horizon.Hides(new Bounds(anchor, anchor)));
+    }
+
     private void Quad(in UiDrawItem item, UiRectangle rect)
     {
         var canvas = item.Canvas;

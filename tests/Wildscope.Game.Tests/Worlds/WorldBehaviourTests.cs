@@ -30,6 +30,29 @@ public sealed class WorldBehaviourTests
     }
 
     [Theory]
+    [InlineData("Jungle")]
+    [InlineData("Arctic")]
+    public void In_a_helicopter_the_eye_sits_at_the_door_under_the_rotors_sweep(string world)
+    {
+        using var play = WorldGame.Load(world, LevelType.HeliMode, 0);
+        play.Start();
+        var heli = play.Quest.CurrentLevel.Level!.Transform.GetChild(0);
+        var cabin = heli.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+        var rotor = heli.Find("Body/Rotor")!;
+        var sweep = rotor.LocalPosition.Y + rotor.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds.Min.Y;
+
+        for (var check = 0; check < 3; check++)
+        {
+            var eye = heli.InverseTransformPoint(play.Runtime.Rendering.ActiveCamera!.Position);
+            // A blade passing just under the eye filled the middle of the view.
+            Assert.True(eye.Y < sweep - 0.5f, $"eye at {eye.Y:F2} m, rotor from {sweep:F2} m");
+            Assert.InRange(MathF.Abs(eye.X) - cabin.Max.X, 0.3f, 1f);
+            Assert.InRange(eye.Z, cabin.Min.Z, cabin.Max.Z);
+            play.Game.StepSeconds(5f);
+        }
+    }
+
+    [Theory]
     [InlineData("Jungle", LevelType.HeliMode)]
     [InlineData("Arctic", LevelType.HeliMode)]
     public void A_ride_drops_the_move_keys_hint_and_its_panel_closes_over_the_row(string world, LevelType mode)
