@@ -30,7 +30,6 @@ public static class MissionHud
         ("ReloadHint", "R", "reload"),
         ("NightHint", "N", "night vision"),
         ("PauseHint", "ESC", "pause"),
-        // Last, so a ride can drop it and close the panel over its row.
         ("MoveHint", "W A S D", "move"),
     ];
 
@@ -65,7 +64,9 @@ public static class MissionHud
         qm.GameBtns = controls;
         var crosshair = UiKit.Panel(controls.GetComponent<UiRect>()!, "Crosshair", Centre, Vector2.Zero, new Vector2(6, 6), UiStyle.TextLight);
         crosshair.RaycastTarget = false;
-        qm.MoveHint = BuildKeyHints(controls.GetComponent<UiRect>()!);
+        var hints = BuildKeyHints(controls.GetComponent<UiRect>()!).Transform;
+        qm.MoveHint = hints.Find("MoveHint")!.GameObject;
+        qm.ScopeHint = hints.Find("ScopeHint")!.GameObject;
         UiKit.Button(controls.GetComponent<UiRect>()!, "FireBtn", "FIRE", BottomRight, new Vector2(-40, 40), new Vector2(150, 150), color: UiStyle.ButtonDanger, fontSize: UiStyle.HeadingSize);
         UiKit.Button(controls.GetComponent<UiRect>()!, "ReloadBtn", "RELOAD", BottomRight, new Vector2(-210, 40), new Vector2(130, 60), color: UiStyle.ButtonQuiet);
         qm.MoveControls = UiKit.Panel(controls.GetComponent<UiRect>()!, "MoveControls", new Vector2(0f, 0f), new Vector2(40, 40), new Vector2(160, 160), new Color(1f, 1f, 1f, 0.12f)).GameObject;
@@ -74,13 +75,12 @@ public static class MissionHud
         UiKit.Label(qm.mapPnl.GetComponent<UiRect>()!, "MapLabel", "MAP", Top, new Vector2(0, -6), new Vector2(150, 24), UiStyle.SmallSize);
     }
 
-    /// <summary>Builds the key hints and returns the move keys' row.</summary>
+    /// <summary>Builds the key hints' panel, a row a hint, top to bottom.</summary>
     private static GameObject BuildKeyHints(UiRect controls)
     {
         var height = (KeyHints.Length * HintRow) + 12f;
         var panel = UiKit.Panel(controls, "KeyHints", BottomLeft, new Vector2(20, 20), new Vector2(HintWidth, height), new Color(0f, 0f, 0f, 0.35f));
         panel.RaycastTarget = false;
-        GameObject? moveRow = null;
         for (var i = 0; i < KeyHints.Length; i++)
         {
             var (name, keys, action) = KeyHints[i];
@@ -89,12 +89,8 @@ public static class MissionHud
             var rect = row.GetComponent<UiRect>()!;
             UiKit.Label(rect, "Keys", keys, TopLeft, new Vector2(12, 0), new Vector2(200, HintRow), UiStyle.SmallSize, UiStyle.TextGold, TextAlignment.MiddleLeft);
             UiKit.Label(rect, "Action", action, TopRight, new Vector2(-12, 0), new Vector2(120, HintRow), UiStyle.SmallSize, alignment: TextAlignment.MiddleRight);
-            if (name == "MoveHint")
-            {
-                moveRow = row;
-            }
         }
-        return moveRow!;
+        return panel.GameObject;
     }
 
     /// <summary>The phone's on-screen controls, off on the desktop until a touch player turns them on.</summary>

@@ -101,7 +101,7 @@ public sealed partial class QuestManager
                 Player.Transform.SetParent(vehicle.Transform);
             }
             MoveControls.SetShown(false);
-            DropMoveHint();
+            DropHint(MoveHint);
         }
         NewWeaponScript ??= Player?.GetComponentInChildren<IWeaponList>(includeInactive: true);
         if (NewWeaponScript is null)
@@ -113,6 +113,10 @@ public sealed partial class QuestManager
         if (pId >= 0 && pId < weapons.Count)
         {
             weapons[pId]?.GetComponent<ReadyGun>()?.ReadyGunNow(texId);
+            if (weapons[pId]?.GetComponent<IFpsWeapon>() is { IsSniper: false })
+            {
+                DropHint(ScopeHint);
+            }
         }
     }
 
@@ -217,20 +221,28 @@ public sealed partial class QuestManager
         }
     }
 
-    /// <summary>Hides the move keys' row, the last of its panel, and closes the panel over it.</summary>
-    private void DropMoveHint()
+    /// <summary>Hides a key hint's row, moves the rows under it up and closes the panel over the gap.</summary>
+    private static void DropHint(GameObject? hint)
     {
-        if (!MoveHint.Exists() || !MoveHint.ActiveSelf)
+        if (!hint.Exists() || !hint.ActiveSelf || hint.GetComponent<UiRect>() is not { } row)
         {
             return;
         }
-        MoveHint.SetActive(false);
-        var row = MoveHint.GetComponent<UiRect>();
-        var panel = MoveHint.Transform.Parent?.GameObject.GetComponent<UiRect>();
-        if (row is not null && panel is not null)
+        hint.SetActive(false);
+        var parent = hint.Transform.Parent;
+        if (parent?.GameObject.GetComponent<UiRect>() is not { } panel)
         {
-            panel.SizeDelta -= new Vector2(0f, row.SizeDelta.Y);
+            return;
         }
+        var height = row.SizeDelta.Y;
+        for (var i = hint.Transform.GetSiblingIndex() + 1; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i).GameObject.GetComponent<UiRect>() is { } below)
+            {
+                below.AnchoredPosition += new Vector2(0f, height);
+            }
+        }
+        panel.SizeDelta -= new Vector2(0f, height);
     }
 
     private GameObject? RideVehicle()

@@ -34,6 +34,8 @@ public sealed partial class QuestManager : Component, IPerFrame, IMissionProgres
     public GameObject? MoveControls;
     /// <summary>The desktop's move keys hint, dropped in a ride where the vehicle moves the player.</summary>
     public GameObject? MoveHint;
+    /// <summary>The desktop's scope keys hint, dropped for a gun without a scope.</summary>
+    public GameObject? ScopeHint;
     public GameObject? pausePanel;
     public GameObject? RevivePanel;
     public GameObject? GetTimePnl;

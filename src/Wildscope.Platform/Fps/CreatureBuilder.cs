@@ -41,6 +41,18 @@ public static class CreatureBuilder
                 Mesh = coarse, FarMesh = rig.Faint, NearDistance = rig.FaintDistance, ShownBeyond = rig.CoarseDistance, SharedMaterial = model.Material,
             });
         }
+        // Every part lies within the first joint's offset and a reach of the root, standing or fallen, twice over to spare.
+        var anchorReach = parts.Length > 0 ? 2f * (reach + rest[0].Length()) : 0f;
+        var drawn = new List<MeshRenderer>();
+        foreach (var part in parts)
+        {
+            part.GameObject.GetComponents(drawn);
+            foreach (var renderer in drawn)
+            {
+                renderer.Anchor = root.Transform;
+                renderer.AnchorReach = anchorReach;
+            }
+        }
         var joints = root.AddComponent(Joints(rig, parts, model));
         joints.Grazes = kind == NpcKind.Prey;
         var head = rig.IndexOf("Head");

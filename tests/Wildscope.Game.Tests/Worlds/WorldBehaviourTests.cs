@@ -68,6 +68,32 @@ public sealed class WorldBehaviourTests
         Assert.InRange(bottom.YMin - panel.YMin, 0f, 8f);
     }
 
+    [Theory]
+    // The submachine gun, the shotgun and the assault rifle have no scope; the sniper rifle has.
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(2, true)]
+    public void The_scope_keys_hint_shows_only_with_a_gun_that_has_a_scope_and_the_rows_close_up(int gunType, bool shown)
+    {
+        using var play = WorldGame.Load(JungleLevel.Name, LevelType.AnimalHunt, 0, gunType: gunType);
+        play.Start();
+
+        Assert.Equal(shown, play.Shown("ScopeHint"));
+        Assert.True(play.Shown("MoveHint"));
+        var rows = new[] { "FireHint", "ScopeHint", "ReloadHint", "NightHint", "PauseHint", "MoveHint" }
+            .Where(play.Shown).Select(name => play.Object(name).GetComponent<UiRect>()!.Rect).ToArray();
+        Assert.Equal(shown ? 6 : 5, rows.Length);
+        for (var i = 1; i < rows.Length; i++)
+        {
+            // Each row sits right under the one before it: no gap where a row was dropped.
+            Assert.Equal(rows[i - 1].YMin, rows[i].YMax, 1);
+        }
+        var panel = play.Object("KeyHints").GetComponent<UiRect>()!.Rect;
+        Assert.InRange(panel.YMax - rows[0].YMax, 0f, 8f);
+        Assert.InRange(rows[^1].YMin - panel.YMin, 0f, 8f);
+    }
+
     [Fact]
     public void On_foot_the_move_keys_hint_stays()
     {
