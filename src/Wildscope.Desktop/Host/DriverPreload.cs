@@ -101,7 +101,7 @@ public sealed partial class DriverPreload : IDisposable
         StartTrace.Mark("driver loaded");
     }
 
-    /// <summary>False when the window code was done, or gave up, before it had loaded its X libraries.</summary>
+    /// <summary>Waits, for a while at most, until the window code has loaded its X libraries; false when the window was done first.</summary>
     private bool WaitForWindowCode()
     {
         if (_after.Length == 0)
@@ -109,15 +109,22 @@ public sealed partial class DriverPreload : IDisposable
             return true;
         }
         var deadline = Environment.TickCount64 + (long)LongestWait.TotalMilliseconds;
-        while (!_stopped && Environment.TickCount64 < deadline)
+        try
         {
-            var handle = dlopen(_after, LoadLazily | OnlyIfLoaded);
-            if (handle != 0)
+            while (!_stopped && Environment.TickCount64 < deadline)
             {
-                _ = dlclose(handle);
-                return true;
+                var handle = dlopen(_after, LoadLazily | OnlyIfLoaded);
+                if (handle != 0)
+                {
+                    _ = dlclose(handle);
+                    return true;
+                }
+                Thread.Sleep(1);
             }
-            Thread.Sleep(1);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library that cannot be asked: the wait is skipped, which costs only the overlap.
         }
         return !_stopped;
     }
