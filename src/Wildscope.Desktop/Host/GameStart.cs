@@ -84,8 +84,15 @@ internal sealed class GameStart
                 done.SetException(ex);
                 return;
             }
-            CodeWarmUp.Compile(firstFrames);
-            StartTrace.Mark("first frames' code compiled");
+            try
+            {
+                CodeWarmUp.Compile(firstFrames);
+                StartTrace.Mark("first frames' code compiled");
+            }
+            catch (Exception ex) when (ex is TypeLoadException or IOException or BadImageFormatException)
+            {
+                // What could not be compiled ahead compiles at its first call, as without the warm-up.
+            }
         })
         { IsBackground = true, Name = "Start" }.Start();
         return done.Task;
