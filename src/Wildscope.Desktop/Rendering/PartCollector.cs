@@ -30,16 +30,6 @@ public static class PartCollector
         var fogEnd = fog.Enabled ? fog.End : float.PositiveInfinity;
         foreach (var renderer in world.Renderers)
         {
-            if (renderer is MeshRenderer { Anchor: { } anchor } anchored)
-            {
-                // Most of a crowd's parts stand in for a whole body at their distance, or it for them: the shared
-                // anchor says so without walking each part's own chain of joints.
-                var distance = Vector3.Distance(anchor.Position, eye);
-                if (anchored.NoneBetween((distance - anchored.AnchorReach) * zoom, (distance + anchored.AnchorReach) * zoom))
-                {
-                    continue;
-                }
-            }
             var bounds = renderer.WorldBounds;
             if (!frustum.Intersects(bounds))
             {
@@ -55,7 +45,7 @@ public static class PartCollector
                         break;
                     }
                     var placed = single.Transform.LocalToWorld;
-                    // Settled before the skyline, which costs more.
+                    // Most of a crowd's parts stand in for a whole body at their distance: settle that before the skyline.
                     if (single.MeshAt(Vector3.Distance(placed.Translation, eye) * zoom) is { } mesh && !Hidden(horizon, bounds))
                     {
                         list.Add(mesh, single.MaterialAt(0), placed, tint);

@@ -14,6 +14,9 @@ public sealed class Animator : Component, ILateFrame
     private const int UnseenFrames = 1 << 20;
     private const int UnseenRecheck = 8;
 
+    /// <summary>The height a 60 degree view spans a metre away.</summary>
+    private static readonly float ViewHeightPerMetre = 2f * MathF.Tan(MathF.PI / 6f);
+
     private readonly LogOnce _reportedStates = new();
     private readonly LogOnce _reportedParameters = new();
     private readonly Dictionary<string, Transform> _bones = new(StringComparer.Ordinal);
@@ -67,6 +70,13 @@ public sealed class Animator : Component, ILateFrame
 
     /// <summary>Game seconds since the last pose, so a pose that eases toward its target eases as far when posed less often.</summary>
     public float PoseDelta { get; private set; }
+
+    /// <summary>
+    /// Metres a window pixel spans at the object's distance when it was last posed from beyond
+    /// <see cref="ViewDetail.NearMetres"/>, with <see cref="PoseLessWhenFar"/>; 0 nearer or without a
+    /// camera. A pose may leave a change smaller than this unshown until it adds up to one.
+    /// </summary>
+    public float PosePixel { get; private set; }
 
     /// <summary>What the pose functions work on, kept by them here so posing a frame looks nothing up.</summary>
     public object? PoseTarget { get; set; }
@@ -223,6 +233,8 @@ public sealed class Animator : Component, ILateFrame
             return false;
         }
         _poseInterval = view.Interval(place);
+        var apparent = view.ApparentDistance(place);
+        PosePixel = apparent > ViewDetail.NearMetres ? apparent * ViewHeightPerMetre / Math.Max(Runtime.Rendering.ScreenHeight, 1) : 0f;
         if (since < _poseInterval)
         {
             rest = _poseInterval - since;

@@ -13,6 +13,7 @@ public sealed class ComponentLifecycle
     private readonly PacedCalls<IPerFrame> _perFrame = new(late: false);
     private readonly SlotList<IPerPhysicsStep> _perStep = new();
     private readonly PacedCalls<ILateFrame> _late = new(late: true);
+    private readonly List<IFrameBatch> _batches = [];
     private readonly List<Component> _buildQueue = [];
     private List<Component> _startPending = [];
     private List<Component> _starting = [];
@@ -220,10 +221,32 @@ public sealed class ComponentLifecycle
         }
         _perFrame.BringDue(frame);
         _late.BringDue(frame);
-        _perFrame.Run(_runtime, static s => s.Update());
+        _perFrame.Run(_runtime, default(FrameCall));
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            _runtime.Guard(_batches[i], static b => b.RunFrame());
+        }
     }
 
-    internal void RunLate() => _late.Run(_runtime, static s => s.LateUpdate());
+    /// <summary>Calls the batch once a frame, after the per-frame calls; adding it again changes nothing.</summary>
+    public void AddBatch(IFrameBatch batch)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        if (!_batches.Contains(batch))
+        {
+            _batches.Add(batch);
+        }
+    }
+
+    /// <summary>Logs what a member of a batch threw, as a failing per-frame call is logged, so the batch can go on with the next.</summary>
+    public void Report(Component source, Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(exception);
+        _runtime.ReportException(source, exception);
+    }
+
+    internal void RunLate() => _late.Run(_runtime, default(LateCall));
 
     private void Rest<T>(PacedCalls<T> calls, T item, int frames, bool untilViewCut) where T : class
     {
@@ -396,5 +419,15 @@ public sealed class ComponentLifecycle
             Remove(components[i]);
         }
         obj.MarkRemoved();
+    }
+
+    private readonly struct FrameCall : PacedCalls<IPerFrame>.ICall
+    {
+        public void Call(IPerFrame item) => item.Update();
+    }
+
+    private readonly struct LateCall : PacedCalls<ILateFrame>.ICall
+    {
+        public void Call(ILateFrame item) => item.LateUpdate();
     }
 }

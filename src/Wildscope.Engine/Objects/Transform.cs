@@ -21,6 +21,9 @@ public sealed class Transform
     private int _watchedBelow;
     private int _toldEpoch = -1;
 
+    /// <summary>Kept here once known, so a posed joint tells the physics world of its change without reading its object.</summary>
+    private PhysicsWorld? _physics;
+
     internal Transform(GameObject owner)
     {
         GameObject = owner;
@@ -213,6 +216,8 @@ public sealed class Transform
         var worldRotation = Rotation;
         var worldScale = LossyScale;
         var version = Version;
+        // What covered this branch under its old parent covers it no longer.
+        ForgetTold((_physics ??= GameObject.Runtime.Physics).MoveEpoch);
         Parent?._children.Remove(this);
         var wasRoot = Parent is null;
         CountWatched(-_watchedBelow);
@@ -363,12 +368,17 @@ public sealed class Transform
     /// </summary>
     private void QueueBranch()
     {
-        var physics = GameObject.Runtime.Physics;
+        var physics = _physics ??= GameObject.Runtime.Physics;
         var epoch = physics.MoveEpoch;
         for (var p = this; p is not null; p = p.Parent)
         {
             if (p._toldEpoch == epoch)
             {
+                // Every joint on the way is covered too, so a joint turned next below one stops there.
+                for (var q = this; q != p; q = q.Parent!)
+                {
+                    q._toldEpoch = epoch;
+                }
                 return;
             }
         }
@@ -376,6 +386,20 @@ public sealed class Transform
         if (physics.BranchMoved(this))
         {
             _toldEpoch = epoch;
+        }
+    }
+
+    /// <summary>Clears the marks of a branch handed over, or covered, in this epoch, down to the first unmarked joints.</summary>
+    private void ForgetTold(int epoch)
+    {
+        if (_toldEpoch != epoch)
+        {
+            return;
+        }
+        _toldEpoch = -1;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].ForgetTold(epoch);
         }
     }
 

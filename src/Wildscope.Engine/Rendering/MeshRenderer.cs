@@ -30,17 +30,6 @@ public sealed class MeshRenderer : Renderer
     /// </summary>
     public float ShownBeyond { get; set; }
 
-    /// <summary>
-    /// A transform this one never strays more than <see cref="AnchorReach"/> metres from (a creature's root, for
-    /// its parts): the anchor's distance settles a cut that shows nothing without finding this one's own place.
-    /// </summary>
-    public Transform? Anchor { get; set; }
-
-    public float AnchorReach { get; set; }
-
-    /// <summary>Whether no copy is drawn anywhere from <paramref name="nearest"/> to <paramref name="farthest"/> metres (at a 60 degree view).</summary>
-    public bool NoneBetween(float nearest, float farthest) => nearest > CullDistance || farthest < ShownBeyond;
-
     /// <summary>The copy to draw at <paramref name="distance"/> metres as a 60 degree view would see it, or null beyond <see cref="CullDistance"/> or within <see cref="ShownBeyond"/>.</summary>
     public Mesh? MeshAt(float distance)
     {

@@ -17,6 +17,7 @@ public sealed class Canvas : Component
     private int _sortOrder;
     private UiRect? _rect;
     private bool _isWorldSpace;
+    private CameraFacing? _facing;
 
     public int SortOrder
     {
@@ -60,6 +61,12 @@ public sealed class Canvas : Component
 
     /// <summary>Its place in the draw order when it last kept its items; -1 before.</summary>
     internal int KeptSlot { get; set; } = -1;
+
+    /// <summary>
+    /// A world-space canvas drawn turned to the main camera whatever its object's turn, so a crowd's
+    /// bars are never turned one by one.
+    /// </summary>
+    public bool FacesCamera { get; set; }
 
     /// <summary>World units per canvas unit of a world-space canvas.</summary>
     public float WorldUnitsPerUnit { get; set; } = 0.01f;
@@ -129,10 +136,18 @@ public sealed class Canvas : Component
 
     /// <summary>
     /// A point of a world-space canvas in world coordinates: canvas x runs along the object's right
-    /// (its -X axis), y along its up, from the pivot at the object's position.
+    /// (its -X axis), y along its up, from the pivot at the object's position; one that
+    /// <see cref="FacesCamera"/> is turned to the main camera instead.
     /// </summary>
-    public Vector3 CanvasToWorld(Vector2 canvasPoint) =>
-        Transform.TransformPoint(new Vector3(-canvasPoint.X * WorldUnitsPerUnit, canvasPoint.Y * WorldUnitsPerUnit, 0f));
+    public Vector3 CanvasToWorld(Vector2 canvasPoint)
+    {
+        var local = new Vector3(-canvasPoint.X * WorldUnitsPerUnit, canvasPoint.Y * WorldUnitsPerUnit, 0f);
+        return FacesCamera && Facing().TryGet(Runtime, out var facing)
+            ? Transform.Position + Vector3.Transform(local * Transform.LossyScale, facing)
+            : Transform.TransformPoint(local);
+    }
+
+    private CameraFacing Facing() => _facing ??= Runtime.Services.GetOrAdd<CameraFacing>();
 
     internal UiFrame RootFrame(Vector2 pivot)
     {

@@ -9,5 +9,8 @@ public interface ICharacterDamage
 
     float HitPoints { get; }
 
+    /// <summary>Raised whenever <see cref="HitPoints"/> changes, so what shows them waits for it rather than asking each frame.</summary>
+    event Action? HitPointsChanged;
+
     INonPlayerCharacter? Npc { get; }
 }

@@ -2,9 +2,16 @@ using Wildscope.Engine;
 
 namespace Wildscope.Game;
 
-/// <summary>A health bar above a creature, always facing the camera, or the player's own bar.</summary>
+/// <summary>
+/// A health bar above a creature, always facing the camera, or the player's own bar. A creature's bar
+/// is drawn turned to the camera, so it does nothing until the creature's health changes, and then
+/// eases its fill toward it until the fill is there.
+/// </summary>
 public sealed class HealthBar1 : Component, IPerFrame
 {
+    /// <summary>A fill this close to its goal is drawn at it: a ten-thousandth of the bar is far under a pixel.</summary>
+    private const float FillSettled = 1e-4f;
+
     public GameObject? Health_GO;
     public Image? _healthSlider;
     public bool isPlayer;
@@ -13,8 +20,8 @@ public sealed class HealthBar1 : Component, IPerFrame
     public IFpsPlayer? Player;
     public ICharacterDamage? Enemy;
 
-    private Canvas? _canvas;
-    private BarFacing? _facing;
+    private Action? _onHealthChanged;
+    private ICharacterDamage? _heard;
     private int _followedFrame = -1;
 
     protected override void Start()
@@ -27,11 +34,28 @@ public sealed class HealthBar1 : Component, IPerFrame
         }
         Enemy ??= GetComponent<ICharacterDamage>();
         _maxHealth = Enemy?.HitPoints ?? 0;
-        _facing = Runtime.Services.GetOrAdd<BarFacing>();
+        if (Enemy is not null)
+        {
+            _onHealthChanged ??= HealthChanged;
+            Enemy.HitPointsChanged += _onHealthChanged;
+            _heard = Enemy;
+        }
         if (Health_GO.Exists())
         {
             Health_GO.SetActive(true);
-            _canvas = Health_GO.GetComponent<Canvas>() is { IsWorldSpace: true } canvas ? canvas : null;
+            if (Health_GO.GetComponent<Canvas>() is { IsWorldSpace: true } canvas)
+            {
+                canvas.FacesCamera = true;
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_heard is not null && _onHealthChanged is not null)
+        {
+            _heard.HitPointsChanged -= _onHealthChanged;
+            _heard = null;
         }
     }
 
@@ -45,30 +69,13 @@ public sealed class HealthBar1 : Component, IPerFrame
             }
             return;
         }
-        if (Enemy is null || !Health_GO.Exists() || !Health_GO.ActiveSelf)
-        {
-            return;
-        }
-        if (Enemy.HitPoints < _maxHealth)
-        {
-            Follow(Enemy.HitPoints);
-        }
-        else
+        if (!Following())
         {
             _followedFrame = -1;
-        }
-        // A bar too far or out of view is not listed for drawing; it is turned once it can be seen,
-        // and rests until it is next asked whether it can (its fill catches up when it wakes).
-        var view = ViewDetail.Of(Runtime);
-        if (_canvas is not null && !view.ShowsNow(_canvas))
-        {
-            Runtime.Lifecycle.Rest(this, view.HiddenFrames(_canvas), untilViewCut: true);
+            Runtime.Lifecycle.Rest(this, ComponentLifecycle.MaxRestFrames);
             return;
         }
-        if (_facing is not null && _facing.TryGet(Runtime, out var facing))
-        {
-            Health_GO.Transform.Rotation = facing;
-        }
+        Follow(Enemy!.HitPoints);
     }
 
     /// <summary>The name label on the bar's first child.</summary>
@@ -76,6 +83,34 @@ public sealed class HealthBar1 : Component, IPerFrame
         Health_GO.Exists() && Health_GO.Transform.ChildCount > 0
             ? Health_GO.Transform.GetChild(0).GameObject.GetComponent<Text>()
             : null;
+
+    /// <summary>The hit shows in the fill in the frame it lands; the frame calls ease it on from there.</summary>
+    private void HealthChanged()
+    {
+        if (!IsAlive || !Following())
+        {
+            return;
+        }
+        Follow(Enemy!.HitPoints);
+        Runtime.Lifecycle.EndRest(this);
+    }
+
+    /// <summary>Hurt, with a shown bar whose fill is not yet where the health puts it.</summary>
+    private bool Following()
+    {
+        if (Enemy is null || !(Enemy.HitPoints < _maxHealth) || !Health_GO.Exists() || !Health_GO.ActiveSelf || _healthSlider is null || _maxHealth <= 0)
+        {
+            return false;
+        }
+        var goal = MathF.Floor(Enemy.HitPoints) / _maxHealth;
+        if (MathF.Abs(_healthSlider.FillAmount - goal) >= FillSettled)
+        {
+            return true;
+        }
+        _currentHealth = (int)MathF.Floor(Enemy.HitPoints);
+        _healthSlider.FillAmount = goal;
+        return false;
+    }
 
     private void Follow(float health)
     {
@@ -88,6 +123,11 @@ public sealed class HealthBar1 : Component, IPerFrame
         var t = Math.Clamp(Runtime.Time.FixedDeltaTime * 2.5f, 0f, 1f);
         var frame = Runtime.Time.FrameCount;
         var frames = _followedFrame < 0 ? 1 : frame - _followedFrame;
+        if (frames == 0)
+        {
+            // Eased once this frame already.
+            return;
+        }
         _followedFrame = frame;
         if (frames <= 1)
         {

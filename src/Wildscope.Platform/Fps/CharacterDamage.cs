@@ -17,8 +17,23 @@ public sealed class CharacterDamage : Component, ICharacterDamage
     private static readonly int GroundMask = LayerMask.GetMask(LayerMask.Terrain);
 
     private NonPlayerCharacter? _npc;
+    private float _hitPoints = 100f;
 
-    public float HitPoints { get; set; } = 100f;
+    public event Action? HitPointsChanged;
+
+    public float HitPoints
+    {
+        get => _hitPoints;
+        set
+        {
+            if (_hitPoints == value)
+            {
+                return;
+            }
+            _hitPoints = value;
+            HitPointsChanged?.Invoke();
+        }
+    }
 
     public bool IsDead { get; private set; }
 

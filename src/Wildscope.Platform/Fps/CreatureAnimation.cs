@@ -14,9 +14,6 @@ public static class CreatureAnimation
     public const string StateParameter = "AnimState";
     public const int LegCount = 4;
 
-    /// <summary>Closer than this (metres) the body counts as in place.</summary>
-    private const float Settled = 1e-5f;
-
     private static readonly string[] LegNames = ["Leg0", "Leg1", "Leg2", "Leg3"];
     private static readonly string[] KneeNames = ["Knee0", "Knee1", "Knee2", "Knee3"];
     private static readonly string[] ArmNames = ["Arm0", "Arm1"];
@@ -68,6 +65,7 @@ public static class CreatureAnimation
         }
         // Poses ease toward their target, so a change of state turns joints rather than snapping them;
         // a creature posed less often eases over the whole time since its last pose.
+        joints.Pixel = animator.PosePixel;
         var dt = animator.PoseDelta;
         var ease = dt > 0f ? 1f - MathF.Exp(-14f * dt) : 1f;
         var cycle = time - MathF.Floor(time);
@@ -92,7 +90,7 @@ public static class CreatureAnimation
         // The body first: the joints below it then find their branch already handed to the physics world.
         var beat = MathF.Abs(MathF.Sin(t * MathF.Tau * (fourLegs && state == 2 ? 1f : 2f)));
         var bob = state switch { 1 => 0.015f * beat, 2 => 0.05f * beat, _ => 0.004f * MathF.Sin(t * MathF.Tau * 2f) };
-        Place(j.Body, j.BodyRest + new Vector3(0f, bob, 0f), ease);
+        j.Place(j.BodyRest + new Vector3(0f, bob, 0f), ease);
         var rock = state == 2 && fourLegs ? 4f * MathF.Sin(t * MathF.Tau) : 0f;
         j.Turn(JointSlot.Body, JointAxis.X, rock, ease);
         // Standing, the limbs hold still once in place: after one pass that finds them there, they are left alone.
@@ -160,7 +158,7 @@ public static class CreatureAnimation
                 j.Turn(JointSlot.Neck, JointAxis.X, 20f * Math.Max(0f, -strike), ease);
                 break;
         }
-        Place(j.Body, j.BodyRest, ease);
+        j.Place(j.BodyRest, ease);
     }
 
     private static void Fall(CreatureJoints j, float t, float ease)
@@ -182,7 +180,7 @@ public static class CreatureAnimation
             j.Turn(JointSlot.Shoulder + i, JointAxis.X, (i == 0 ? -30f : 20f) * f, ease);
             j.Turn(JointSlot.Elbow + i, JointAxis.X, -25f * f, ease);
         }
-        Place(j.Body, j.BodyRest + new Vector3(j.FallLift * f, 0f, 0f), ease);
+        j.Place(j.BodyRest + new Vector3(j.FallLift * f, 0f, 0f), ease);
     }
 
     /// <summary>Rises smoothly from 0 at <paramref name="from"/> to 1 at <paramref name="to"/>; for an idle pass it falls back by the end.</summary>
@@ -197,15 +195,5 @@ public static class CreatureAnimation
         }
         var s = Math.Clamp(t / to, 0f, 1f);
         return s * s * (3f - (2f * s));
-    }
-
-    private static void Place(Transform? joint, Vector3 target, float ease)
-    {
-        if (joint is null)
-        {
-            return;
-        }
-        var current = joint.LocalPosition;
-        joint.LocalPosition = Vector3.DistanceSquared(current, target) < Settled * Settled ? target : Vector3.Lerp(current, target, ease);
     }
 }

@@ -41,20 +41,10 @@ public static class CreatureBuilder
                 Mesh = coarse, FarMesh = rig.Faint, NearDistance = rig.FaintDistance, ShownBeyond = rig.CoarseDistance, SharedMaterial = model.Material,
             });
         }
-        // Every part lies within the first joint's offset and a reach of the root, standing or fallen, twice over to spare.
-        var anchorReach = parts.Length > 0 ? 2f * (reach + rest[0].Length()) : 0f;
-        var drawn = new List<MeshRenderer>();
-        foreach (var part in parts)
-        {
-            part.GameObject.GetComponents(drawn);
-            foreach (var renderer in drawn)
-            {
-                renderer.Anchor = root.Transform;
-                renderer.AnchorReach = anchorReach;
-            }
-        }
         var joints = root.AddComponent(Joints(rig, parts, model));
         joints.Grazes = kind == NpcKind.Prey;
+        // No joint swings a point further than the farthest joint lies from the body plus the body's height over the feet.
+        joints.Lever = reach + (parts.Length > 0 ? Math.Abs(rest[0].Y) : 0f);
         var head = rig.IndexOf("Head");
         var lookPoint = root.Runtime.CreateObject(LookPointName, root.Transform);
         lookPoint.Transform.LocalPosition = head < 0 ? new Vector3(0f, 1f, 0f) : rest[head] + HeadTop(rig.Parts[head]);

@@ -5,11 +5,34 @@ namespace Wildscope.Platform;
 
 /// <summary>
 /// The joints the creature animation bends, found once when the body is built, so posing a frame
-/// looks nothing up. Missing joints are null and simply stay still.
+/// looks nothing up. Missing joints are null and simply stay still. Far off, a joint shows a change
+/// only once it adds up to a window pixel at the body's reach; one that reaches its pose always shows it.
 /// </summary>
 public sealed class CreatureJoints : Component
 {
     public const int MaxLegs = 4;
+
+    /// <summary>Closer than this (radians) a joint counts as in place: a half angle, and so each part of its quaternion, within 1e-5.</summary>
+    private const float SettledRadians = 2e-5f;
+
+    /// <summary>Closer than this (metres) the body counts as in place.</summary>
+    private const float SettledMetres = 1e-5f;
+
+    private JointTransforms _transforms;
+    private JointAngles _angles;
+    private Vector3 _bodyEased;
+    private Vector3 _bodyShown;
+    private bool _bodyKnown;
+    private float _pixel;
+    private float _hair;
+
+    public CreatureJoints()
+    {
+        Hips = new JointRow(this, JointSlot.Hip, MaxLegs);
+        Knees = new JointRow(this, JointSlot.Knee, MaxLegs);
+        Shoulders = new JointRow(this, JointSlot.Shoulder, 2);
+        Elbows = new JointRow(this, JointSlot.Elbow, 2);
+    }
 
     public GaitStyle Style { get; set; }
 
@@ -26,21 +49,24 @@ public sealed class CreatureJoints : Component
     /// </summary>
     public float FallLift { get; set; }
 
-    public Transform? Body { get; set; }
+    /// <summary>Metres from a joint to the farthest point it swings, at most: a turn moves nothing further than this.</summary>
+    public float Lever { get; set; } = 1f;
 
-    public Transform? Neck { get; set; }
+    public Transform? Body { get => _transforms[JointSlot.Body]; set => _transforms[JointSlot.Body] = value; }
 
-    public Transform? Head { get; set; }
+    public Transform? Neck { get => _transforms[JointSlot.Neck]; set => _transforms[JointSlot.Neck] = value; }
 
-    public Transform? Tail { get; set; }
+    public Transform? Head { get => _transforms[JointSlot.Head]; set => _transforms[JointSlot.Head] = value; }
 
-    public Transform?[] Hips { get; } = new Transform?[MaxLegs];
+    public Transform? Tail { get => _transforms[JointSlot.Tail]; set => _transforms[JointSlot.Tail] = value; }
 
-    public Transform?[] Knees { get; } = new Transform?[MaxLegs];
+    public JointRow Hips { get; }
 
-    public Transform?[] Shoulders { get; } = new Transform?[2];
+    public JointRow Knees { get; }
 
-    public Transform?[] Elbows { get; } = new Transform?[2];
+    public JointRow Shoulders { get; }
+
+    public JointRow Elbows { get; }
 
     /// <summary>Standing, every leg and arm was found in its place: the idle pose leaves them alone until another pose moves them.</summary>
     internal bool LimbsAtRest { get; set; }
@@ -48,10 +74,25 @@ public sealed class CreatureJoints : Component
     /// <summary>The body joint's place under the root at rest, for the bob of a gait and the drop of a fall.</summary>
     public Vector3 BodyRest { get; set; }
 
-    /// <summary>Closer than this (radians) a joint counts as in place: a half angle, and so each part of its quaternion, within 1e-5.</summary>
-    private const float SettledRadians = 2e-5f;
+    internal Transform? this[int slot]
+    {
+        get => _transforms[slot];
+        set => _transforms[slot] = value;
+    }
 
-    private JointAngles _angles;
+    /// <summary>
+    /// Metres a window pixel spans where the body is, for the pose about to be made; 0 shows every
+    /// change, as near the camera.
+    /// </summary>
+    internal float Pixel
+    {
+        get => _pixel;
+        set
+        {
+            _pixel = value;
+            _hair = value > 0f ? value / Math.Max(Lever, 0.01f) : 0f;
+        }
+    }
 
     /// <summary>
     /// Eases the joint at <paramref name="slot"/> toward <paramref name="degrees"/> about its axis by
@@ -62,15 +103,26 @@ public sealed class CreatureJoints : Component
     {
         var target = degrees * (MathF.PI / 180f);
         ref var angle = ref _angles[slot];
-        // Only the pose turns these joints: one it left at its target is not even read.
-        if (angle.Axis == axis && angle.Radians == target)
+        // Only the pose turns these joints: one it left showing its target is not even read.
+        if (angle.Axis == axis && angle.Radians == target && angle.Shown == target)
         {
             return true;
         }
-        var joint = At(slot);
+        var joint = _transforms[slot];
         if (joint is null)
         {
             return true;
+        }
+        if (angle.Axis == axis && _hair > 0f)
+        {
+            // Far off, the angle eases on alone while what is shown lies within a pixel of it.
+            var there = MathF.Abs(target - angle.Radians) < SettledRadians;
+            var eased = ease >= 1f || there ? target : angle.Radians + ((target - angle.Radians) * ease);
+            if (!there && MathF.Abs(eased - angle.Shown) < _hair)
+            {
+                angle.Radians = eased;
+                return false;
+            }
         }
         var current = joint.LocalRotation;
         if (angle.Axis != axis || current != angle.Written)
@@ -82,19 +134,51 @@ public sealed class CreatureJoints : Component
             {
                 return Blend(joint, ref angle, axis, degrees, ease);
             }
-            angle = new JointAngle { Written = current, Radians = 2f * MathF.Atan2(along, current.W), Axis = axis };
+            var read = 2f * MathF.Atan2(along, current.W);
+            angle = new JointAngle { Written = current, Radians = read, Shown = read, Axis = axis };
         }
-        var there = MathF.Abs(target - angle.Radians) < SettledRadians;
+        var arrived = MathF.Abs(target - angle.Radians) < SettledRadians;
         // Turns about one axis blend as their angles do, so this is the quaternion blend of before.
-        var next = ease >= 1f || there ? target : angle.Radians + ((target - angle.Radians) * ease);
-        if (next != angle.Radians)
+        var next = ease >= 1f || arrived ? target : angle.Radians + ((target - angle.Radians) * ease);
+        if (next != angle.Shown)
         {
             var (sin, cos) = MathF.SinCos(next * 0.5f);
             joint.LocalRotation = axis == JointAxis.X ? new Quaternion(sin, 0f, 0f, cos) : new Quaternion(0f, sin, 0f, cos);
-            angle.Radians = next;
+            angle.Shown = next;
             angle.Written = joint.LocalRotation;
         }
-        return there;
+        angle.Radians = next;
+        return arrived;
+    }
+
+    /// <summary>Eases the body joint toward <paramref name="target"/> under the root; far off, as the turns, by a pixel at a time.</summary>
+    internal void Place(Vector3 target, float ease)
+    {
+        var body = _transforms[JointSlot.Body];
+        if (body is null)
+        {
+            return;
+        }
+        if (_bodyKnown && _pixel > 0f)
+        {
+            var there = Vector3.DistanceSquared(_bodyEased, target) < SettledMetres * SettledMetres;
+            var eased = there ? target : Vector3.Lerp(_bodyEased, target, ease);
+            if (!there && Vector3.DistanceSquared(eased, _bodyShown) < _pixel * _pixel)
+            {
+                _bodyEased = eased;
+                return;
+            }
+        }
+        var current = body.LocalPosition;
+        if (!_bodyKnown || current != _bodyShown)
+        {
+            _bodyEased = current;
+        }
+        var next = Vector3.DistanceSquared(_bodyEased, target) < SettledMetres * SettledMetres ? target : Vector3.Lerp(_bodyEased, target, ease);
+        body.LocalPosition = next;
+        _bodyEased = next;
+        _bodyShown = body.LocalPosition;
+        _bodyKnown = true;
     }
 
     /// <summary>A joint turned about some other axis blends back as quaternions; once it is about this one alone, angles take over.</summary>
@@ -109,16 +193,4 @@ public sealed class CreatureJoints : Component
     }
 
     private static bool Close(float a, float b) => MathF.Abs(a - b) < SettledRadians * 0.5f;
-
-    private Transform? At(int slot) => slot switch
-    {
-        JointSlot.Body => Body,
-        JointSlot.Neck => Neck,
-        JointSlot.Head => Head,
-        JointSlot.Tail => Tail,
-        < JointSlot.Knee => Hips[slot - JointSlot.Hip],
-        < JointSlot.Shoulder => Knees[slot - JointSlot.Knee],
-        < JointSlot.Elbow => Shoulders[slot - JointSlot.Shoulder],
-        _ => Elbows[slot - JointSlot.Elbow],
-    };
 }

@@ -43,12 +43,12 @@ internal sealed class HuntRing
         }
     }
 
-    /// <summary>Where a waiting hunter stands: spread by the golden angle on a disc that grows with the pack.</summary>
-    public static Vector3 WaitingPlace(Vector3 player, int place, float attackRange)
+    /// <summary>Where a waiting hunter stands from the player: spread by the golden angle on a disc that grows with the pack.</summary>
+    public static Vector3 WaitingOffset(int place, float attackRange)
     {
         var waiting = place - Attackers;
         var angle = waiting * GoldenAngle;
         var radius = attackRange + WaitGap + (Spacing * MathF.Sqrt(waiting + 1));
-        return player + new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
+        return new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
     }
 }

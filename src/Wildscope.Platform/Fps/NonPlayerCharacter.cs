@@ -9,25 +9,33 @@ namespace Wildscope.Platform;
 /// hunting the player charge and attack it; watchers stand; patrollers walk their waypoints;
 /// vehicles drive theirs. The game sets the flags; the kind comes with the content.
 /// </summary>
-public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFrame
+public sealed class NonPlayerCharacter : Component, INonPlayerCharacter
 {
     private const float ArrivalDistance = 1.5f;
-    private const float PlayerSearchSeconds = 1f;
 
-    private readonly NpcMover _mover = new();
+    // Its mover and pace live inside it, so a step reads one object, not three.
+    private NpcMover _mover;
     private FpsPlayer? _player;
-    private float _playerSearch;
+    private NpcRegistry? _registry;
     private float _stateLeft;
     private float _fleeLeft;
     private float _attackCooldown;
     private Vector3 _threat;
     private int _waypoint;
-    private readonly NpcThinkRate _thinking = new();
+    private NpcThinkRate _thinking;
+    private Transform _transform = null!;
+    private Runtime _runtime = null!;
+
+    // Where it stands during a step: read once from its placement, then kept as it moves.
+    private Vector3 _at;
     private NpcKind _kind = NpcKind.Prey;
     private bool _huntPlayer;
     private bool _standWatch;
     private bool _walkOnPatrol;
     private Transform? _waypointGroup;
+    private int _ringPlace = -1;
+    private float _ringRange;
+    private Vector3 _ringOffset;
 
     // What it does comes from these: a change ends any rest, so an idle creature takes it up on the next frame.
     public NpcKind Kind { get => _kind; set => Change(ref _kind, value); }
@@ -69,6 +77,8 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
 
     protected override void Awake()
     {
+        _transform = Transform;
+        _runtime = Runtime;
         LookPoint ??= Transform;
         Animator ??= GetComponentInChildren<Animator>(includeInactive: true);
         if (Animator is not null)
@@ -79,11 +89,11 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         _mover.Attach(this);
     }
 
-    protected override void OnEnable() => Runtime.Services.GetOrAdd<NpcRegistry>().Add(this);
+    protected override void OnEnable() => Registry.Add(this);
 
     protected override void OnDisable()
     {
-        Runtime.Services.GetOrAdd<NpcRegistry>().Remove(this);
+        Registry.Remove(this);
         if (HuntPlace >= 0)
         {
             Runtime.Services.GetOrAdd<HuntRing>().Leave(this);
@@ -135,9 +145,10 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         Enabled = false;
     }
 
-    public void Update()
+    /// <summary>A frame of its life, stepped with the rest of the crowd by the registry.</summary>
+    internal void Step()
     {
-        var dt = Runtime.Time.DeltaTime;
+        var dt = _runtime.Time.DeltaTime;
         if (dt <= 0f)
         {
             return;
@@ -147,17 +158,18 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
             // Until it is let go (which ends the rest), there is nothing to do.
             Become(NpcState.Frozen, NpcMover.AnimIdle);
             _mover.Halt();
-            Runtime.Lifecycle.Rest(this, ComponentLifecycle.MaxRestFrames);
+            Registry.Rest(this, ComponentLifecycle.MaxRestFrames, untilViewCut: false);
             return;
         }
-        if (!_thinking.Due(Runtime, Transform.Position, PlayerTransform, StepSpeed, ref dt, out var rest))
+        _at = _transform.Position;
+        if (!_thinking.Due(_runtime, _at, PlayerTransform, StepSpeed, ref dt, out var rest))
         {
-            Runtime.Lifecycle.Rest(this, rest, untilViewCut: true);
+            Registry.Rest(this, rest, untilViewCut: true);
             return;
         }
         Think(dt);
         // After the thought, so a walk it starts counts at its new pace; a death in it has ended the calls.
-        Runtime.Lifecycle.Rest(this, Math.Max(_thinking.Next(Runtime, Transform.Position, PlayerTransform, StepSpeed), IdleFrames()), untilViewCut: true);
+        Registry.Rest(this, Math.Max(_thinking.Next(_runtime, _at, PlayerTransform, StepSpeed), IdleFrames()), untilViewCut: true);
     }
 
     /// <summary>
@@ -173,7 +185,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         }
         return State switch
         {
-            NpcState.Graze => Math.Clamp((int)MathF.Ceiling(_stateLeft / Runtime.Time.DeltaTime), 0, ComponentLifecycle.MaxRestFrames),
+            NpcState.Graze => Math.Clamp((int)MathF.Ceiling(_stateLeft / _runtime.Time.DeltaTime), 0, ComponentLifecycle.MaxRestFrames),
             NpcState.Watch => ComponentLifecycle.MaxRestFrames,
             _ => 0,
         };
@@ -193,7 +205,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     private void Think(float dt)
     {
         _attackCooldown = Math.Max(0f, _attackCooldown - dt);
-        var player = FindPlayer(dt);
+        var player = FindPlayer();
         if (Kind == NpcKind.Predator && HuntPlayer && player is { IsDead: false })
         {
             Hunt(player, dt);
@@ -201,14 +213,14 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         }
         if (HuntPlace >= 0)
         {
-            Runtime.Services.GetOrAdd<HuntRing>().Leave(this);
+            _runtime.Services.GetOrAdd<HuntRing>().Leave(this);
         }
         if (_fleeLeft > 0f)
         {
             _fleeLeft -= dt;
             Become(NpcState.Flee, NpcMover.AnimRun);
-            var away = Transform.Position - _threat;
-            _mover.MoveToward(Transform.Position + (away == Vector3.Zero ? Transform.Forward : away), RunSpeed, dt);
+            var away = _at - _threat;
+            _at = _mover.MoveToward(_at, _at + (away == Vector3.Zero ? _mover.Heading : away), RunSpeed, dt);
         }
         else if (WaypointCount > 0 && (WalkOnPatrol || Kind == NpcKind.Vehicle))
         {
@@ -232,7 +244,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     {
         if (IsAlive)
         {
-            Runtime.Lifecycle.EndRest(this);
+            Registry.Wake(this);
         }
     }
 
@@ -241,18 +253,18 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     private void Hunt(FpsPlayer player, float dt)
     {
         var target = player.Transform.Position;
-        var flat = target - Transform.Position;
+        var flat = target - _at;
         flat.Y = 0f;
-        var place = Runtime.Services.GetOrAdd<HuntRing>().PlaceOf(this);
+        var place = _runtime.Services.GetOrAdd<HuntRing>().PlaceOf(this);
         if (place >= HuntRing.Attackers)
         {
-            WaitTurn(HuntRing.WaitingPlace(target, place, AttackRange), flat, dt);
+            WaitTurn(target + WaitingOffset(place), flat, dt);
             return;
         }
         if (flat.Length() > AttackRange)
         {
             Become(NpcState.Charge, NpcMover.AnimRun);
-            _mover.MoveToward(target, RunSpeed, dt);
+            _at = _mover.MoveToward(_at, target, RunSpeed, dt);
             return;
         }
         Become(NpcState.Attack, NpcMover.AnimAttack);
@@ -265,14 +277,26 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         }
     }
 
+    /// <summary>Its waiting place about the player, worked out again only when its place in the ring or its reach changes.</summary>
+    private Vector3 WaitingOffset(int place)
+    {
+        if (place != _ringPlace || AttackRange != _ringRange)
+        {
+            _ringPlace = place;
+            _ringRange = AttackRange;
+            _ringOffset = HuntRing.WaitingOffset(place, AttackRange);
+        }
+        return _ringOffset;
+    }
+
     private void WaitTurn(Vector3 spot, Vector3 towardPlayer, float dt)
     {
-        var flat = spot - Transform.Position;
+        var flat = spot - _at;
         flat.Y = 0f;
         if (flat.Length() > ArrivalDistance)
         {
             Become(NpcState.Charge, NpcMover.AnimRun);
-            _mover.MoveToward(spot, RunSpeed, dt);
+            _at = _mover.MoveToward(_at, spot, RunSpeed, dt);
             return;
         }
         Become(NpcState.Watch, NpcMover.AnimIdle);
@@ -283,7 +307,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     /// <summary>Time handed over after skipped frames is walked frame by frame, so waypoints are reached and left where every-frame walking would.</summary>
     private void Patrol(float dt)
     {
-        var frame = Math.Max(Runtime.Time.DeltaTime, 1e-3f);
+        var frame = Math.Max(_runtime.Time.DeltaTime, 1e-3f);
         while (dt > 1e-5f)
         {
             var part = Math.Min(dt, frame);
@@ -296,7 +320,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     {
         _waypoint %= WaypointCount;
         var goal = WaypointGroup!.GetChild(_waypoint).Position;
-        var flat = goal - Transform.Position;
+        var flat = goal - _at;
         flat.Y = 0f;
         if (flat.Length() <= ArrivalDistance)
         {
@@ -304,7 +328,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         }
         var speed = Kind == NpcKind.Vehicle ? RunSpeed : WalkSpeed;
         Become(NpcState.Patrol, Kind == NpcKind.Vehicle ? NpcMover.AnimRun : NpcMover.AnimWalk);
-        _mover.MoveToward(goal, speed, dt);
+        _at = _mover.MoveToward(_at, goal, speed, dt);
     }
 
     private void GrazeAndWander(float dt)
@@ -326,7 +350,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         }
         if (State == NpcState.Wander)
         {
-            _mover.MoveToward(Transform.Position + Transform.Forward, WalkSpeed, dt);
+            _at = _mover.MoveToward(_at, _at + _mover.Heading, WalkSpeed, dt);
         }
         else
         {
@@ -337,14 +361,14 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
     private void StartGrazing()
     {
         Become(NpcState.Graze, NpcMover.AnimIdle);
-        _stateLeft = Runtime.Random.Range(3f, 7f);
+        _stateLeft = _runtime.Random.Range(3f, 7f);
     }
 
     private void StartWandering()
     {
         Become(NpcState.Wander, NpcMover.AnimWalk);
-        _stateLeft = Runtime.Random.Range(2f, 5f);
-        Transform.Rotation = EulerMath.FromEuler(0f, Runtime.Random.Range(0f, 360f), 0f);
+        _stateLeft = _runtime.Random.Range(2f, 5f);
+        _mover.Turn(_runtime.Random.Range(0f, 360f));
     }
 
     private void Become(NpcState state, int animState)
@@ -353,18 +377,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter, IPerFra
         _mover.Animate(animState);
     }
 
-    private FpsPlayer? FindPlayer(float dt)
-    {
-        if (_player.Exists() && _player.IsActiveAndEnabled)
-        {
-            return _player;
-        }
-        _playerSearch -= dt;
-        if (_playerSearch <= 0f)
-        {
-            _playerSearch = PlayerSearchSeconds;
-            _player = Runtime.Objects.FindObjectOfType<FpsPlayer>();
-        }
-        return _player.Exists() ? _player : null;
-    }
+    private FpsPlayer? FindPlayer() => _player = Registry.Player(Runtime);
+
+    private NpcRegistry Registry => _registry ??= Runtime.Services.GetOrAdd<NpcRegistry>();
 }

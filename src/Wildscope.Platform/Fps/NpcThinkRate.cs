@@ -11,7 +11,7 @@ namespace Wildscope.Platform;
 /// decides every fourth. Between two thoughts it rests out of the frame calls; the rate is decided
 /// again when the rest runs out, when the view is cut, or at once after an alarm.
 /// </summary>
-internal sealed class NpcThinkRate
+internal struct NpcThinkRate
 {
     /// <summary>Frames between two thoughts of a creature out of view and not near.</summary>
     public const int UnseenInterval = 8;

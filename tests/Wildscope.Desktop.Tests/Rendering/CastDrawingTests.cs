@@ -102,61 +102,6 @@ public class CastDrawingTests
         Assert.Equal(whole ? 1 : 0, list.Batches.Count(b => b.Count > 0 && (b.Mesh == rig.Coarse || b.Mesh == rig.Faint)));
     }
 
-    [Theory]
-    [InlineData(60f)]
-    [InlineData(10f)]
-    public void ACreaturesRootSettlingItsPartsCutsDrawsExactlyWhatEachPartWouldHaveChosen(float fieldOfView)
-    {
-        CastKind[] kinds = [CastKind.Deer, CastKind.Elephant, CastKind.Tiger, CastKind.Raptor, CastKind.Ranger];
-        var crowd = new List<Wildscope.Platform.NonPlayerCharacter>();
-        var zoom = MathF.Tan(fieldOfView * MathF.PI / 360f) / MathF.Tan(MathF.PI / 6f);
-        using var game = Scene(scene =>
-        {
-            // Every half metre across each place a kind's parts stop or its whole body starts, some walking, some felled.
-            foreach (var kind in kinds)
-            {
-                var member = CastCatalog.Of(kind);
-                foreach (var swap in new[] { member.Rig.CoarseDistance, member.NearDistance * MeshRenderer.DistantFactor })
-                {
-                    for (var offset = -8f; offset <= 8f; offset += 0.5f)
-                    {
-                        var distance = (swap / zoom) + offset;
-                        var creature = CastBuilder.Creature(scene, null, kind, $"{kind} {crowd.Count}", new Vector3(((crowd.Count % 9) - 4f) * 0.02f * distance, 0f, distance), null, withBar: false);
-                        creature.StandWatch = crowd.Count % 3 != 0;
-                        crowd.Add(creature);
-                    }
-                }
-            }
-        });
-        game.Runtime.Rendering.Fog.Enabled = false;
-        var camera = game.Runtime.Rendering.ActiveCamera!;
-        camera.FieldOfView = fieldOfView;
-        for (var i = 0; i < crowd.Count; i += 4)
-        {
-            crowd[i].GetComponent<Wildscope.Platform.CharacterDamage>()!.ApplyDamage(1e6f, camera.Position);
-        }
-        game.StepSeconds(3f);
-        var anchored = Drawn(game, camera);
-        foreach (var renderer in game.Runtime.Rendering.Renderers)
-        {
-            if (renderer is MeshRenderer part)
-            {
-                part.Anchor = null;
-            }
-        }
-        var alone = Drawn(game, camera);
-
-        Assert.NotEmpty(anchored);
-        Assert.Equal(alone, anchored);
-    }
-
-    private static List<(string Mesh, Vector3 At)> Drawn(TestGame game, Camera camera)
-    {
-        var list = new DrawList();
-        PartCollector.Collect(game.Runtime.Rendering, camera, list);
-        return [.. list.Batches.SelectMany(b => Enumerable.Range(0, b.Count).Select(i => (b.Mesh.Name, new Vector3(b.Transforms[i].M14, b.Transforms[i].M24, b.Transforms[i].M34)))).OrderBy(d => d.Name).ThenBy(d => d.Item2.Z).ThenBy(d => d.Item2.X)];
-    }
-
     [Fact]
     public void AFarHerdOfManyKindsDrawsOneWholeBodyCopyPerCreatureAndStillTakesShotsAtItsParts()
     {

@@ -39,6 +39,40 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_call_that_throws_is_logged_and_the_rest_of_the_pass_and_the_next_frame_still_run()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "wildscope-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var heard = new LogRecorder();
+            var journal = new List<string>();
+            using var runtime = new Runtime(new RuntimeOptions { Platform = new HeadlessPlatform(folder), LogListener = heard.Record });
+            foreach (var label in new[] { "a", "b", "c" })
+            {
+                runtime.CreateObject(label.ToUpperInvariant()).AddComponent(new Recorder
+                {
+                    Journal = journal,
+                    Label = label,
+                    OnUpdate = self => throw new InvalidOperationException($"{self.Label} failed"),
+                });
+            }
+            runtime.Frame(TestGame.DefaultDelta);
+            journal.Clear();
+
+            runtime.Frame(TestGame.DefaultDelta);
+
+            Assert.Equal(["a.Update", "b.Update", "c.Update", "a.LateUpdate", "b.LateUpdate", "c.LateUpdate"],
+                journal.Where(l => l.EndsWith(".Update", StringComparison.Ordinal) || l.EndsWith(".LateUpdate", StringComparison.Ordinal)));
+            Assert.Equal(2, heard.Lines.Count(l => l.Contains("Exception in B/Recorder: InvalidOperationException: b failed", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Build_batch_wakes_components_only_after_their_fields_are_set()
     {
         var seen = "";

@@ -118,6 +118,37 @@ public sealed class RestingTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Members_woken_and_rested_again_many_times_are_each_called_once_when_finally_due()
+    {
+        var journal = new List<string>();
+        var crowd = new List<Recorder>();
+        for (var i = 0; i < 5; i++)
+        {
+            crowd.Add(Rester(journal, 20, label: $"c{i}"));
+        }
+        _game.Step(1);
+        var lifecycle = _game.Runtime.Lifecycle;
+        // Far more wakes than members between two calls, each leaving its old place in a bucket blank.
+        for (var round = 0; round < 50; round++)
+        {
+            for (var i = 0; i < crowd.Count; i++)
+            {
+                lifecycle.EndRest(crowd[i]);
+                lifecycle.Rest((IPerFrame)crowd[i], 10);
+            }
+        }
+        journal.Clear();
+
+        _game.Step(10);
+
+        for (var i = 0; i < crowd.Count; i++)
+        {
+            Assert.Equal(1, journal.Count(e => e == $"c{i}.Update"));
+        }
+        Assert.Equal(["11", "11", "11", "11", "11"], Frames(journal));
+    }
+
     [Theory]
     [InlineData(true, 90f, new[] { "1", "2", "22" })]
     // A small turn is no cut; nor is any turn for one that did not ask.

@@ -123,6 +123,29 @@ public sealed class MovedColliderTests : IDisposable
         Assert.Equal(19.5f, hit.Distance, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_joint_turned_under_a_moved_body_then_moved_to_another_in_the_same_frame_is_seen_where_it_went(bool grouped)
+    {
+        var beast = GroupedBeast.Make(Runtime, "Beast", new Vector3(0f, 0f, 10f), grouped);
+        var other = Runtime.CreateObject("Other");
+        other.Transform.Position = new Vector3(30f, 0f, 0f);
+        _game.Step(120);
+        beast.Transform.Position = new Vector3(0f, 0f, 11f);
+        beast.Neck.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.1f);
+        beast.Head.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.1f);
+
+        // The neck goes to the other object at its own local place, 30 units off to the side, with no query between.
+        beast.Neck.SetParent(other.Transform, keepWorldPlacement: false);
+        beast.Head.Transform.LocalRotation = Quaternion.Identity;
+
+        var head = beast.Head.Transform.TransformPoint(beast.Head.Center);
+        Assert.Equal(30f, head.X, 3);
+        Assert.True(Physics.Raycast(head - new Vector3(0f, 0f, 10f), Vector3.UnitZ, out var hit, 30f));
+        Assert.Same(beast.Head, hit.Collider);
+    }
+
     public static TheoryData<string> GroupMoves => ["root position", "holder position", "joint turn", "part size", "part taken out", "box put in", "part moved alone"];
 
     [Theory]

@@ -91,6 +91,41 @@ public sealed class CrowdTests
     }
 
     [Fact]
+    public void A_predator_charging_through_a_herd_that_thins_out_runs_the_lone_one_s_path_frame_by_frame()
+    {
+        using var lone = KitScene.Start();
+        using var herded = KitScene.Start();
+        Herd(herded, 200);
+        var herd = herded.Runtime.Objects.All.Where(static o => o.Name == "Herd").ToList();
+        var alone = lone.Creature("Lion", CastKind.Tiger, NpcKind.Predator, 90f, 100f);
+        var among = herded.Creature("Lion", CastKind.Tiger, NpcKind.Predator, 90f, 100f);
+        foreach (var lion in new[] { alone, among })
+        {
+            lion.Transform.Position = new Vector3(12f, 0f, 25f);
+            lion.HuntPlayer = true;
+            lion.AttackDamage = 0f;
+        }
+
+        for (var frame = 0; frame < 300; frame++)
+        {
+            if (frame % 40 == 20)
+            {
+                // Those leaving hand their slots to others while the hunt goes on.
+                for (var i = frame % 3; i < herd.Count; i += 7)
+                {
+                    herded.Runtime.Destroy(herd[i]);
+                }
+            }
+            lone.Game.Step();
+            herded.Game.Step();
+            Assert.Equal(alone.Transform.Position, among.Transform.Position);
+            Assert.Equal(alone.Transform.Rotation, among.Transform.Rotation);
+            Assert.Equal(alone.State, among.State);
+        }
+        Assert.Equal(NpcState.Attack, among.State);
+    }
+
+    [Fact]
     public void A_hunting_pack_sends_eight_in_and_spreads_the_rest_who_move_up_when_one_falls()
     {
         using var scene = KitScene.Start();

@@ -34,6 +34,16 @@ public sealed class BarShowingTests
             .Select(i => string.Create(c, $"{i.Graphic.Name} {i.Rect.X:0.#} {i.Rect.Y:0.#} {i.Rect.Width:0.#} {i.Rect.Height:0.#}")));
     }
 
+    /// <summary>The way the bar's drawn face points, from the corners it is drawn at: canvas x along its right, y along its up.</summary>
+    private static Vector3 DrawnFacing(Canvas bar)
+    {
+        var origin = bar.CanvasToWorld(Vector2.Zero);
+        var right = bar.CanvasToWorld(Vector2.UnitX) - origin;
+        var up = bar.CanvasToWorld(Vector2.UnitY) - origin;
+        // Its right is -X of a turn whose forward is +Z, so forward is up x right.
+        return Vector3.Normalize(Vector3.Cross(up, right));
+    }
+
     [Theory]
     [InlineData(20f, 0f, Drawn)]
     // At 720 pixels the bar is 3 pixels tall near 91 m.
@@ -106,10 +116,14 @@ public sealed class BarShowingTests
         Assert.Equal(0f, moved.Y - before.Y, 3);
         Assert.Equal(0f, moved.Z - before.Z, 3);
         var camera = range.Runtime.Rendering.MainCamera!;
-        Assert.True(Vector3.Dot(bar.Transform.Forward, camera.Forward) > 0.999f);
+        Assert.True(Vector3.Dot(DrawnFacing(bar), camera.Forward) > 0.999f);
         range.Player.Look(10f, 0f);
         range.Game.Step();
-        Assert.True(Vector3.Dot(bar.Transform.Forward, camera.Forward) > 0.999f);
+        Assert.True(Vector3.Dot(DrawnFacing(bar), camera.Forward) > 0.999f);
+        // The deer turning away does not turn its bar from the camera.
+        deer.Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f);
+        range.Game.Step();
+        Assert.True(Vector3.Dot(DrawnFacing(bar), camera.Forward) > 0.999f);
 
         deer.GetComponent<CharacterDamage>()!.ApplyDamage(40.5f, range.Player.Transform.Position);
         range.Game.StepSeconds(5f);

@@ -20,6 +20,8 @@ public sealed class PropsTests
         Assert.Equal("Deer", bar.NameLabel()!.Content);
 
         deer.GetComponent<CharacterDamage>()!.ApplyDamage(40.5f, range.Player.Transform.Position);
+        // The hit shows at once, before the next frame.
+        Assert.InRange(bar._healthSlider.FillAmount, 0.6f, 0.99f);
         range.Game.Step();
         var eased = bar._healthSlider.FillAmount;
         Assert.InRange(eased, 0.6f, 0.99f);
@@ -28,7 +30,11 @@ public sealed class PropsTests
         Assert.Equal(0.59f, bar._healthSlider.FillAmount, 2);
 
         var camera = range.Runtime.Rendering.MainCamera!;
-        Assert.True(Vector3.Dot(bar.Health_GO!.Transform.Forward, camera.Forward) > 0.999f);
+        // Drawn with canvas x along its right and y along its up, so its face points along up x right.
+        var canvas = bar.Health_GO!.GetComponent<Canvas>()!;
+        var origin = canvas.CanvasToWorld(Vector2.Zero);
+        var facing = Vector3.Cross(canvas.CanvasToWorld(Vector2.UnitY) - origin, canvas.CanvasToWorld(Vector2.UnitX) - origin);
+        Assert.True(Vector3.Dot(Vector3.Normalize(facing), camera.Forward) > 0.999f);
     }
 
     [Fact]

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Engine;
 
 /// <summary>
-/// The turn that faces a creature bar to the main camera, worked out again only when the camera
-/// moves or another one takes over, so a crowd of bars shares one answer.
+/// The turn that faces a world-space canvas to the main camera, worked out again only when the camera
+/// moves or another one takes over, so a crowd of health bars shares one answer.
 /// </summary>
-public sealed class BarFacing
+public sealed class CameraFacing
 {
     private Camera? _camera;
     private int _version = -1;
