@@ -8,8 +8,6 @@ internal static class Program
     private static int Main(string[] args)
     {
         StartTrace.Mark("main entered");
-        // Asked beside the command line and the data folder; the answer is waited for before the window opens.
-        var precheck = WindowPrecheck.Start();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Wildscope: {error}");
@@ -41,7 +39,7 @@ internal static class Program
                 Console.Error.WriteLine("Wildscope needs a graphical display, but DISPLAY is not set. Start it from a desktop session or under xvfb-run.");
                 return 1;
             }
-            if (!precheck.DisplayAnswers())
+            if (!XDisplay.Answers())
             {
                 Console.Error.WriteLine($"Wildscope needs a graphical display, but the display {display} does not answer. Check DISPLAY, or start it under xvfb-run.");
                 return 1;
