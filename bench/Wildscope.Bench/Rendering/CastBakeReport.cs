@@ -25,13 +25,18 @@ public static class CastBakeReport
         var single = Stopwatch.StartNew();
         foreach (var member in CastCatalog.Members)
         {
-            _ = RigBaker.Bake(member.Design());
+            _ = RigBaker.Bake(member.Design(), member.NearDistance, member.LargestTurn);
         }
         var oneCore = single.Elapsed.TotalMilliseconds;
         foreach (var member in CastCatalog.Members)
         {
             var rig = member.Rig;
-            Console.WriteLine(string.Create(c, $"{member.Name,-14} {rig.Parts.Count,2} parts  {rig.VertexCount,6} vertices near  {Count(rig, p => p.FarMesh),5} far  {Count(rig, p => p.DistantMesh),5} distant  {rig.Coarse?.VertexCount ?? 0,4} coarse ({rig.Coarse?.TriangleCount ?? 0} triangles), {rig.Faint?.VertexCount ?? 0,4} faint ({rig.Faint?.TriangleCount ?? 0} triangles)"));
+            var cuts = new System.Text.StringBuilder();
+            for (var k = 1; k < rig.CutFrom.Count; k++)
+            {
+                cuts.Append(c, $"  {rig.CutFrom[k]:0} m: {rig.TrianglesAt(k)}/{rig.CopiesAt(k)}");
+            }
+            Console.WriteLine(string.Create(c, $"{member.Name,-14} {rig.Parts.Count,2} parts  {rig.VertexCount,6} vertices near; triangles/copies from{cuts}"));
         }
         Console.WriteLine(string.Create(c, $"whole cast baked from cold in {all:0} ms on {Environment.ProcessorCount} cores; again on one core {oneCore:0} ms"));
         StepCost(c);
@@ -48,15 +53,5 @@ public static class CastBakeReport
         var times = FrameTimer.Measure(WarmupFrames, () => runtime.Frame(1f / 60f, input));
         times = FrameTimer.Measure(Frames, () => runtime.Frame(1f / 60f, input));
         Console.WriteLine(FrameTimer.Line($"{CreatureBenchScene.Creatures} creatures stepped headless", times));
-    }
-
-    private static int Count(BakedRig rig, Func<BakedPart, Mesh?> mesh)
-    {
-        var count = 0;
-        foreach (var part in rig.Parts)
-        {
-            count += mesh(part)?.VertexCount ?? 0;
-        }
-        return count;
     }
 }

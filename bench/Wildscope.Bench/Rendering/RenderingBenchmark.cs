@@ -12,7 +12,8 @@ namespace Wildscope.Bench;
 /// meshes at the same instances, in one run and one window, plus the managed bytes a frame allocates.
 /// Scenes by name: "demo" (1,000 trees), "creatures" (1,000 creatures of five kinds on a field), "jungle" and
 /// "arctic" (the world's busiest mission), "jungle-crowd" and "arctic-crowd" (the world with 1,000 of its
-/// animals in view). "--screenshot FILE" keeps a picture of the measured view; "--by-material" adds what each
+/// animals in view), "rows-jungle" and "rows-arctic" (a row of each animal at 12 to 200 m, "--turn" 72 degrees a row;
+/// "-scope" after them looks through the scope). "--screenshot FILE" keeps a picture of the measured view; "--by-material" adds what each
 /// material's copies cost drawn alone; "--turn DEGREES" turns the player right from the stand's view first. It needs a display: run it under xvfb-run on a machine without one.
 /// </summary>
 public static class RenderingBenchmark
@@ -25,7 +26,7 @@ public static class RenderingBenchmark
     public const int DefaultFrames = 600;
     private const float Delta = 1f / 60f;
 
-    private static readonly string[] Subjects = ["demo", "creatures", "jungle", "jungle-crowd", "arctic", "arctic-crowd"];
+    private static readonly string[] Subjects = ["demo", "creatures", "jungle", "jungle-crowd", "arctic", "arctic-crowd", "rows-jungle", "rows-arctic", "rows-jungle-scope", "rows-arctic-scope"];
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -141,6 +142,11 @@ public static class RenderingBenchmark
                 runtime.Scenes.Register(CreatureBenchScene.Name, CreatureBenchScene.Build);
                 runtime.Scenes.LoadScene(CreatureBenchScene.Name);
                 return $"{CreatureBenchScene.Creatures} creatures of five kinds";
+            case "rows-jungle" or "rows-arctic" or "rows-jungle-scope" or "rows-arctic-scope":
+                GameScenes.Register(runtime);
+                var rows = subject.StartsWith("rows-jungle", StringComparison.Ordinal) ? JungleLevel.Name : ArcticLevel.Name;
+                CastRowsScene.Load(runtime, rows, subject.EndsWith("-scope", StringComparison.Ordinal), turn);
+                return string.Create(CultureInfo.InvariantCulture, $"{rows} animals in rows, turned {turn:0} degrees");
             case "jungle" or "arctic" or "jungle-crowd" or "arctic-crowd":
                 GameScenes.Register(runtime);
                 var world = subject.StartsWith("jungle", StringComparison.Ordinal) ? JungleLevel.Name : ArcticLevel.Name;

@@ -74,7 +74,7 @@ public static class CastBuilder
             parts[i] = part.Transform;
             if (baked.Mesh is { } mesh)
             {
-                part.AddComponent(new MeshRenderer { Mesh = mesh, FarMesh = baked.FarMesh, DistantMesh = baked.DistantMesh, NearDistance = member.NearDistance, SharedMaterial = material });
+                part.AddComponent(new MeshRenderer { Mesh = mesh, Cuts = baked.Cuts, SharedMaterial = material });
             }
             if (baked.HitName is not null && member.Role == CastRole.Vehicle)
             {

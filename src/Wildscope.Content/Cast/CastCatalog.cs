@@ -39,7 +39,6 @@ public static class CastCatalog
         return new CreatureModel(member.Rig, runtime.Rendering.Materials.Get(member.Name), member.Style, member.Stride)
         {
             Cadence = member.Cadence,
-            NearDistance = member.NearDistance,
         };
     }
 

@@ -31,5 +31,8 @@ public sealed record CastMember(CastKind Kind, string Name, CastRole Role, Func<
     public float NearDistance { get; init; } = 15f;
 
     /// <summary>The baked body, shared by every member of the kind in this run.</summary>
-    public BakedRig Rig => RigBaker.Get(Kind.ToString(), Design, NearDistance);
+    public BakedRig Rig => RigBaker.Get(Kind.ToString(), Design, NearDistance, LargestTurn);
+
+    /// <summary>The most degrees this kind's poses turn <paramref name="part"/> against its parent.</summary>
+    public float LargestTurn(string part) => CreatureSwing.LargestTurn(part, Style, Stride);
 }

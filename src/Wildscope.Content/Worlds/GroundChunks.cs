@@ -36,9 +36,7 @@ public static class GroundChunks
             chunk.AddComponent(new MeshRenderer
             {
                 Mesh = cuts[i].Near,
-                FarMesh = cuts[i].Far,
-                DistantMesh = cuts[i].Far,
-                NearDistance = FineDistance,
+                Cuts = cuts[i].Cuts,
                 SharedMaterial = material,
             });
         }
@@ -216,7 +214,10 @@ public static class GroundChunks
         return Vector3.Normalize(new Vector3(-dx, 1f, -dz));
     }
 
-    private sealed record ChunkCut(Vector3 Centre, Mesh Near, Mesh Far);
+    private sealed record ChunkCut(Vector3 Centre, Mesh Near, Mesh Far)
+    {
+        public MeshCuts Cuts { get; } = new([0f, FineDistance], [Near, Far]);
+    }
 
     private sealed record Land(ChunkCut[] Cuts, TerrainData Skyline);
 }

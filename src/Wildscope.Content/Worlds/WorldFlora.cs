@@ -43,10 +43,7 @@ public static class WorldFlora
             plant.AddComponent(new MeshRenderer
             {
                 Mesh = cut.Near,
-                FarMesh = cut.Far,
-                DistantMesh = cut.Distant,
-                NearDistance = cut.NearDistance,
-                CullDistance = cut.CullDistance,
+                Cuts = cut.Cuts,
                 SharedMaterial = material,
             });
         }

@@ -30,6 +30,17 @@ public static class PartCollector
         var fogEnd = fog.Enabled ? fog.End : float.PositiveInfinity;
         foreach (var renderer in world.Renderers)
         {
+            Mesh? chosen = null;
+            if (renderer is MeshRenderer { DistanceFrom: { } from } carried)
+            {
+                // Far off, most of a crowd's parts draw nothing (they ride in another's cut): their creature's
+                // distance settles that before each part's own place and bounds are worked out.
+                chosen = carried.MeshAt(Vector3.Distance(from.Position, eye) * zoom);
+                if (chosen is null)
+                {
+                    continue;
+                }
+            }
             var bounds = renderer.WorldBounds;
             if (!frustum.Intersects(bounds))
             {
@@ -45,8 +56,8 @@ public static class PartCollector
                         break;
                     }
                     var placed = single.Transform.LocalToWorld;
-                    // Most of a crowd's parts stand in for a whole body at their distance: settle that before the skyline.
-                    if (single.MeshAt(Vector3.Distance(placed.Translation, eye) * zoom) is { } mesh && !Hidden(horizon, bounds))
+                    // Settled before the skyline, which costs more.
+                    if ((chosen ?? single.MeshAt(Vector3.Distance(placed.Translation, eye) * zoom)) is { } mesh && !Hidden(horizon, bounds))
                     {
                         list.Add(mesh, single.MaterialAt(0), placed, tint);
                     }

@@ -3,20 +3,16 @@ using System.Numerics;
 namespace Wildscope.Engine;
 
 /// <summary>
-/// A rig part ready to place: where its joint sits under its parent's, its near, far and distant
-/// meshes (vertices about its joint) and its hit box about its joint. A part whose distant mesh rides in its
-/// parent's (<see cref="DistantInParent"/>) draws nothing itself from the distant cut on.
+/// A rig part ready to place: where its joint sits under its parent's, its near mesh and its cuts by
+/// distance (vertices about its joint; a null cut where the part rides in its parent's or the whole
+/// body's cut), and its hit box about its joint.
 /// </summary>
 public sealed record BakedPart(
     string Name,
     int ParentIndex,
     Vector3 LocalPosition,
     Mesh? Mesh,
-    Mesh? FarMesh,
-    Mesh? DistantMesh,
+    MeshCuts? Cuts,
     string? HitName,
     Vector3 HitCentre,
-    Vector3 HitSize)
-{
-    public bool DistantInParent { get; init; }
-}
+    Vector3 HitSize);

@@ -13,19 +13,19 @@ public sealed class BakedRig
 
     public IReadOnlyList<BakedPart> Parts { get; }
 
-    /// <summary>The whole body at rest in one mesh about the first part's joint, drawn in its place when the creature looks small; null when none was baked.</summary>
+    /// <summary>The whole body at rest in one mesh about the first part's joint, the first part's cut from <see cref="CoarseDistance"/>; null when none was baked.</summary>
     public Mesh? Coarse { get; init; }
 
     /// <summary>Metres at a 60 degree view from which <see cref="Coarse"/> stands in for the parts: where its cell shrinks to about two pixels.</summary>
     public float CoarseDistance { get; init; } = float.PositiveInfinity;
 
-    /// <summary>The whole body thinner still, drawn instead of <see cref="Coarse"/> beyond <see cref="FaintDistance"/>; null when none was baked.</summary>
+    /// <summary>The whole body thinner still, drawn instead of <see cref="Coarse"/> from twice its distance; null when none was baked.</summary>
     public Mesh? Faint { get; init; }
 
-    /// <summary>Metres at a 60 degree view from which <see cref="Faint"/> stands in for <see cref="Coarse"/>.</summary>
-    public float FaintDistance => CoarseDistance * RigBaker.FaintFactor;
+    /// <summary>Metres at a 60 degree view from which each cut of the parts is drawn, the near meshes from 0: every part's cuts follow these.</summary>
+    public IReadOnlyList<float> CutFrom { get; init; } = [0f];
 
-    /// <summary>The farthest a part's joint lies from the first part's at rest: how far a part's distance can differ from the body's.</summary>
+    /// <summary>The farthest a part's joint lies from the first part's at rest.</summary>
     public float Reach
     {
         get
@@ -54,6 +54,28 @@ public sealed class BakedRig
             }
             return count;
         }
+    }
+
+    /// <summary>Triangles the parts draw (the whole body's, from <see cref="CoarseDistance"/>) at cut <paramref name="cut"/>.</summary>
+    public int TrianglesAt(int cut)
+    {
+        var count = 0;
+        foreach (var part in Parts)
+        {
+            count += part.Cuts?.Meshes[cut]?.TriangleCount ?? 0;
+        }
+        return count;
+    }
+
+    /// <summary>Copies the parts draw at cut <paramref name="cut"/>.</summary>
+    public int CopiesAt(int cut)
+    {
+        var count = 0;
+        foreach (var part in Parts)
+        {
+            count += part.Cuts?.Meshes[cut] is null ? 0 : 1;
+        }
+        return count;
     }
 
     public int IndexOf(string name)

@@ -94,12 +94,10 @@ internal sealed class EdgeFolding
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Run(double limit)
     {
-        while (_queue.TryDequeue(out var fold, out var cost))
+        // Peeked, not taken: a fold dearer than this limit waits for a later, looser one.
+        while (_queue.TryPeek(out var fold, out var cost) && cost <= limit)
         {
-            if (cost > limit)
-            {
-                return;
-            }
+            _queue.Dequeue();
             if (_gone[fold.From] || _gone[fold.To] || _stamp[fold.From] != fold.FromStamp || _stamp[fold.To] != fold.ToStamp)
             {
                 continue;

@@ -14,12 +14,25 @@ public static class MeshSimplifier
     /// A copy of <paramref name="mesh"/> named <paramref name="name"/> whose surface strays about
     /// <paramref name="tolerance"/> metres at most from the original.
     /// </summary>
-    public static Mesh Simplify(Mesh mesh, float tolerance, string name)
+    public static Mesh Simplify(Mesh mesh, float tolerance, string name) => Steps(mesh, [tolerance], _ => name)[0];
+
+    /// <summary>
+    /// Copies of <paramref name="mesh"/> thinned to each of <paramref name="tolerances"/> in turn (rising), named by
+    /// their index: one run of folds carries on from each copy to the next, and every copy's stray is measured
+    /// against the original, so thinner copies cost little more to make and never add up their errors.
+    /// </summary>
+    public static Mesh[] Steps(Mesh mesh, ReadOnlySpan<float> tolerances, Func<int, string> name)
     {
         ArgumentNullException.ThrowIfNull(mesh);
+        ArgumentNullException.ThrowIfNull(name);
         var state = new EdgeFolding(mesh);
-        // The planes' mean squared distance runs about a quarter of the worst one's: half the tolerance keeps the worst within it.
-        state.Run((double)tolerance * tolerance * 0.25d);
-        return state.Result(name);
+        var cuts = new Mesh[tolerances.Length];
+        for (var i = 0; i < cuts.Length; i++)
+        {
+            // The planes' mean squared distance runs about a quarter of the worst one's: half the tolerance keeps the worst within it.
+            state.Run((double)tolerances[i] * tolerances[i] * 0.25d);
+            cuts[i] = state.Result(name(i));
+        }
+        return cuts;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Numerics;
 
 namespace Wildscope.Engine;
@@ -32,112 +33,153 @@ public static class RigBaker
     /// </summary>
     public const float StrayPerMetre = 0.0016f;
 
+    /// <summary>
+    /// Each cut of a body with a whole-body cut starts this many times further than the one before:
+    /// a part is never drawn more than half again as far as it was thinned for.
+    /// </summary>
+    public const float CutStep = 1.5f;
+
+    /// <summary>Metres (at a 60 degree view) within which a body with a whole-body cut draws its near meshes as meshed.</summary>
+    public const float CloseDistance = 2f;
+
+    /// <summary>Times the near distance where a kind without a whole-body cut (people, machines) takes its distant cut.</summary>
+    public const float DistantFactor = 4f;
+
     private static readonly ConcurrentDictionary<string, Lazy<BakedRig>> Baked = new(StringComparer.Ordinal);
 
     /// <summary>
     /// The baked rig of <paramref name="key"/>, designing and meshing it on first use, its far cuts
-    /// thinned for <paramref name="nearDistance"/>, the metres (at a 60 degree view) where the near meshes give way.
+    /// thinned for <paramref name="nearDistance"/>, the metres (at a 60 degree view) where the near meshes give way;
+    /// <paramref name="largestTurn"/> gives the most degrees a part's pose turns it against its parent.
     /// </summary>
-    public static BakedRig Get(string key, Func<RigDesign> design, float nearDistance = DefaultNearDistance)
+    public static BakedRig Get(string key, Func<RigDesign> design, float nearDistance = DefaultNearDistance, Func<string, float>? largestTurn = null)
     {
         ArgumentNullException.ThrowIfNull(design);
-        return Baked.GetOrAdd(key, static (_, d) => new Lazy<BakedRig>(() => Bake(d.Design(), d.NearDistance)), (Design: design, NearDistance: nearDistance)).Value;
+        return Baked.GetOrAdd(key, static (_, d) => new Lazy<BakedRig>(() => Bake(d.Design(), d.NearDistance, d.Turn)), (Design: design, NearDistance: nearDistance, Turn: largestTurn)).Value;
     }
 
-    /// <summary>Meshes every part now, uncached.</summary>
-    public static BakedRig Bake(RigDesign design, float nearDistance = DefaultNearDistance)
+    /// <summary>
+    /// Meshes every part now, uncached. A body with a whole-body cut gets far cuts every <see cref="CutStep"/>
+    /// times further out up to it, where parts whose pose moves them under a pixel against their parent ride
+    /// in the parent's cut (<paramref name="largestTurn"/> null: every part may turn any amount); others keep a far and a distant cut.
+    /// </summary>
+    public static BakedRig Bake(RigDesign design, float nearDistance = DefaultNearDistance, Func<string, float>? largestTurn = null)
     {
         ArgumentNullException.ThrowIfNull(design);
-        var parts = new BakedPart[design.Parts.Count];
-        var distantFrom = nearDistance * MeshRenderer.DistantFactor;
-        for (var i = 0; i < parts.Length; i++)
+        var coarse = design.Parts.Count > 0 && design.Parts[0].Shape is { Primitives.Count: > 0 } ? Coarse(design) : null;
+        if (coarse is null)
+        {
+            return FarAndDistant(design, nearDistance);
+        }
+        var coarseDistance = design.Cell * design.CoarseCellFactor * CoarseMetresPerCell;
+        // The near grid is finer than a pixel short of the near distance too: thinned copies of it take over from close by.
+        var from = new List<float> { 0f };
+        for (var d = nearDistance / CutStep; d >= CloseDistance; d /= CutStep)
+        {
+            from.Insert(1, d);
+        }
+        var nearCuts = from.Count;
+        for (var d = nearDistance; d < coarseDistance; d *= CutStep)
+        {
+            from.Add(d);
+        }
+        var partCuts = from.Count;
+        from.Add(coarseDistance);
+        from.Add(coarseDistance * FaintFactor);
+        var cuts = new Mesh?[design.Parts.Count][];
+        var near = new Mesh?[design.Parts.Count];
+        var nearReach = new float[design.Parts.Count];
+        var gridReach = new float[design.Parts.Count];
+        for (var i = 0; i < cuts.Length; i++)
         {
             var part = design.Parts[i];
-            var parentIndex = part.Parent is null ? -1 : IndexOf(design, part.Parent);
-            var parentPivot = parentIndex < 0 ? Vector3.Zero : design.Parts[parentIndex].Pivot;
-            Mesh? near = null;
-            Mesh? far = null;
-            Mesh? distant = null;
-            if (part.Shape is { Primitives.Count: > 0 } shape)
+            cuts[i] = new Mesh?[from.Count];
+            if (part.Shape is not { Primitives.Count: > 0 } shape)
             {
-                var coat = part.Coat ?? design.Coat;
-                var cell = design.Cell * part.CellScale;
-                near = SurfaceNets.Bake($"{design.Name} {part.Name}", shape, cell, coat, part.Pivot);
-                var farCell = cell * design.FarCellFactor;
-                far = Thin(SurfaceNets.Bake($"{design.Name} {part.Name} Far", shape, farCell, coat, part.Pivot, farCell * 0.3f), nearDistance);
-                var distantCell = cell * design.DistantCellFactor;
-                distant = Thin(SurfaceNets.Bake($"{design.Name} {part.Name} Distant", shape, distantCell, coat, part.Pivot, distantCell * 0.4f), distantFrom);
+                continue;
             }
-            parts[i] = new BakedPart(part.Name, parentIndex, part.Pivot - parentPivot, near, far, distant,
-                part.HitName, part.HitCentre - part.Pivot, part.HitSize);
+            var coat = part.Coat ?? design.Coat;
+            var cell = design.Cell * part.CellScale;
+            near[i] = SurfaceNets.Bake($"{design.Name} {part.Name}", shape, cell, coat, part.Pivot);
+            cuts[i][0] = near[i];
+            Thinned(cuts[i], near[i]!, 1, nearCuts, from, $"{design.Name} {part.Name}");
+            var farCell = cell * design.FarCellFactor;
+            var grid = SurfaceNets.Bake($"{design.Name} {part.Name} Far", shape, farCell, coat, part.Pivot, farCell * 0.3f);
+            nearReach[i] = PartFolding.Reach(near[i]!);
+            gridReach[i] = PartFolding.Reach(grid);
+            Thinned(cuts[i], grid, nearCuts, partCuts, from, $"{design.Name} {part.Name}");
         }
-        var coarse = Coarse(design);
-        var coarseDistance = coarse is null ? float.PositiveInfinity : design.Cell * design.CoarseCellFactor * CoarseMetresPerCell;
-        if (coarse is not null)
+        for (var k = 1; k < partCuts; k++)
         {
-            JoinEnds(parts);
+            PartFolding.Fold(design, cuts, k, from[k] * StrayPerMetre, largestTurn, k < nearCuts ? nearReach : gridReach);
+        }
+        cuts[0][partCuts] = Thin(coarse, coarseDistance);
+        cuts[0][partCuts + 1] = Thin(coarse, coarseDistance * FaintFactor, $"{design.Name} Faint");
+        var distances = from.ToArray();
+        var parts = new BakedPart[design.Parts.Count];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            parts[i] = Place(design, i, near[i], near[i] is null ? null : new MeshCuts(distances, cuts[i]));
         }
         return new BakedRig(design.Name, parts)
         {
-            Coarse = coarse is null ? null : Thin(coarse, coarseDistance),
+            Coarse = cuts[0][partCuts],
             CoarseDistance = coarseDistance,
-            Faint = coarse is null ? null : Thin(coarse, coarseDistance * FaintFactor, $"{design.Name} Faint"),
+            Faint = cuts[0][partCuts + 1],
+            CutFrom = distances,
         };
+    }
+
+    /// <summary>Fills cuts <paramref name="first"/> up to <paramref name="end"/> with <paramref name="mesh"/> thinned for where each starts, in one run of folds.</summary>
+    private static void Thinned(Mesh?[] cuts, Mesh mesh, int first, int end, List<float> from, string name)
+    {
+        var tolerances = new float[end - first];
+        for (var k = 0; k < tolerances.Length; k++)
+        {
+            tolerances[k] = from[first + k] * StrayPerMetre;
+        }
+        MeshSimplifier.Steps(mesh, tolerances, k => string.Create(CultureInfo.InvariantCulture, $"{name} {from[first + k]:0.#} m")).CopyTo(cuts, first);
+    }
+
+    /// <summary>A far cut from the near distance and a distant one, on a coarser grid, from <see cref="DistantFactor"/> times it.</summary>
+    private static BakedRig FarAndDistant(RigDesign design, float nearDistance)
+    {
+        float[] from = [0f, nearDistance, nearDistance * DistantFactor];
+        var parts = new BakedPart[design.Parts.Count];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var part = design.Parts[i];
+            if (part.Shape is not { Primitives.Count: > 0 } shape)
+            {
+                parts[i] = Place(design, i, null, null);
+                continue;
+            }
+            var coat = part.Coat ?? design.Coat;
+            var cell = design.Cell * part.CellScale;
+            var near = SurfaceNets.Bake($"{design.Name} {part.Name}", shape, cell, coat, part.Pivot);
+            var farCell = cell * design.FarCellFactor;
+            var far = Thin(SurfaceNets.Bake($"{design.Name} {part.Name} Far", shape, farCell, coat, part.Pivot, farCell * 0.3f), from[1]);
+            var distantCell = cell * design.DistantCellFactor;
+            var distant = Thin(SurfaceNets.Bake($"{design.Name} {part.Name} Distant", shape, distantCell, coat, part.Pivot, distantCell * 0.4f), from[2]);
+            parts[i] = Place(design, i, near, new MeshCuts(from, [near, far, distant]));
+        }
+        return new BakedRig(design.Name, parts) { CutFrom = from };
+    }
+
+    private static BakedPart Place(RigDesign design, int i, Mesh? near, MeshCuts? cuts)
+    {
+        var part = design.Parts[i];
+        var parentIndex = part.Parent is null ? -1 : IndexOf(design, part.Parent);
+        var parentPivot = parentIndex < 0 ? Vector3.Zero : design.Parts[parentIndex].Pivot;
+        return new BakedPart(part.Name, parentIndex, part.Pivot - parentPivot, near, cuts, part.HitName, part.HitCentre - part.Pivot, part.HitSize);
     }
 
     /// <summary>The cut with as few triangles as it needs to look the same from <paramref name="distance"/> metres on.</summary>
     private static Mesh Thin(Mesh cut, float distance, string? name = null) => MeshSimplifier.Simplify(cut, distance * StrayPerMetre, name ?? cut.Name);
 
     /// <summary>
-    /// Folds each end part (one with no part under it: a shin, a tail, horns) into its parent's distant
-    /// mesh at rest. So far off, how a shin folds or a tail sways is under a pixel or two, while each
-    /// separate copy costs the renderer as much as a hundred triangles.
-    /// </summary>
-    private static void JoinEnds(BakedPart[] parts)
-    {
-        var hasChild = new bool[parts.Length];
-        foreach (var part in parts)
-        {
-            if (part.ParentIndex >= 0)
-            {
-                hasChild[part.ParentIndex] = true;
-            }
-        }
-        for (var i = 0; i < parts.Length; i++)
-        {
-            var part = parts[i];
-            if (hasChild[i] || part.ParentIndex < 0 || part.DistantMesh is null || parts[part.ParentIndex].DistantMesh is not { } host)
-            {
-                continue;
-            }
-            parts[part.ParentIndex] = parts[part.ParentIndex] with { DistantMesh = Join(host, part.DistantMesh, part.LocalPosition) };
-            parts[i] = part with { DistantMesh = null, DistantInParent = true };
-        }
-    }
-
-    /// <summary>Both meshes as one, <paramref name="added"/> moved by <paramref name="offset"/>: each stays its own closed surface.</summary>
-    private static Mesh Join(Mesh host, Mesh added, Vector3 offset)
-    {
-        var count = host.VertexCount;
-        Vector3[] positions = [.. host.Positions, .. added.Positions.Select(p => p + offset)];
-        Vector3[] normals = [.. host.Normals, .. added.Normals];
-        Vector2[] uvs = [.. host.Uvs, .. added.Uvs];
-        Color[]? colors = host.Colors is { } a && added.Colors is { } b ? [.. a, .. b] : null;
-        var indices = new int[host.IndexCount + added.IndexCount];
-        for (var i = 0; i < host.IndexCount; i++)
-        {
-            indices[i] = host.GetIndex(i);
-        }
-        for (var i = 0; i < added.IndexCount; i++)
-        {
-            indices[host.IndexCount + i] = added.GetIndex(i) + count;
-        }
-        return Mesh.Create(host.Name, positions, normals, uvs, indices, colors);
-    }
-
-    /// <summary>
     /// The whole body at rest as one mesh about the first part's joint, on a grid coarse enough that a
-    /// creature far away costs a handful of triangles and one drawn copy; grown like the distant cut so legs survive.
+    /// creature far away costs a handful of triangles and one drawn copy; grown so legs survive.
     /// </summary>
     private static Mesh? Coarse(RigDesign design)
     {
@@ -157,7 +199,7 @@ public static class RigBaker
         return SurfaceNets.Bake($"{design.Name} Coarse", pieces, cell, design.Parts[0].Pivot, cell * CoarseGrowth);
     }
 
-    private static int IndexOf(RigDesign design, string name)
+    internal static int IndexOf(RigDesign design, string name)
     {
         for (var i = 0; i < design.Parts.Count; i++)
         {

@@ -8,41 +8,20 @@ public sealed class MeshRenderer : Renderer
     private int _boundsMeshVersion = -1;
     private Mesh? _boundsMesh;
 
+    /// <summary>The finest copy: drawn close up, and what the renderer's bounds are taken from.</summary>
     public Mesh? Mesh { get; set; }
 
-    /// <summary>A coarser copy drawn when the object looks small: beyond <see cref="NearDistance"/> at a 60 degree view.</summary>
-    public Mesh? FarMesh { get; set; }
-
-    /// <summary>The coarsest copy, drawn beyond <see cref="DistantFactor"/> times <see cref="NearDistance"/>.</summary>
-    public Mesh? DistantMesh { get; set; }
-
-    /// <summary>Metres at a 60 degree view up to which <see cref="Mesh"/> is drawn; a zoomed view keeps it further.</summary>
-    public float NearDistance { get; set; } = 15f;
-
-    public const float DistantFactor = 4f;
-
-    /// <summary>Metres at a 60 degree view beyond which nothing is drawn: ground cover too small there to pick out.</summary>
-    public float CullDistance { get; set; } = float.PositiveInfinity;
+    /// <summary>Copies by distance drawn instead of <see cref="Mesh"/>; null draws <see cref="Mesh"/> at every distance.</summary>
+    public MeshCuts? Cuts { get; set; }
 
     /// <summary>
-    /// Metres at a 60 degree view within which nothing is drawn: a stand-in for finer renderers nearby
-    /// (a far creature's whole body in one mesh, where its parts stop).
+    /// Where the distance that picks the copy is measured from, when not this object: a creature's root,
+    /// so all its parts change copy together and a part carried in its parent's copy neither doubles nor goes missing.
     /// </summary>
-    public float ShownBeyond { get; set; }
+    public Transform? DistanceFrom { get; set; }
 
-    /// <summary>The copy to draw at <paramref name="distance"/> metres as a 60 degree view would see it, or null beyond <see cref="CullDistance"/> or within <see cref="ShownBeyond"/>.</summary>
-    public Mesh? MeshAt(float distance)
-    {
-        if (distance > CullDistance || distance < ShownBeyond)
-        {
-            return null;
-        }
-        if (distance > NearDistance * DistantFactor && DistantMesh is not null)
-        {
-            return DistantMesh;
-        }
-        return distance > NearDistance && FarMesh is not null ? FarMesh : Mesh;
-    }
+    /// <summary>The copy to draw at <paramref name="distance"/> metres as a 60 degree view would see it, or null for none.</summary>
+    public Mesh? MeshAt(float distance) => Cuts is { } cuts ? cuts.At(distance) : Mesh;
 
     public override Bounds WorldBounds
     {

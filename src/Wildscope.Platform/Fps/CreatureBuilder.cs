@@ -21,52 +21,41 @@ public static class CreatureBuilder
         root.AddComponent<ColliderGroup>();
         var rig = model.Rig;
         var parts = new Transform[rig.Parts.Count];
-        // A part's distance differs from the body's by its reach at most: it stops a little past the swap so no gap opens.
-        var reach = rig.Reach;
         var rest = new Vector3[rig.Parts.Count];
         for (var i = 0; i < parts.Length; i++)
         {
             var baked = rig.Parts[i];
             var parent = baked.ParentIndex < 0 ? root.Transform : parts[baked.ParentIndex];
             rest[i] = baked.LocalPosition + (baked.ParentIndex < 0 ? Vector3.Zero : rest[baked.ParentIndex]);
-            // A part drawn within its parent's distant mesh stops where that mesh starts, as the parts stop at the coarse body.
-            var stop = baked.DistantInParent ? Math.Min(model.NearDistance * MeshRenderer.DistantFactor, rig.CoarseDistance) : rig.CoarseDistance;
-            parts[i] = Part(root.Runtime, parent, baked, model, stop + (i == 0 ? 0f : reach)).Transform;
-        }
-        if (rig.Coarse is { } coarse && parts.Length > 0)
-        {
-            // Far away the whole body is one mesh riding the first part (so a fall still shows), and the parts stop drawing.
-            parts[0].GameObject.AddComponent(new MeshRenderer
-            {
-                Mesh = coarse, FarMesh = rig.Faint, NearDistance = rig.FaintDistance, ShownBeyond = rig.CoarseDistance, SharedMaterial = model.Material,
-            });
+            parts[i] = Part(root.Transform, parent, baked, model.Material).Transform;
         }
         var joints = root.AddComponent(Joints(rig, parts, model));
         joints.Grazes = kind == NpcKind.Prey;
         // No joint swings a point further than the farthest joint lies from the body plus the body's height over the feet.
-        joints.Lever = reach + (parts.Length > 0 ? Math.Abs(rest[0].Y) : 0f);
+        joints.Lever = rig.Reach + (parts.Length > 0 ? Math.Abs(rest[0].Y) : 0f);
         var head = rig.IndexOf("Head");
         var lookPoint = root.Runtime.CreateObject(LookPointName, root.Transform);
         lookPoint.Transform.LocalPosition = head < 0 ? new Vector3(0f, 1f, 0f) : rest[head] + HeadTop(rig.Parts[head]);
         var animator = root.AddComponent(new Animator { Controller = CreatureAnimation.Controller, Speed = model.Cadence });
-        if (rig.Coarse is not null && parts.Length > 0)
+        if (rig.Coarse is not null)
         {
-            // A part stops drawing a reach past the cut, and lies within the first joint's offset and a reach
-            // of the root: past the cut by twice both, only the whole body shows, which the pose does not bend.
-            animator.PoseWithin = rig.CoarseDistance + (2f * (reach + rest[0].Length()));
+            // Every part picks its cut by the root's distance: past the whole body's, only it shows, riding the
+            // first part (so a fall still shows) but not bent by the pose.
+            animator.PoseWithin = rig.CoarseDistance;
         }
         root.AddComponent(new CharacterDamage { HitPoints = hitPoints });
         return root.AddComponent(new NonPlayerCharacter { Kind = kind, Faction = faction, LookPoint = lookPoint.Transform, Animator = animator });
     }
 
-    private static GameObject Part(Runtime runtime, Transform parent, BakedPart baked, CreatureModel model, float cullDistance)
+    private static GameObject Part(Transform root, Transform parent, BakedPart baked, Material material)
     {
-        var obj = runtime.CreateObject(baked.Name, parent);
+        var obj = root.GameObject.Runtime.CreateObject(baked.Name, parent);
         obj.Layer = KitLayers.Creatures;
         obj.Transform.LocalPosition = baked.LocalPosition;
         if (baked.Mesh is { } mesh)
         {
-            obj.AddComponent(new MeshRenderer { Mesh = mesh, FarMesh = baked.FarMesh, DistantMesh = baked.DistantMesh, NearDistance = model.NearDistance, CullDistance = cullDistance, SharedMaterial = model.Material });
+            // All parts change cut together at the creature's distance, so one carried in its parent's cut neither doubles nor goes missing.
+            obj.AddComponent(new MeshRenderer { Mesh = mesh, Cuts = baked.Cuts, DistanceFrom = root, SharedMaterial = material });
         }
         if (baked.HitName is { } hit && Enum.TryParse<BodyPart>(hit, out var part))
         {

@@ -7,7 +7,4 @@ public sealed record CreatureModel(BakedRig Rig, Material Material, GaitStyle St
 {
     /// <summary>Game-time pace of its gaits against a deer's.</summary>
     public float Cadence { get; init; } = 1f;
-
-    /// <summary>Metres (at a 60 degree view) within which the fine meshes are drawn.</summary>
-    public float NearDistance { get; init; } = 15f;
 }

@@ -38,14 +38,14 @@ public class CastDrawingTests
         {
             for (var i = 0; i < 100; i++)
             {
-                var deer = CastBuilder.Creature(scene, null, CastKind.Deer, $"Deer {i}", new Vector3((i % 10) - 5f, 0f, 30f + (i / 10)), null, withBar: false);
+                var deer = CastBuilder.Creature(scene, null, CastKind.Deer, $"Deer {i}", new Vector3((i % 10) - 5f, 0f, 36f + (i / 10)), null, withBar: false);
                 deer.StandWatch = true;
                 foreach (var renderer in deer.GameObject.GetComponentsInChildren<MeshRenderer>())
                 {
                     renderer.Tint = new Color(0.8f + (i * 0.002f), 0.9f, 1f);
                 }
-                // Within 30-40 m the whole-body far cut stays away.
-                parts = deer.GameObject.GetComponentsInChildren<MeshRenderer>().Count(r => r.ShownBeyond == 0f);
+                // 36-45 m off all the deer draw their 33.75 m cut, in which the antlers ride in the head.
+                parts = deer.GameObject.GetComponentsInChildren<MeshRenderer>().Count(r => r.MeshAt(40f) is not null);
             }
         });
         var list = new DrawList();
@@ -64,20 +64,22 @@ public class CastDrawingTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    // A deer's whole body takes over at its cell 0.04 m x 7 x 500 = 140 m seen at 60 degrees, its faint one at
-    // twice that; a 30 degree view brings things tan 15 / tan 30 = 0.464 as near, so through it the swap is at 302 m.
+    // A deer's parts are thinned for 15 m / 1.5^k close in and 15 m x 1.5^k out to its whole body, which takes over
+    // at its cell 0.04 m x 7 x 500 = 140 m seen at 60 degrees, its faint one at twice that. A 30 degree view brings
+    // things tan 15 / tan 30 = 0.464 as near, a 10 degree one 0.152: through a scope a deer 90 m off gets its 10 m cut.
     [Theory]
-    [InlineData(8f, 60f, "near")]
-    [InlineData(35f, 60f, "far")]
-    [InlineData(137f, 60f, "distant")]
-    [InlineData(143f, 60f, "coarse")]
-    [InlineData(90f, 10f, "near")]
-    [InlineData(300f, 10f, "far")]
-    [InlineData(297f, 30f, "distant")]
-    [InlineData(307f, 30f, "coarse")]
-    [InlineData(277f, 60f, "coarse")]
-    [InlineData(283f, 60f, "faint")]
-    public void TheDetailDrawnFollowsHowLargeTheCreatureLooks(float distance, float fieldOfView, string detail)
+    [InlineData(1.5f, 60f, 0f)]
+    [InlineData(8f, 60f, 6.667f)]
+    [InlineData(35f, 60f, 33.75f)]
+    [InlineData(137f, 60f, 113.9f)]
+    [InlineData(143f, 60f, 140f)]
+    [InlineData(90f, 10f, 10f)]
+    [InlineData(300f, 10f, 33.75f)]
+    [InlineData(297f, 30f, 113.9f)]
+    [InlineData(307f, 30f, 140f)]
+    [InlineData(277f, 60f, 140f)]
+    [InlineData(283f, 60f, 280f)]
+    public void TheCutDrawnFollowsHowLargeTheCreatureLooksAndAllItsPartsChangeTogether(float distance, float fieldOfView, float cutFrom)
     {
         using var game = Scene(scene =>
         {
@@ -92,14 +94,13 @@ public class CastDrawingTests
         PartCollector.Collect(game.Runtime.Rendering, camera, list);
 
         var rig = CastCatalog.Of(CastKind.Deer).Rig;
-        var body = rig.Parts[0];
-        var expected = detail switch { "near" => body.Mesh, "far" => body.FarMesh, "distant" => body.DistantMesh, "coarse" => rig.Coarse, _ => rig.Faint };
-        Assert.Contains(list.Batches, b => b.Mesh == expected && b.Count == 1);
-        // The body's own cut and the whole body never show together.
-        var fine = new[] { body.Mesh, body.FarMesh, body.DistantMesh };
-        var whole = detail is "coarse" or "faint";
-        Assert.Equal(whole ? 0 : 1, list.Batches.Count(b => b.Count > 0 && fine.Contains(b.Mesh)));
-        Assert.Equal(whole ? 1 : 0, list.Batches.Count(b => b.Count > 0 && (b.Mesh == rig.Coarse || b.Mesh == rig.Faint)));
+        var cut = rig.CutFrom.Select((from, i) => (from, i)).Single(c => MathF.Abs(c.from - cutFrom) < 0.1f).i;
+        var drawn = list.Batches.Where(b => b.Count > 0).Select(b => b.Mesh).ToList();
+        // Every part draws its copy of that one cut, and nothing else is drawn: parts carried in another's cut draw nothing.
+        var expected = rig.Parts.Select(p => p.Cuts?.Meshes[cut]).OfType<Mesh>().ToList();
+        Assert.Equal(expected.OrderBy(m => m.Id), drawn.OrderBy(m => m.Id));
+        Assert.Equal(cut >= rig.CutFrom.Count - 2, drawn.Count == 1 && (drawn[0] == rig.Coarse || drawn[0] == rig.Faint));
+        Assert.Equal(cut == 0, drawn.Contains(rig.Parts[0].Mesh!));
     }
 
     [Fact]

@@ -150,7 +150,7 @@ public class PartCollectorTests
         {
             var cover = scene.CreateObject("Fern");
             cover.Transform.Position = new Vector3(0f, 0f, distance);
-            cover.AddComponent(new MeshRenderer { Mesh = Box, FarMesh = Box, CullDistance = 100f, SharedMaterial = Grey });
+            cover.AddComponent(new MeshRenderer { Mesh = Box, Cuts = new MeshCuts([0f, 30f, 100f], [Box, Box, null]), SharedMaterial = Grey });
         });
         game.Runtime.Rendering.ActiveCamera!.FieldOfView = fieldOfView;
         Assert.Equal(drawn ? 1 : 0, Collect(game).PartCount);

@@ -40,13 +40,26 @@ public sealed class RigBakerTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void Far_and_distant_meshes_are_ever_coarser()
+    public void Cuts_start_half_again_as_far_each_time_and_each_is_lighter()
     {
-        var body = RigBaker.Bake(Leggy()).Parts[0];
+        var rig = RigBaker.Bake(Leggy());
 
-        Assert.True(body.FarMesh!.VertexCount * 3 < body.Mesh!.VertexCount);
-        Assert.True(body.DistantMesh!.VertexCount * 3 < body.FarMesh.VertexCount);
-        Assert.True(body.DistantMesh.TriangleCount > 20);
+        // Thinned near meshes from 15 m / 1.5^k down to 2 m, the far grid from 15 m out, the whole body from 105 m.
+        float[] from = [0f, 2.963f, 4.444f, 6.667f, 10f, 15f, 22.5f, 33.75f, 50.63f, 75.94f, 105f, 210f];
+        Assert.Equal(from.Length, rig.CutFrom.Count);
+        Assert.All(from.Zip(rig.CutFrom), p => Assert.Equal(p.First, p.Second, 0.01f));
+        foreach (var part in rig.Parts.Where(p => p.Mesh is not null))
+        {
+            Assert.Same(part.Mesh, part.Cuts!.Meshes[0]);
+            Assert.Equal(from.Length, part.Cuts.Count);
+        }
+        var body = rig.Parts[0].Cuts!.Meshes;
+        for (var k = 1; k < from.Length - 2; k++)
+        {
+            Assert.True(body[k]!.TriangleCount < body[k - 1]!.TriangleCount, $"cut {k}: {body[k]!.TriangleCount} triangles, {body[k - 1]!.TriangleCount} before");
+        }
+        Assert.True(body[1]!.TriangleCount * 2 < body[0]!.TriangleCount);
+        Assert.True(body[^3]!.TriangleCount > 20);
     }
 
     [Fact]
@@ -60,7 +73,11 @@ public sealed class RigBakerTests
 
         // Cell 0.03 m x 7 is 0.21 m, which takes over 500 m away per metre of cell.
         Assert.Equal(105f, rig.CoarseDistance, 3);
-        Assert.InRange(coarse.VertexCount, 8, rig.Parts.Sum(p => p.DistantMesh?.VertexCount ?? 0));
+        Assert.InRange(coarse.VertexCount, 8, rig.Parts.Sum(p => p.Cuts?.Meshes[^3]?.VertexCount ?? 0));
+        // It and the faint body are the body's last two cuts; the other parts draw nothing there.
+        Assert.Same(coarse, rig.Parts[0].Cuts!.Meshes[^2]);
+        Assert.Same(rig.Faint, rig.Parts[0].Cuts!.Meshes[^1]);
+        Assert.All(rig.Parts.Skip(1).Where(p => p.Cuts is not null), p => Assert.Null(p.Cuts!.Meshes[^2]));
         // Hung from the body's joint (y 1), it reaches to within half a cell of the foot (y 0.01), to the back (y 1.2) and along the body.
         Assert.InRange(coarse.Bounds.Min.Y, -1.1f, -0.88f);
         // Thinned to what shows from 105 m (0.13 m is under a pixel there), the back may sink by about that.
@@ -95,27 +112,34 @@ public sealed class RigBakerTests
         Assert.True(coarse.Colors![highest].B < 0.8f);
         // The faint body, for twice as far, is thinner still and keeps the shin's coat.
         var faint = rig.Faint!;
-        Assert.Equal(210f, rig.FaintDistance, 3);
+        Assert.Equal(210f, rig.CutFrom[^1], 3);
         Assert.InRange(faint.TriangleCount, 4, coarse.TriangleCount);
         Assert.True(faint.Colors![Enumerable.Range(0, faint.VertexCount).MinBy(i => faint.Positions[i].Y)].B > 0.8f);
     }
 
     [Fact]
-    public void An_end_part_rides_its_parents_distant_mesh_and_the_rest_keep_their_own()
+    public void A_part_rides_in_its_parents_cut_from_where_its_largest_turn_moves_it_under_a_pixel()
     {
-        var rig = RigBaker.Bake(Leggy());
-        var hip = rig.Parts[1];
-        var knee = rig.Parts[2];
+        // A stiff shin never turns on the hip; the hip turns 5 degrees on the body.
+        var rig = RigBaker.Bake(Leggy(), largestTurn: name => name == "Hip" ? 5f : 0f);
+        var body = rig.Parts[0].Cuts!.Meshes;
+        var hip = rig.Parts[1].Cuts!.Meshes;
+        var knee = rig.Parts[2].Cuts!.Meshes;
 
-        Assert.True(knee.DistantInParent);
-        Assert.Null(knee.DistantMesh);
-        Assert.NotNull(knee.FarMesh);
-        Assert.False(hip.DistantInParent);
-        Assert.False(rig.Parts[0].DistantInParent);
-        // The hip's distant mesh now reaches down the shin to the foot (0.05 m above the ground, the hip's joint at 0.9 m).
-        Assert.InRange(hip.DistantMesh!.Bounds.Min.Y, -0.95f, -0.8f);
-        Assert.InRange(hip.FarMesh!.Bounds.Min.Y, -0.5f, -0.35f);
-        Assert.True(rig.Parts[0].DistantMesh!.Bounds.Min.Y > -0.4f);
+        // The near meshes stay apart; from the first cut on the shin rides in the hip's, reaching the foot (0.05 m up, the hip's joint at 0.9 m).
+        Assert.NotNull(knee[0]);
+        Assert.All(Enumerable.Range(1, 9), k => Assert.Null(knee[k]));
+        Assert.InRange(hip[1]!.Bounds.Min.Y, -0.92f, -0.8f);
+        Assert.InRange(rig.Parts[1].Mesh!.Bounds.Min.Y, -0.5f, -0.35f);
+        // The leg reaches about 0.89 m from the hip: 5 degrees moves its foot 2 x 0.89 x sin 2.5 = 0.078 m, a pixel at
+        // 48.5 m, so it rides in the body from the 50.6 m cut on, and not before.
+        Assert.All(Enumerable.Range(1, 7), k => Assert.NotNull(hip[k]));
+        Assert.All(Enumerable.Range(8, 2), k => Assert.Null(hip[k]));
+        Assert.True(body[7]!.Bounds.Min.Y > -0.4f);
+        Assert.InRange(body[8]!.Bounds.Min.Y, -1.05f, -0.9f);
+        // Without a word on how far parts turn, each keeps its own cut.
+        var stiff = RigBaker.Bake(Leggy());
+        Assert.All(stiff.Parts.Where(p => p.Mesh is not null), p => Assert.All(p.Cuts!.Meshes.Take(10), Assert.NotNull));
     }
 
     [Fact]
@@ -128,6 +152,10 @@ public sealed class RigBakerTests
 
         Assert.Null(rig.Coarse);
         Assert.Equal(float.PositiveInfinity, rig.CoarseDistance);
+        // Such kinds (people, machines) keep a far cut from the near distance and a distant one from four times it.
+        Assert.Equal([0f, 15f, 60f], rig.CutFrom);
+        var cuts = rig.Parts[0].Cuts!.Meshes;
+        Assert.True(cuts[2]!.TriangleCount < cuts[1]!.TriangleCount && cuts[1]!.TriangleCount < cuts[0]!.TriangleCount);
     }
 
     [Fact]

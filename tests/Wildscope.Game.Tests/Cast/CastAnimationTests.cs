@@ -55,8 +55,8 @@ public sealed class CastAnimationTests
         npc.StandWatch = true;
         var body = npc.Transform.Find("Body")!;
         var standing = body.Position.Y;
-        // The parts as drawn near by (the whole-body far cut is grown a little).
-        var bounds = npc.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.ShownBeyond == 0f).Select(r => r.WorldBounds).ToList();
+        // The parts as drawn near by.
+        var bounds = npc.GameObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.WorldBounds).ToList();
         var height = bounds.Max(b => b.Max.Y);
 
         npc.GameObject.GetComponent<CharacterDamage>()!.ApplyDamage(1000f, Vector3.Zero);
@@ -64,7 +64,7 @@ public sealed class CastAnimationTests
 
         Assert.Equal("Dead", npc.Animator!.CurrentStateName);
         Assert.True(body.Position.Y < standing - 0.1f);
-        var lying = npc.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.ShownBeyond == 0f).Select(r => r.WorldBounds).ToList();
+        var lying = npc.GameObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.WorldBounds).ToList();
         Assert.True(lying.Max(b => b.Max.Y) < height * 0.75f, "it should lie lower than it stood");
         Assert.InRange(lying.Min(b => b.Min.Y), -0.35f, 0.35f);
         Assert.True(MathF.Abs(npc.Transform.Up.Y) < 0.01f, "it lies on its side");

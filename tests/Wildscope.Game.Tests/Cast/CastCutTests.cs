@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildscope.Content;
 using Wildscope.Engine;
 
@@ -5,6 +6,9 @@ namespace Wildscope.Game.Tests;
 
 public sealed class CastCutTests
 {
+    /// <summary>A pixel of a 60 degree view 720 pixels high, in metres per metre away: 2 tan 30 / 720.</summary>
+    private const float Pixel = 0.0016038f;
+
     public static TheoryData<CastKind> Animals => [.. Enum.GetValues<CastKind>().Where(k => CastCatalog.Of(k).Role == CastRole.Animal)];
 
     [Theory]
@@ -12,15 +16,21 @@ public sealed class CastCutTests
     public void Each_cut_of_an_animal_is_lighter_than_the_one_before_and_keeps_its_paint(CastKind kind)
     {
         var rig = CastCatalog.Of(kind).Rig;
-        int Triangles(Func<BakedPart, Mesh?> cut) => rig.Parts.Sum(p => cut(p)?.TriangleCount ?? 0);
         static int Painted(Mesh? mesh) => mesh?.Colors?.Count(c => c.A == 0f) ?? 0;
 
-        Assert.True(Triangles(p => p.FarMesh) * 3 < Triangles(p => p.Mesh));
-        Assert.True(Triangles(p => p.DistantMesh) * 2 < Triangles(p => p.FarMesh));
-        Assert.True(rig.Coarse!.TriangleCount < Triangles(p => p.DistantMesh));
+        // Half again as far each time, from 2 m in to the whole body.
+        Assert.Equal(0f, rig.CutFrom[0]);
+        Assert.InRange(rig.CutFrom[1], 2f, 3f);
+        for (var k = 1; k < rig.CutFrom.Count - 2; k++)
+        {
+            Assert.True(rig.TrianglesAt(k) < rig.TrianglesAt(k - 1), $"cut {k} at {rig.CutFrom[k]} m: {rig.TrianglesAt(k)} triangles, {rig.TrianglesAt(k - 1)} before");
+            Assert.InRange(rig.CutFrom[k + 1] / rig.CutFrom[k], 1.01f, 1.5001f);
+            // Eyes, noses and hooves stay painted (untinted) in every cut of the parts.
+            Assert.True(rig.Parts.Sum(p => Painted(p.Cuts?.Meshes[k])) > 0, $"cut {k} lost its paint");
+        }
+        Assert.Equal(rig.CoarseDistance * 2f, rig.CutFrom[^1], 3);
+        Assert.True(rig.Coarse!.TriangleCount < rig.TrianglesAt(rig.CutFrom.Count - 3));
         Assert.InRange(rig.Faint!.TriangleCount, 4, rig.Coarse.TriangleCount);
-        // Eyes, noses and hooves stay painted (untinted) in the far cut and, where the coarse body has them, in the faint one.
-        Assert.True(rig.Parts.Sum(p => Painted(p.FarMesh)) > 0);
         Assert.Equal(Painted(rig.Coarse) > 0, Painted(rig.Faint) > 0);
     }
 
@@ -28,20 +38,127 @@ public sealed class CastCutTests
     [InlineData(CastKind.Deer)]
     [InlineData(CastKind.Tiger)]
     [InlineData(CastKind.Elephant)]
-    public void Thinning_a_far_cut_opens_no_edge_its_grid_mesh_had_closed(CastKind kind)
+    [InlineData(CastKind.Tyrannosaurus)]
+    public void Every_cut_is_closed_faces_out_and_keeps_the_colours_it_was_cut_from(CastKind kind)
     {
         var member = CastCatalog.Of(kind);
         var design = member.Design();
-        foreach (var (part, baked) in design.Parts.Zip(member.Rig.Parts).Where(p => p.First.Shape is { Primitives.Count: > 0 }))
+        var rig = member.Rig;
+        foreach (var (part, baked) in design.Parts.Zip(rig.Parts).Where(p => p.Second.Mesh is not null))
         {
-            // As baked: the far grid is 2.5 cells wide and grown by 0.3 of it.
-            var cell = design.Cell * part.CellScale * 2.5f;
-            var grid = SurfaceNets.Bake("Grid", part.Shape!, cell, part.Coat ?? design.Coat, part.Pivot, cell * 0.3f);
+            var index = rig.IndexOf(baked.Name);
 
-            Assert.True(baked.FarMesh!.TriangleCount < grid.TriangleCount);
-            Assert.True(OddEdges(baked.FarMesh) <= OddEdges(grid), $"{baked.Name}: {OddEdges(baked.FarMesh)} odd edges, the grid mesh {OddEdges(grid)}");
-            Assert.All(baked.FarMesh.Colors!, c => Assert.Contains(c, grid.Colors!));
+            // Thinning opens no edge and turns no triangle in that the meshes it was cut from had right.
+            var carried = Enumerable.Range(index, rig.Parts.Count - index).Where(j => j == index || Under(rig, j, index)).Select(j => Sources(design, rig, j)).ToList();
+            var openings = carried.Sum(s => s.Select(OddEdges).DefaultIfEmpty(0).Max());
+            var turned = carried.Sum(s => s.Select(InsideOut).DefaultIfEmpty(0).Max());
+            var colours = carried.SelectMany(s => s).SelectMany(m => m.Colors!).ToHashSet();
+            // The last two cuts are the whole body's, meshed over every part at once.
+            for (var k = 1; k < rig.CutFrom.Count - 2; k++)
+            {
+                if (baked.Cuts!.Meshes[k] is not { } cut)
+                {
+                    continue;
+                }
+                Assert.True(OddEdges(cut) <= openings, $"{cut.Name}: {OddEdges(cut)} odd edges, its sources {openings}");
+                // Facing out: every triangle turns the way its corners' normals say the outside is; and it spans the part it stands for.
+                Assert.True(InsideOut(cut) <= turned, $"{cut.Name}: {InsideOut(cut)} triangles face in, its sources {turned}");
+                Assert.True(Longest(cut) > Longest(baked.Mesh!) * 0.5f, $"{cut.Name}: {Longest(cut)} m long, the near mesh {Longest(baked.Mesh!)} m");
+                Assert.All(cut.Colors!, c => Assert.Contains(c, colours));
+            }
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Animals))]
+    public void A_part_rides_in_its_parents_cut_only_where_its_pose_moves_it_under_a_pixel(CastKind kind)
+    {
+        var member = CastCatalog.Of(kind);
+        var rig = member.Rig;
+        var design = member.Design();
+        var partCuts = rig.CutFrom.Count - 2;
+        for (var k = 1; k < partCuts; k++)
+        {
+            for (var i = 1; i < rig.Parts.Count; i++)
+            {
+                if (rig.Parts[i].Mesh is null || rig.Parts[i].Cuts!.Meshes[k] is not null)
+                {
+                    continue;
+                }
+                // Folded, it is drawn at rest with its parent: its farthest point from its joint (with whatever rides
+                // in it) must move under a pixel at the cut's distance when its pose turns it the most.
+                var reach = Reach(member, design, rig, i, k);
+                var swing = 2f * reach * MathF.Sin(member.LargestTurn(rig.Parts[i].Name) * MathF.PI / 360f);
+                Assert.True(swing <= rig.CutFrom[k] * Pixel, $"{rig.Parts[i].Name} at {rig.CutFrom[k]} m swings {swing:0.000} m");
+            }
+        }
+        // Horns never turn on the head, so they ride in it from the first cut; whole legs swing too far ever to ride in the body.
+        if (rig.IndexOf("Horns") is var horns and >= 0)
+        {
+            Assert.All(Enumerable.Range(1, partCuts - 1), k => Assert.Null(rig.Parts[horns].Cuts!.Meshes[k]));
+        }
+        Assert.All(Enumerable.Range(1, partCuts - 1), k => Assert.NotNull(rig.Parts[rig.IndexOf("Leg0")].Cuts!.Meshes[k]));
+    }
+
+    /// <summary>
+    /// The farthest any vertex of part <paramref name="i"/> and the parts folded under it at cut <paramref name="k"/>
+    /// lies from its joint, over the meshes that cut is thinned from: the near meshes within the near distance, the far grids beyond.
+    /// </summary>
+    private static float Reach(CastMember member, RigDesign design, BakedRig rig, int i, int k)
+    {
+        var reach = 0f;
+        var pivot = design.Parts[i].Pivot;
+        for (var j = i; j < rig.Parts.Count; j++)
+        {
+            if (j != i && (!Under(rig, j, i) || rig.Parts[j].Cuts?.Meshes[k] is not null))
+            {
+                continue;
+            }
+            var sources = Sources(design, rig, j);
+            foreach (var p in (rig.CutFrom[k] < member.NearDistance ? sources.Take(1) : sources.Skip(1)).SelectMany(m => m.Positions))
+            {
+                reach = MathF.Max(reach, (p + design.Parts[j].Pivot - pivot).Length());
+            }
+        }
+        return reach;
+    }
+
+    /// <summary>What part <paramref name="j"/>'s cuts are thinned from: its near mesh and, as baked, its far grid 2.5 cells wide grown by 0.3 of one.</summary>
+    private static Mesh[] Sources(RigDesign design, BakedRig rig, int j)
+    {
+        var part = design.Parts[j];
+        if (part.Shape is null || rig.Parts[j].Mesh is null)
+        {
+            return [];
+        }
+        var cell = design.Cell * part.CellScale * 2.5f;
+        return [rig.Parts[j].Mesh!, SurfaceNets.Bake("Grid", part.Shape, cell, part.Coat ?? design.Coat, part.Pivot, cell * 0.3f)];
+    }
+
+    private static bool Under(BakedRig rig, int part, int ancestor)
+    {
+        for (var p = rig.Parts[part].ParentIndex; p >= 0; p = rig.Parts[p].ParentIndex)
+        {
+            if (p == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static float Longest(Mesh mesh) => MathF.Max(mesh.Bounds.Size.X, MathF.Max(mesh.Bounds.Size.Y, mesh.Bounds.Size.Z));
+
+    private static int InsideOut(Mesh mesh)
+    {
+        var count = 0;
+        for (var t = 0; t < mesh.IndexCount; t += 3)
+        {
+            int a = mesh.GetIndex(t), b = mesh.GetIndex(t + 1), c = mesh.GetIndex(t + 2);
+            var facing = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]);
+            count += Vector3.Dot(facing, mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c]) < 0f ? 1 : 0;
+        }
+        return count;
     }
 
     /// <summary>Directed edges not met exactly once each way: holes, fins and inside-out patches.</summary>

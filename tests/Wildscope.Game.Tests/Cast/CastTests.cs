@@ -45,29 +45,23 @@ public sealed class CastTests
         Assert.NotNull(joints.Knees[0]);
         var lowest = float.PositiveInfinity;
         var renderers = npc.GameObject.GetComponentsInChildren<MeshRenderer>();
-        // Far off, one whole-body mesh rides the body in place of an animal's parts; people keep theirs, to be told from prey.
-        var coarse = renderers.SingleOrDefault(r => r.ShownBeyond > 0f);
-        Assert.Equal(CastCatalog.Of(kind).Role == CastRole.Person, coarse is null);
-        if (coarse is not null)
-        {
-            Assert.Same(CastCatalog.Of(kind).Rig.Coarse, coarse.Mesh);
-            Assert.Same(joints.Body!.GameObject, coarse.GameObject);
-        }
         var rig = CastCatalog.Of(kind).Rig;
-        foreach (var renderer in renderers.Where(r => r != coarse))
+        foreach (var renderer in renderers)
         {
-            Assert.NotNull(renderer.FarMesh);
-            // An end part (a shin, a tail) rides its parent's distant mesh, and stops drawing a little past where that starts.
-            if (rig.Parts[rig.IndexOf(renderer.GameObject.Name)].DistantInParent)
-            {
-                Assert.Null(renderer.DistantMesh);
-                Assert.InRange(renderer.CullDistance, renderer.NearDistance * 4f, (renderer.NearDistance * 4f) + rig.Reach + 0.01f);
-            }
-            else
-            {
-                Assert.NotNull(renderer.DistantMesh);
-            }
+            // Each part draws its kind's cuts, picked by the creature's own distance so they all change together.
+            Assert.Same(rig.Parts[rig.IndexOf(renderer.GameObject.Name)].Cuts, renderer.Cuts);
+            Assert.Same(npc.Transform, renderer.DistanceFrom);
             lowest = Math.Min(lowest, renderer.WorldBounds.Min.Y);
+        }
+        // Far off, the body's last cuts are the whole body in one mesh, riding the body, and the other parts draw nothing;
+        // people keep their parts, to be told from prey.
+        var body = renderers.Single(r => r.GameObject == joints.Body!.GameObject);
+        Assert.Equal(CastCatalog.Of(kind).Role == CastRole.Person, rig.Coarse is null);
+        if (rig.Coarse is not null)
+        {
+            Assert.Same(rig.Coarse, body.Cuts!.Meshes[^2]);
+            Assert.Same(rig.Faint, body.Cuts.Meshes[^1]);
+            Assert.All(renderers.Where(r => r != body), r => Assert.Null(r.Cuts!.Meshes[^1]));
         }
         // Feet on the ground: neither floating nor sunk.
         Assert.InRange(lowest, -0.05f, 0.06f);
@@ -89,7 +83,7 @@ public sealed class CastTests
         var perDeer = deer[0].GameObject.GetComponentsInChildren<MeshRenderer>().Length;
         Assert.Equal(perDeer * 100, renderers.Count);
         Assert.Equal(perDeer, renderers.Select(r => r.Mesh).Distinct().Count());
-        Assert.Equal(perDeer, renderers.Select(r => r.FarMesh).Distinct().Count());
+        Assert.Equal(perDeer, renderers.Select(r => r.Cuts).Distinct().Count());
         Assert.Single(renderers.Select(r => r.SharedMaterial).Distinct());
         Assert.Same(scene.Runtime.Rendering.Materials.Get("Deer"), renderers[0].SharedMaterial);
         Assert.Same(CastCatalog.Of(CastKind.Deer).Rig.Parts[0].Mesh, deer[57].Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!.Mesh);

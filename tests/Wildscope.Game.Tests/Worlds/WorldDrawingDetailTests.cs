@@ -51,8 +51,8 @@ public class WorldDrawingDetailTests
         {
             meshes.Add(plant.Mesh!);
             materials.Add(plant.SharedMaterial!);
-            Assert.NotNull(plant.FarMesh);
-            Assert.NotNull(plant.DistantMesh);
+            Assert.NotNull(plant.Cuts!.Meshes[1]);
+            Assert.NotNull(plant.Cuts.Meshes[2]);
         }
         Assert.Equal(WorldGame.LookOf(world).Flora.Length, meshes.Count);
         Assert.Single(materials);
@@ -71,7 +71,8 @@ public class WorldDrawingDetailTests
         foreach (var chunk in terrain.GetComponentsInChildren<MeshRenderer>())
         {
             var at = chunk.Transform.Position;
-            foreach (var mesh in new[] { chunk.Mesh!, chunk.FarMesh! })
+            var far = chunk.Cuts!.Meshes[1]!;
+            foreach (var mesh in new[] { chunk.Mesh!, far })
             {
                 var surface = 0;
                 foreach (var p in mesh.Positions)
@@ -86,7 +87,7 @@ public class WorldDrawingDetailTests
             }
             var size = chunk.Mesh!.Bounds.Size;
             covered += size.X * size.Z;
-            Assert.True(chunk.FarMesh!.TriangleCount * 2 < chunk.Mesh.TriangleCount, $"{chunk.Mesh.Name}: far cut {chunk.FarMesh.TriangleCount} of {chunk.Mesh.TriangleCount} triangles");
+            Assert.True(far.TriangleCount * 2 < chunk.Mesh.TriangleCount, $"{chunk.Mesh.Name}: far cut {far.TriangleCount} of {chunk.Mesh.TriangleCount} triangles");
         }
         Assert.Equal(data.Size.X * data.Size.Z, covered, data.Size.X * data.Size.Z * 1e-4f);
     }
@@ -104,7 +105,7 @@ public class WorldDrawingDetailTests
         var lowered = 0f;
         foreach (var chunk in game.Object("Terrain").GetComponentsInChildren<MeshRenderer>())
         {
-            foreach (var mesh in new[] { chunk.Mesh!, chunk.FarMesh!, chunk.DistantMesh! })
+            foreach (var mesh in chunk.Cuts!.Meshes.OfType<Mesh>())
             {
                 deepest = MathF.Max(deepest, DeepestUnder(mesh, chunk.Transform.Position, land.Data!, skyline));
             }

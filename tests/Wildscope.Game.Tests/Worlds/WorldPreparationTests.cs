@@ -116,8 +116,10 @@ public sealed class WorldPreparationTests
             if (component is MeshRenderer mesh)
             {
                 Append(mesh.Mesh, text);
-                Append(mesh.FarMesh, text);
-                Append(mesh.DistantMesh, text);
+                foreach (var cut in mesh.Cuts?.Meshes ?? [])
+                {
+                    Append(cut, text);
+                }
             }
         }
         text.Append('\n');
