@@ -64,7 +64,10 @@ public sealed class GameHost
             flags |= ConfigFlags.Msaa4xHint;
         }
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+        using (DriverPreload.Start())
+        {
+            Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+        }
         StartTrace.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
@@ -214,6 +217,8 @@ public sealed class GameHost
                 StartTrace.Mark("first frame drawn");
                 ReportStart();
                 StartTrace.Print();
+                // Left out of the first frame when it showed no world; compiled now, in its wait, for the first one that does.
+                scene.World.PrepareShaders();
             }
             if (limit > 0 && shown >= limit)
             {

@@ -38,7 +38,7 @@ internal sealed class GameStart
             fonts.Start();
             // The host's code is compiled ahead of its first call; a method not reached in time compiles as usual.
             _ = Task.Run(() => CodeWarmUp.Compile(typeof(GameStart).Assembly));
-            MakeAndLoad(scene);
+            return MakeAndLoad(scene);
         });
         StartTrace.Mark("window asked for");
         var opened = GameHost.OpenWindow(_options);
@@ -64,26 +64,42 @@ internal sealed class GameStart
         }
     }
 
-    private static Task OnOwnThread(Action work)
+    /// <summary>
+    /// Runs <paramref name="work"/> on a thread of its own; once it is done (the task completes) the same thread
+    /// compiles the code the first frames will run, while the window is still opening.
+    /// </summary>
+    private static Task OnOwnThread(Func<IReadOnlyList<Type>> work)
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         new Thread(() =>
         {
+            IReadOnlyList<Type> firstFrames;
             try
             {
-                work();
+                firstFrames = work();
                 done.SetResult();
             }
             catch (Exception ex)
             {
                 done.SetException(ex);
+                return;
+            }
+            try
+            {
+                CodeWarmUp.Compile(firstFrames);
+                StartTrace.Mark("first frames' code compiled");
+            }
+            catch (Exception ex) when (ex is TypeLoadException or IOException or BadImageFormatException)
+            {
+                // What could not be compiled ahead compiles at its first call, as without the warm-up.
             }
         })
         { IsBackground = true, Name = "Start" }.Start();
         return done.Task;
     }
 
-    private void MakeAndLoad(string? requested)
+    /// <summary>Makes the runtime and builds the first scene; the types its first frames run through.</summary>
+    private IReadOnlyList<Type> MakeAndLoad(string? requested)
     {
         Runtime runtime;
         try
@@ -112,5 +128,7 @@ internal sealed class GameStart
         }
         runtime.Scenes.LoadScene(scene);
         StartTrace.Mark("first scene built");
+        // Read now: once this returns, the window's thread runs the scene.
+        return CodeWarmUp.FrameTypes(runtime);
     }
 }

@@ -16,7 +16,7 @@ public sealed class WorldRenderer : IDisposable
     private static readonly Raylib_cs.Color NoCameraColor = new(24, 24, 28, 255);
 
     private readonly Runtime _runtime;
-    private readonly WorldShaders _shaders;
+    private WorldShaders? _shaders;
     private readonly DrawList _list = new();
     private readonly TerrainHorizon _horizon = new();
     private readonly WorldCanvasPainter _canvases;
@@ -27,7 +27,6 @@ public sealed class WorldRenderer : IDisposable
         _runtime = runtime;
         Meshes = meshes;
         Textures = textures;
-        _shaders = new WorldShaders(runtime.Log);
         _material = Raylib.LoadMaterialDefault();
         _canvases = new WorldCanvasPainter(runtime, textures);
     }
@@ -44,6 +43,9 @@ public sealed class WorldRenderer : IDisposable
 
     /// <summary>Instanced draw calls in the last frame.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Compiles the world's programs unless done: a screen without a camera never needs them, so the first frame does not wait for them.</summary>
+    public void PrepareShaders() => _shaders ??= new WorldShaders(_runtime.Log);
 
     /// <summary>For a freshly loaded scene: drops every batch and texture, and the meshes no recent scene drew.</summary>
     public void Forget()
@@ -66,12 +68,13 @@ public sealed class WorldRenderer : IDisposable
             return;
         }
         Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+        PrepareShaders();
         _horizon.Look(_runtime.Physics, camera.Position);
         PartCollector.Collect(world, camera, _list, _horizon);
         var near = Math.Max(camera.NearClipPlane, 0.01f);
         Rlgl.SetClipPlanes(near, Math.Max(camera.FarClipPlane, near + 0.1f));
         Raylib.BeginMode3D(ToRaylib(camera));
-        _shaders.SetFrame(Lighting(_runtime, camera));
+        _shaders!.SetFrame(Lighting(_runtime, camera));
         DrawCalls = 0;
         _list.OrderNearFirst(camera.Position);
         DrawPass(transparent: false, camera.Position);
@@ -87,7 +90,7 @@ public sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        _shaders.Dispose();
+        _shaders?.Dispose();
         MaterialMaps.FreeBorrowed(ref _material);
     }
 
@@ -103,7 +106,7 @@ public sealed class WorldRenderer : IDisposable
             {
                 continue;
             }
-            var shader = _shaders.For(material.Shader.Kind);
+            var shader = _shaders!.For(material.Shader.Kind);
             if (shader is null)
             {
                 continue;
