@@ -36,10 +36,8 @@ public class ClickPanelsWindowTests : IClassFixture<XvfbServer>
         var display = _x.RequireDisplay();
         using var run = StartLesson(display);
 
-        Click(display, NextX, NextY);
-        Thread.Sleep(1500);
-        Click(display, NextX, NextY);
-        Thread.Sleep(1500);
+        TurnPage(display, run);
+        TurnPage(display, run);
         Click(display, PauseX, PauseY);
         Assert.True(run.WaitForLog(line => line == "Mission paused", Short), $"The lesson's pause control was not clicked. Output:\n{run.Output}");
         Click(display, CardRightX, CardButtonY);
@@ -110,8 +108,44 @@ public class ClickPanelsWindowTests : IClassFixture<XvfbServer>
         // The scene is built while the window opens; the lesson's NEXT shows half a second into play.
         Assert.True(run.WaitForLog(line => line.StartsWith(GameHost.FirstFrameLine, StringComparison.Ordinal), TimeSpan.FromSeconds(60)), run.Output);
         Assert.True(run.WaitForLog(line => line == "Tutorial weapon list found", TimeSpan.FromSeconds(30)), run.Output);
-        Thread.Sleep(1500);
+        Assert.True(Until(() => IsNextButton(Capture(display, run).Pixel(NextX, NextY))), $"The lesson's NEXT never showed. Output:\n{run.Output}");
         return run;
+    }
+
+    /// <summary>Clicks NEXT and waits for the lesson's card to show the next step, however slow the machine.</summary>
+    private static void TurnPage(string display, GameRun run)
+    {
+        var before = CardText(Capture(display, run));
+        Click(display, NextX, NextY);
+        Assert.True(Until(() => CardText(Capture(display, run)).DifferingPixels(before) > 50), $"NEXT did not turn the lesson's page. Output:\n{run.Output}");
+        Assert.True(Until(() => IsNextButton(Capture(display, run).Pixel(NextX, NextY))), $"The next step's NEXT never showed. Output:\n{run.Output}");
+    }
+
+    private static Screenshot Capture(string display, GameRun run)
+    {
+        var path = Path.Combine(run.DataFolder, "lesson.png");
+        XdoTool.Capture(display, path);
+        return Screenshot.Load(path);
+    }
+
+    // The card's line of text, on the opaque card over the sky.
+    private static Screenshot CardText(Screenshot shot) => shot.Crop(340, 125, 600, 55);
+
+    // The button's orange, lit or not.
+    private static bool IsNextButton((int R, int G, int B) pixel) => pixel.R > 180 && pixel.G is > 100 and < 190 && pixel.B < 90;
+
+    private static bool Until(Func<bool> done)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed < Short)
+        {
+            if (done())
+            {
+                return true;
+            }
+            Thread.Sleep(200);
+        }
+        return false;
     }
 
     private static void Click(string display, int x, int y) => XdoTool.Click(display, GameHost.WindowTitle, x, y);
