@@ -222,7 +222,7 @@ public sealed partial class QuestManager
     }
 
     /// <summary>Hides a key hint's row, moves the rows under it up and closes the panel over the gap.</summary>
-    private static void DropHint(GameObject? hint)
+    internal static void DropHint(GameObject? hint)
     {
         if (!hint.Exists() || !hint.ActiveSelf || hint.GetComponent<UiRect>() is not { } row)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Wildscope.Engine;
 
 namespace Wildscope.Game;
@@ -39,6 +40,10 @@ public sealed class Tutorial : Component
                 if (weapons.Count > 1)
                 {
                     weapons[1]?.GetComponent<ReadyGun>()?.ReadyGunNow(0);
+                    if (weapons[1]?.GetComponent<IFpsWeapon>() is { IsSniper: false })
+                    {
+                        QuestManager.DropHint(qm.ScopeHint);
+                    }
                 }
             }
         }
@@ -116,10 +121,21 @@ public sealed class Tutorial : Component
             qm.AllowPause();
         }
         step.animatedHand.SetShown(true);
+        PointAt(step);
         InfoPnl.SetShown(true);
         step.infoText?.GameObject.SetShown(true);
         yield return new WaitForSeconds(0.5f);
         Nextbtn.SetShown(true);
+    }
+
+    /// <summary>Levels the hand with its control wherever the control now is: a dropped hint row moves the others.</summary>
+    private static void PointAt(BtnsInfo step)
+    {
+        if (step.animatedHand.Exists() && step.Obj.Exists()
+            && step.animatedHand.GetComponent<UiRect>() is { } hand && step.Obj.GetComponent<UiRect>() is { } control)
+        {
+            hand.AnchoredPosition += new Vector2(0f, control.Rect.Center.Y - hand.Rect.Center.Y);
+        }
     }
 
     private void Finish()

@@ -94,6 +94,34 @@ public sealed class WorldBehaviourTests
         Assert.InRange(rows[^1].YMin - panel.YMin, 0f, 8f);
     }
 
+    [Theory]
+    [InlineData("Jungle")]
+    [InlineData("Arctic")]
+    public void The_lessons_hands_point_level_with_their_rows_after_the_scope_row_is_dropped(string world)
+    {
+        using var play = WorldGame.Load(world, LevelType.AnimalHunt, 0, tutorialDone: false);
+        Assert.False(play.Shown("ScopeHint"));
+        var pointed = new HashSet<string>();
+        for (var i = 0; i < 8 && play.Shown("TutorialPnl") && pointed.Count < 2; i++)
+        {
+            play.Game.StepSeconds(0.6f);
+            foreach (var (hand, row) in new[] { ("TutorialHand0", "FireHint"), ("TutorialHand1", "ReloadHint") })
+            {
+                if (play.Shown(hand) && play.Shown(row))
+                {
+                    var centre = play.Object(hand).GetComponent<UiRect>()!.Rect.Center.Y;
+                    Assert.Equal(play.Object(row).GetComponent<UiRect>()!.Rect.Center.Y, centre, 1);
+                    pointed.Add(hand);
+                }
+            }
+            if (play.Shown("TutorialNextBtn"))
+            {
+                play.Game.Tap("TutorialNextBtn");
+            }
+        }
+        Assert.Equal(2, pointed.Count);
+    }
+
     [Fact]
     public void On_foot_the_move_keys_hint_stays()
     {
