@@ -43,7 +43,9 @@ public static class QuadrupedDesigner
             ReadOnlySpan<Vector3> points = [root, root + (dir * s.TailLength * 0.5f), root + (Vector3.Normalize(dir + bend) * s.TailLength)];
             var tail = new SdfShape().Chain(points, s.TailRadius, s.TailRadius * s.TailTip);
             var tailMid = root + (dir * s.TailLength * 0.5f);
-            rig.Part("Tail", "Body", root, tail).Hit("Tail", tailMid, new Vector3(Math.Max(s.TailRadius * 2.5f, 0.08f), Math.Abs(dir.Y * s.TailLength) + (s.TailRadius * 2f), Math.Abs(dir.Z * s.TailLength) + (s.TailRadius * 2f)));
+            var tailPart = rig.Part("Tail", "Body", root, tail).Hit("Tail", tailMid, new Vector3(Math.Max(s.TailRadius * 2.5f, 0.08f), Math.Abs(dir.Y * s.TailLength) + (s.TailRadius * 2f), Math.Abs(dir.Z * s.TailLength) + (s.TailRadius * 2f)));
+            // A tail thinner than the body's cell meshes as a stub, or not at all once thinned: mesh it finer.
+            tailPart.CellScale = Math.Clamp(s.TailRadius / s.Cell, 0.4f, 1f);
         }
         for (var i = 0; i < 4; i++)
         {

@@ -175,4 +175,24 @@ public sealed class CastCutTests
         }
         return uses.Count(e => e.Value != 1 || !uses.ContainsKey((e.Key.Item2, e.Key.Item1)));
     }
+
+    public static TheoryData<string> TailedAnimals =>
+    [
+        .. typeof(AnimalShapes).GetProperties().Select(p => p.GetValue(null)).OfType<QuadrupedShape>().Where(s => s.TailLength >= 0.3f).Select(s => s.Name),
+    ];
+
+    [Theory]
+    [MemberData(nameof(TailedAnimals))]
+    public void A_long_tail_is_meshed_to_its_length_and_no_cut_of_it_is_left_empty(string name)
+    {
+        var shape = typeof(AnimalShapes).GetProperties().Select(p => p.GetValue(null)).OfType<QuadrupedShape>().Single(s => s.Name == name);
+        var kind = Enum.Parse<CastKind>(name.Replace(" ", "", StringComparison.Ordinal));
+        var tail = CastCatalog.Of(kind).Rig.Parts.Single(p => p.Name == "Tail");
+
+        // The elephant's tail once meshed as a 17 cm stub of its 90 cm, its cell being wider than the tail.
+        var size = tail.Mesh!.Bounds.Size;
+        Assert.True(MathF.Max(size.Y, size.Z) >= 0.7f * shape.TailLength, $"{name}'s tail spans {MathF.Max(size.Y, size.Z):F2} m of {shape.TailLength} m");
+        // A cut either draws the tail or leaves it to its parent's; an empty mesh would lose it.
+        Assert.All(tail.Cuts!.Meshes, m => Assert.True(m is null || m.TriangleCount > 0, $"{name}'s tail has an empty cut"));
+    }
 }
