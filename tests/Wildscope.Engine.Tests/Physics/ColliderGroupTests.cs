@@ -57,6 +57,52 @@ public sealed class ColliderGroupTests : IDisposable
     }
 
     [Fact]
+    public void A_ray_into_a_packed_herd_hits_the_part_nearest_along_it_whichever_body_joined_first()
+    {
+        // Far ones join first, so a cell lists them ahead of the near ones; some walk, all swing their legs, and a
+        // big one's cube begins nearer than the parts of a small one standing in front of its body.
+        var herd = new List<GroupedBeast>();
+        for (var i = 11; i >= 0; i--)
+        {
+            var beast = GroupedBeast.Make(Runtime, $"Beast{i}", new Vector3(2f + (i * 1.3f), 0f, (i % 3) * 0.7f));
+            beast.Swing = true;
+            beast.Pace = i % 2 == 0 ? 0.02f : 0f;
+            if (i % 4 == 1)
+            {
+                beast.Transform.LocalScale = new Vector3(2.2f);
+            }
+            beast.TurnEvery = 40;
+            herd.Add(beast);
+        }
+        var parts = herd.SelectMany(static b => new[] { b.Body, b.Head }.Concat(b.Legs)).ToList();
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _game.Step();
+            foreach (var (height, side) in new[] { (0.4f, 0f), (1.2f, 0.7f), (1.5f, 1.4f), (1.9f, 0.2f) })
+            {
+                var origin = new Vector3(-5f, height, side);
+                var hitAny = Physics.Raycast(origin, Vector3.UnitX, out var hit, 40f);
+                var nearest = float.PositiveInfinity;
+                Collider? expected = null;
+                foreach (var part in parts)
+                {
+                    if (part.Raycast(origin, Vector3.UnitX, out var alone, 40f) && alone.Distance < nearest)
+                    {
+                        (nearest, expected) = (alone.Distance, part);
+                    }
+                }
+                Assert.Equal(expected is not null, hitAny);
+                if (expected is not null)
+                {
+                    Assert.Same(expected, hit.Collider);
+                    Assert.Equal(nearest, hit.Distance, 4);
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void An_overlap_at_a_part_finds_the_part_and_not_its_far_neighbours()
     {
         var beast = GroupedBeast.Make(Runtime, "Beast", new Vector3(-20f, 0f, 0f));
