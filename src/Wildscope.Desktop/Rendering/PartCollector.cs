@@ -7,16 +7,19 @@ namespace Wildscope.Desktop;
 /// Puts every part the camera can see into a draw list: single meshes, model parts and creature body parts.
 /// A fogged part wholly beyond the fog's end would come out as flat fog colour on fog-coloured land, so it is
 /// left out; only things big enough to stand on the skyline (the land itself) are kept there. Whatever the
-/// land's hills wholly hide is left out too.
+/// land's hills wholly hide is left out too. A creature's parts are taken together: its distance is measured
+/// once, and the parts its cut leaves out are passed over unread.
 /// </summary>
-public static class PartCollector
+public sealed class PartCollector
 {
     /// <summary>Things larger than this across are kept beyond the fog: they may be a skyline against the sky.</summary>
     public const float SkylineSize = 100f;
 
     private static readonly float WideHalfTan = MathF.Tan(MathF.PI / 6f);
 
-    public static void Collect(RenderWorld world, Camera camera, DrawList list, TerrainHorizon? horizon = null)
+    private readonly PartRuns _runs = new();
+
+    public void Collect(RenderWorld world, Camera camera, DrawList list, TerrainHorizon? horizon = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(camera);
@@ -28,19 +31,28 @@ public static class PartCollector
         var zoom = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f) / WideHalfTan;
         var fog = world.Fog;
         var fogEnd = fog.Enabled ? fog.End : float.PositiveInfinity;
-        foreach (var renderer in world.Renderers)
+        var renderers = world.Renderers;
+        _runs.Refresh(world, renderers);
+        for (var i = 0; i < renderers.Length; i++)
         {
-            Mesh? chosen = null;
-            if (renderer is MeshRenderer { DistanceFrom: { } from } carried)
+            var end = _runs.EndOf(i);
+            if (end > 0)
             {
                 // Far off, most of a crowd's parts draw nothing (they ride in another's cut): their creature's
-                // distance settles that before each part's own place and bounds are worked out.
-                chosen = carried.MeshAt(Vector3.Distance(from.Position, eye) * zoom);
-                if (chosen is null)
+                // distance settles that before any part's own place and bounds are worked out.
+                var from = _runs.PartAt(i).DistanceFrom!;
+                _runs.Choose(i, Vector3.Distance(from.Position, eye) * zoom);
+                for (var j = i; j < end; j++)
                 {
-                    continue;
+                    if (_runs.MeshOf(j) is { } cut)
+                    {
+                        AddCarried(_runs.PartAt(j), cut, frustum, eye, fogEnd, list, horizon);
+                    }
                 }
+                i = end - 1;
+                continue;
             }
+            var renderer = renderers[i];
             var bounds = renderer.WorldBounds;
             if (!frustum.Intersects(bounds))
             {
@@ -57,7 +69,7 @@ public static class PartCollector
                     }
                     var placed = single.Transform.LocalToWorld;
                     // Settled before the skyline, which costs more.
-                    if ((chosen ?? single.MeshAt(Vector3.Distance(placed.Translation, eye) * zoom)) is { } mesh && !Hidden(horizon, bounds))
+                    if (single.MeshAt(Vector3.Distance(placed.Translation, eye) * zoom) is { } mesh && !Hidden(horizon, bounds))
                     {
                         list.Add(mesh, single.MaterialAt(0), placed, tint);
                     }
@@ -68,14 +80,14 @@ public static class PartCollector
                         break;
                     }
                     var placement = composite.Transform.LocalToWorld;
-                    for (var i = 0; i < model.Parts.Count; i++)
+                    for (var p = 0; p < model.Parts.Count; p++)
                     {
-                        var part = model.Parts[i];
-                        if (fogged && Fogged(composite.MaterialAt(i)))
+                        var part = model.Parts[p];
+                        if (fogged && Fogged(composite.MaterialAt(p)))
                         {
                             continue;
                         }
-                        list.Add(part.Mesh, composite.MaterialAt(i), part.LocalMatrix * placement, tint);
+                        list.Add(part.Mesh, composite.MaterialAt(p), part.LocalMatrix * placement, tint);
                     }
                     break;
                 case SkinnedMeshRenderer body:
@@ -83,17 +95,33 @@ public static class PartCollector
                     {
                         break;
                     }
-                    for (var i = 0; i < body.Parts.Count; i++)
+                    for (var p = 0; p < body.Parts.Count; p++)
                     {
-                        var material = body.MaterialAt(body.Parts[i].MaterialIndex);
-                        if (body.IsPartAlive(i) && !(fogged && Fogged(material)))
+                        var material = body.MaterialAt(body.Parts[p].MaterialIndex);
+                        if (body.IsPartAlive(p) && !(fogged && Fogged(material)))
                         {
-                            list.Add(body.Parts[i].Mesh, material, body.PartWorldMatrix(i), tint);
+                            list.Add(body.Parts[p].Mesh, material, body.PartWorldMatrix(p), tint);
                         }
                     }
                     break;
             }
         }
+    }
+
+    /// <summary>One part of a creature, drawing <paramref name="cut"/> unless out of view, lost in the fog or behind the land.</summary>
+    private static void AddCarried(MeshRenderer part, Mesh cut, in Frustum frustum, Vector3 eye, float fogEnd, DrawList list, TerrainHorizon? horizon)
+    {
+        var bounds = part.Placed(out var placed);
+        if (!frustum.Intersects(bounds))
+        {
+            return;
+        }
+        var material = part.MaterialAt(0);
+        if ((BeyondFog(bounds, eye, fogEnd) && Fogged(material)) || Hidden(horizon, bounds))
+        {
+            return;
+        }
+        list.Add(cut, material, placed, part.Tint);
     }
 
     /// <summary>Whether every point of a small thing lies past the fog's end, seen from <paramref name="eye"/>.</summary>

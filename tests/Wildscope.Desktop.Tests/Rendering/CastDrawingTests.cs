@@ -49,8 +49,9 @@ public class CastDrawingTests
             }
         });
         var list = new DrawList();
+        var collector = new PartCollector();
         var camera = game.Runtime.Rendering.ActiveCamera!;
-        PartCollector.Collect(game.Runtime.Rendering, camera, list);
+        collector.Collect(game.Runtime.Rendering, camera, list);
 
         Assert.Equal(parts, list.Batches.Count);
         Assert.All(list.Batches, b => Assert.Equal(100, b.Count));
@@ -59,7 +60,7 @@ public class CastDrawingTests
         for (var frame = 0; frame < 60; frame++)
         {
             game.Step();
-            PartCollector.Collect(game.Runtime.Rendering, camera, list);
+            collector.Collect(game.Runtime.Rendering, camera, list);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
@@ -91,7 +92,7 @@ public class CastDrawingTests
         // No fog, so the far rows are not left out as lying wholly in it.
         game.Runtime.Rendering.Fog.Enabled = false;
         var list = new DrawList();
-        PartCollector.Collect(game.Runtime.Rendering, camera, list);
+        new PartCollector().Collect(game.Runtime.Rendering, camera, list);
 
         var rig = CastCatalog.Of(CastKind.Deer).Rig;
         var cut = rig.CutFrom.Select((from, i) => (from, i)).Single(c => MathF.Abs(c.from - cutFrom) < 0.1f).i;
@@ -118,7 +119,7 @@ public class CastDrawingTests
             }
         });
         var list = new DrawList();
-        PartCollector.Collect(game.Runtime.Rendering, game.Runtime.Rendering.ActiveCamera!, list);
+        new PartCollector().Collect(game.Runtime.Rendering, game.Runtime.Rendering.ActiveCamera!, list);
 
         // Each creature is one copy of its kind's coarse or faint body (a wolf's faint one takes over at 216 m).
         var drawn = list.Batches.Where(b => b.Count > 0).ToList();

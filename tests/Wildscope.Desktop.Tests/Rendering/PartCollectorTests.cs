@@ -180,7 +180,7 @@ public class PartCollectorTests
         var horizon = new TerrainHorizon();
         horizon.Look(game.Runtime.Physics, game.Runtime.Rendering.ActiveCamera!.Position);
         var list = new DrawList();
-        PartCollector.Collect(game.Runtime.Rendering, game.Runtime.Rendering.ActiveCamera!, list, horizon);
+        new PartCollector().Collect(game.Runtime.Rendering, game.Runtime.Rendering.ActiveCamera!, list, horizon);
         Assert.Equal(drawn, list.PartCount);
     }
 
@@ -209,7 +209,7 @@ public class PartCollectorTests
     private static DrawList Collect(TestGame game)
     {
         var list = new DrawList();
-        PartCollector.Collect(game.Runtime.Rendering, game.Runtime.Rendering.ActiveCamera!, list);
+        new PartCollector().Collect(game.Runtime.Rendering, game.Runtime.Rendering.ActiveCamera!, list);
         return list;
     }
 }
