@@ -19,6 +19,9 @@ public sealed class PartCollector
 
     private readonly PartRuns _runs = new();
 
+    // One creature's parts in view, until the land is asked whether it hides them.
+    private ShownPart[] _shown = new ShownPart[16];
+
     public void Collect(RenderWorld world, Camera camera, DrawList list, TerrainHorizon? horizon = null)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -42,17 +45,16 @@ public sealed class PartCollector
                 // distance settles that before any part's own place and bounds are worked out.
                 var from = _runs.PartAt(i).DistanceFrom!;
                 _runs.Choose(i, Vector3.Distance(from.Position, eye) * zoom);
-                for (var j = i; j < end; j++)
-                {
-                    if (_runs.MeshOf(j) is { } cut)
-                    {
-                        AddCarried(_runs.PartAt(j), cut, frustum, eye, fogEnd, list, horizon);
-                    }
-                }
+                AddCreature(i, end, frustum, eye, fogEnd, list, horizon);
                 i = end - 1;
                 continue;
             }
             var renderer = renderers[i];
+            if (renderer is MeshRenderer single)
+            {
+                AddSingle(single, frustum, eye, zoom, fogEnd, list, horizon);
+                continue;
+            }
             var bounds = renderer.WorldBounds;
             if (!frustum.Intersects(bounds))
             {
@@ -62,18 +64,6 @@ public sealed class PartCollector
             var tint = renderer.Tint;
             switch (renderer)
             {
-                case MeshRenderer { Mesh: not null } single:
-                    if (fogged && Fogged(single.MaterialAt(0)))
-                    {
-                        break;
-                    }
-                    var placed = single.Transform.LocalToWorld;
-                    // Settled before the skyline, which costs more.
-                    if (single.MeshAt(Vector3.Distance(placed.Translation, eye) * zoom) is { } mesh && !Hidden(horizon, bounds))
-                    {
-                        list.Add(mesh, single.MaterialAt(0), placed, tint);
-                    }
-                    break;
                 case ModelRenderer { Model: { } model } composite:
                     if (Hidden(horizon, bounds))
                     {
@@ -108,20 +98,71 @@ public sealed class PartCollector
         }
     }
 
-    /// <summary>One part of a creature, drawing <paramref name="cut"/> unless out of view, lost in the fog or behind the land.</summary>
-    private static void AddCarried(MeshRenderer part, Mesh cut, in Frustum frustum, Vector3 eye, float fogEnd, DrawList list, TerrainHorizon? horizon)
+    /// <summary>A mesh drawn at its own distance's cut, unless there it draws none or is out of view, lost in the fog or behind the land.</summary>
+    private static void AddSingle(MeshRenderer single, in Frustum frustum, Vector3 eye, float zoom, float fogEnd, DrawList list, TerrainHorizon? horizon)
     {
-        var bounds = part.Placed(out var placed);
-        if (!frustum.Intersects(bounds))
+        if (single.Mesh is null)
         {
             return;
         }
-        var material = part.MaterialAt(0);
+        var bounds = single.Placed(out var placed);
+        // Settled before the skyline, which costs more.
+        if (!frustum.Intersects(bounds) || single.MeshAt(Vector3.Distance(placed.Translation, eye) * zoom) is not { } mesh)
+        {
+            return;
+        }
+        var material = single.MaterialAt(0);
         if ((BeyondFog(bounds, eye, fogEnd) && Fogged(material)) || Hidden(horizon, bounds))
         {
             return;
         }
-        list.Add(cut, material, placed, part.Tint);
+        list.Add(mesh, material, placed, single.Tint);
+    }
+
+    /// <summary>
+    /// The parts of one creature its cut draws, less those out of view or lost in the fog; when the land hides
+    /// all of them together, none is drawn, else each the land does not hide on its own.
+    /// </summary>
+    private void AddCreature(int start, int end, in Frustum frustum, Vector3 eye, float fogEnd, DrawList list, TerrainHorizon? horizon)
+    {
+        var count = 0;
+        var union = default(Bounds);
+        for (var j = start; j < end; j++)
+        {
+            if (_runs.MeshOf(j) is not { } cut)
+            {
+                continue;
+            }
+            var part = _runs.PartAt(j);
+            var bounds = part.Placed(out var placed);
+            if (!frustum.Intersects(bounds))
+            {
+                continue;
+            }
+            var material = part.MaterialAt(0);
+            if (BeyondFog(bounds, eye, fogEnd) && Fogged(material))
+            {
+                continue;
+            }
+            if (count == _shown.Length)
+            {
+                Array.Resize(ref _shown, count * 2);
+            }
+            _shown[count++] = new ShownPart(cut, material, bounds, placed, part.Tint);
+            union = count == 1 ? bounds : union.Union(bounds);
+        }
+        if (count == 0 || (count > 1 && Hidden(horizon, union)))
+        {
+            return;
+        }
+        for (var k = 0; k < count; k++)
+        {
+            ref readonly var shown = ref _shown[k];
+            if (!Hidden(horizon, shown.Bounds))
+            {
+                list.Add(shown.Mesh, shown.Material, shown.World, shown.Tint);
+            }
+        }
     }
 
     /// <summary>Whether every point of a small thing lies past the fog's end, seen from <paramref name="eye"/>.</summary>
@@ -135,6 +176,8 @@ public sealed class PartCollector
         var nearest = Vector3.Clamp(eye, bounds.Min, bounds.Max);
         return Vector3.DistanceSquared(nearest, eye) > fogEnd * fogEnd;
     }
+
+    private readonly record struct ShownPart(Mesh Mesh, Material Material, Bounds Bounds, Matrix4x4 World, Color Tint);
 
     private static bool Hidden(TerrainHorizon? horizon, in Bounds bounds) => horizon is not null && horizon.Hides(bounds);
 
