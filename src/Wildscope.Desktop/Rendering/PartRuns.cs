@@ -35,7 +35,8 @@ public sealed class PartRuns
         _count = renderers.Length;
         if (_end.Length < renderers.Length)
         {
-            var size = Math.Max(renderers.Length, _end.Length * 2);
+            // Room to spare, so a creature or two arriving mid-hunt grows nothing.
+            var size = Math.Max(renderers.Length + (renderers.Length / 4) + 64, _end.Length * 2);
             _end = new int[size];
             _parts = new MeshRenderer?[size];
             _mesh = new Mesh?[size];

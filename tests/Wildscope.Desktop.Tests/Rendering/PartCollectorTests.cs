@@ -184,6 +184,44 @@ public class PartCollectorTests
         Assert.Equal(drawn, list.PartCount);
     }
 
+    [Fact]
+    public void APartsNewCutsOrLeavingTheWorldShowAtTheNextFrame()
+    {
+        var parts = new List<MeshRenderer>();
+        using var game = Scene(scene =>
+        {
+            var root = scene.CreateObject("Creature");
+            root.Transform.Position = new Vector3(0f, 0f, 50f);
+            for (var i = 0; i < 3; i++)
+            {
+                var part = scene.CreateObject($"Part {i}", root.Transform);
+                part.Transform.LocalPosition = new Vector3(i * 2f, 0f, 0f);
+                parts.Add(part.AddComponent(new MeshRenderer { Mesh = Box, Cuts = new MeshCuts([0f, 40f], [Box, null]), DistanceFrom = root.Transform, SharedMaterial = Grey }));
+            }
+        });
+        var collector = new PartCollector();
+        var list = new DrawList();
+        var camera = game.Runtime.Rendering.ActiveCamera!;
+        collector.Collect(game.Runtime.Rendering, camera, list);
+        Assert.Equal(0, list.PartCount);
+
+        parts[1].Cuts = new MeshCuts([0f, 40f], [Box, Box]);
+        collector.Collect(game.Runtime.Rendering, camera, list);
+        Assert.Equal(1, list.PartCount);
+
+        parts[0].Cuts = null;
+        parts[2].Cuts = null;
+        collector.Collect(game.Runtime.Rendering, camera, list);
+        Assert.Equal(3, list.PartCount);
+
+        parts[0].GameObject.SetActive(false);
+        parts[2].DistanceFrom = null;
+        parts[2].Mesh = null;
+        collector.Collect(game.Runtime.Rendering, camera, list);
+        Assert.Equal(1, list.PartCount);
+        Assert.Equal(Matrix4x4.Transpose(Matrix4x4.CreateTranslation(2f, 0f, 50f)), list.Batches[0].Transforms[0]);
+    }
+
     private static TestGame Scene(Action<Scene> build)
     {
         var game = TestGame.Start(runtime => runtime.Scenes.Register("Tiny", scene =>
