@@ -18,8 +18,9 @@ public sealed class PartCollector
     private static readonly float WideHalfTan = MathF.Tan(MathF.PI / 6f);
 
     private readonly PartRuns _runs = new();
+    private readonly CullVerdicts _verdicts = new();
 
-    // One creature's parts in view, until the land is asked whether it hides them.
+    // One creature's parts its cut draws, until judged.
     private ShownPart[] _shown = new ShownPart[16];
 
     public void Collect(RenderWorld world, Camera camera, DrawList list, TerrainHorizon? horizon = null)
@@ -28,7 +29,8 @@ public sealed class PartCollector
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentNullException.ThrowIfNull(list);
         list.Reset();
-        var frustum = camera.Frustum;
+        var viewProjection = camera.ViewProjectionMatrix;
+        var frustum = new Frustum(viewProjection);
         var eye = camera.Position;
         // A zoomed view makes far things large: compare distances as a 60 degree view would see them.
         var zoom = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f) / WideHalfTan;
@@ -36,6 +38,7 @@ public sealed class PartCollector
         var fogEnd = fog.Enabled ? fog.End : float.PositiveInfinity;
         var renderers = world.Renderers;
         _runs.Refresh(world, renderers);
+        _verdicts.Begin(world, renderers.Length, viewProjection, eye, zoom, fogEnd, horizon);
         for (var i = 0; i < renderers.Length; i++)
         {
             var end = _runs.EndOf(i);
@@ -44,15 +47,15 @@ public sealed class PartCollector
                 // Far off, most of a crowd's parts draw nothing (they ride in another's cut): their creature's
                 // distance settles that before any part's own place and bounds are worked out.
                 var from = _runs.PartAt(i).DistanceFrom!;
-                _runs.Choose(i, Vector3.Distance(from.Position, eye) * zoom);
-                AddCreature(i, end, frustum, eye, fogEnd, list, horizon);
+                var rechosen = _runs.Choose(i, Vector3.Distance(from.Position, eye) * zoom);
+                AddCreature(i, end, rechosen, frustum, eye, fogEnd, list, horizon);
                 i = end - 1;
                 continue;
             }
             var renderer = renderers[i];
             if (renderer is MeshRenderer single)
             {
-                AddSingle(single, frustum, eye, zoom, fogEnd, list, horizon);
+                AddSingle(i, single, frustum, eye, zoom, fogEnd, list, horizon);
                 continue;
             }
             var bounds = renderer.WorldBounds;
@@ -99,34 +102,32 @@ public sealed class PartCollector
     }
 
     /// <summary>A mesh drawn at its own distance's cut, unless there it draws none or is out of view, lost in the fog or behind the land.</summary>
-    private static void AddSingle(MeshRenderer single, in Frustum frustum, Vector3 eye, float zoom, float fogEnd, DrawList list, TerrainHorizon? horizon)
+    private void AddSingle(int index, MeshRenderer single, in Frustum frustum, Vector3 eye, float zoom, float fogEnd, DrawList list, TerrainHorizon? horizon)
     {
         if (single.Mesh is null)
         {
             return;
         }
         var bounds = single.Placed(out var placed);
-        // Settled before the skyline, which costs more.
-        if (!frustum.Intersects(bounds) || single.MeshAt(Vector3.Distance(placed.Translation, eye) * zoom) is not { } mesh)
-        {
-            return;
-        }
         var material = single.MaterialAt(0);
-        if ((BeyondFog(bounds, eye, fogEnd) && Fogged(material)) || Hidden(horizon, bounds))
+        if (!_verdicts.Holds(index, single.PlaceVersion) || (_verdicts.StateOf(index) == CullVerdicts.Fogged && !Fogged(material)))
         {
-            return;
+            // Settled before the skyline, which costs more.
+            var mesh = frustum.Intersects(bounds) ? single.MeshAt(Vector3.Distance(placed.Translation, eye) * zoom) : null;
+            var state = mesh is null ? CullVerdicts.Out : Judge(bounds, eye, fogEnd, material, horizon);
+            _verdicts.Keep(index, single.PlaceVersion, state, state >= CullVerdicts.Shown ? mesh : null);
         }
-        list.Add(mesh, material, placed, single.Tint);
+        Add(index, material, placed, single.Tint, list);
     }
 
     /// <summary>
     /// The parts of one creature its cut draws, less those out of view or lost in the fog; when the land hides
     /// all of them together, none is drawn, else each the land does not hide on its own.
     /// </summary>
-    private void AddCreature(int start, int end, in Frustum frustum, Vector3 eye, float fogEnd, DrawList list, TerrainHorizon? horizon)
+    private void AddCreature(int start, int end, bool rechosen, in Frustum frustum, Vector3 eye, float fogEnd, DrawList list, TerrainHorizon? horizon)
     {
         var count = 0;
-        var union = default(Bounds);
+        var holds = !rechosen;
         for (var j = start; j < end; j++)
         {
             if (_runs.MeshOf(j) is not { } cut)
@@ -135,33 +136,65 @@ public sealed class PartCollector
             }
             var part = _runs.PartAt(j);
             var bounds = part.Placed(out var placed);
-            if (!frustum.Intersects(bounds))
-            {
-                continue;
-            }
             var material = part.MaterialAt(0);
-            if (BeyondFog(bounds, eye, fogEnd) && Fogged(material))
-            {
-                continue;
-            }
+            holds = holds && _verdicts.Holds(j, part.PlaceVersion) && !(_verdicts.StateOf(j) == CullVerdicts.Fogged && !Fogged(material));
             if (count == _shown.Length)
             {
                 Array.Resize(ref _shown, count * 2);
             }
-            _shown[count++] = new ShownPart(cut, material, bounds, placed, part.Tint);
-            union = count == 1 ? bounds : union.Union(bounds);
+            _shown[count++] = new ShownPart(j, part.PlaceVersion, cut, material, bounds, placed, part.Tint);
         }
-        if (count == 0 || (count > 1 && Hidden(horizon, union)))
+        if (!holds)
         {
-            return;
+            Judge(count, frustum, eye, fogEnd, horizon);
         }
         for (var k = 0; k < count; k++)
         {
             ref readonly var shown = ref _shown[k];
-            if (!Hidden(horizon, shown.Bounds))
+            Add(shown.Index, shown.Material, shown.World, shown.Tint, list);
+        }
+    }
+
+    /// <summary>Judges one creature's parts afresh: those in view, unless the land hides them all together, each on its own.</summary>
+    private void Judge(int count, in Frustum frustum, Vector3 eye, float fogEnd, TerrainHorizon? horizon)
+    {
+        var inView = 0;
+        var union = default(Bounds);
+        for (var k = 0; k < count; k++)
+        {
+            ref readonly var shown = ref _shown[k];
+            if (frustum.Intersects(shown.Bounds))
             {
-                list.Add(shown.Mesh, shown.Material, shown.World, shown.Tint);
+                union = inView++ == 0 ? shown.Bounds : union.Union(shown.Bounds);
             }
+        }
+        var allHidden = inView > 1 && Hidden(horizon, union);
+        for (var k = 0; k < count; k++)
+        {
+            ref readonly var shown = ref _shown[k];
+            var state = allHidden || !frustum.Intersects(shown.Bounds) ? CullVerdicts.Out : Judge(shown.Bounds, eye, fogEnd, shown.Material, horizon);
+            _verdicts.Keep(shown.Index, shown.Place, state, state >= CullVerdicts.Shown ? shown.Mesh : null);
+        }
+    }
+
+    /// <summary>Whether a thing in view with a cut there is lost in the fog, hidden by the land, or shown (past the fog's end or not).</summary>
+    private static byte Judge(in Bounds bounds, Vector3 eye, float fogEnd, Material material, TerrainHorizon? horizon)
+    {
+        var beyond = BeyondFog(bounds, eye, fogEnd);
+        if (beyond && Fogged(material))
+        {
+            return CullVerdicts.Fogged;
+        }
+        return Hidden(horizon, bounds) ? CullVerdicts.Out : beyond ? CullVerdicts.ShownPastFog : CullVerdicts.Shown;
+    }
+
+    /// <summary>Draws renderer <paramref name="index"/> as its verdict says, losing it in the fog if its material now fades there.</summary>
+    private void Add(int index, Material material, in Matrix4x4 world, Color tint, DrawList list)
+    {
+        var state = _verdicts.StateOf(index);
+        if (state == CullVerdicts.Shown || (state == CullVerdicts.ShownPastFog && !Fogged(material)))
+        {
+            list.Add(_verdicts.MeshOf(index), material, world, tint);
         }
     }
 
@@ -177,7 +210,7 @@ public sealed class PartCollector
         return Vector3.DistanceSquared(nearest, eye) > fogEnd * fogEnd;
     }
 
-    private readonly record struct ShownPart(Mesh Mesh, Material Material, Bounds Bounds, Matrix4x4 World, Color Tint);
+    private readonly record struct ShownPart(int Index, int Place, Mesh Mesh, Material Material, Bounds Bounds, Matrix4x4 World, Color Tint);
 
     private static bool Hidden(TerrainHorizon? horizon, in Bounds bounds) => horizon is not null && horizon.Hides(bounds);
 

@@ -77,12 +77,15 @@ public sealed class PartRuns
     /// <summary>The cut part <paramref name="index"/> draws, as of its run's last <see cref="Choose"/>; null for none.</summary>
     public Mesh? MeshOf(int index) => _mesh[index];
 
-    /// <summary>Picks the cut of every part of the run at <paramref name="start"/> for its creature at <paramref name="distance"/>.</summary>
-    public void Choose(int start, float distance)
+    /// <summary>
+    /// Picks the cut of every part of the run at <paramref name="start"/> for its creature at <paramref name="distance"/>;
+    /// false when it keeps the cuts it had.
+    /// </summary>
+    public bool Choose(int start, float distance)
     {
         if (distance >= _low[start] && distance < _high[start])
         {
-            return;
+            return false;
         }
         var low = float.NegativeInfinity;
         var high = float.PositiveInfinity;
@@ -108,5 +111,6 @@ public sealed class PartRuns
         }
         _low[start] = low;
         _high[start] = high;
+        return true;
     }
 }

@@ -65,6 +65,9 @@ public sealed class MeshRenderer : Renderer
 
     public override Bounds WorldBounds => Placed(out _);
 
+    /// <summary>Raised whenever <see cref="Placed"/> finds the object or its mesh changed, so what was worked out from its place may differ.</summary>
+    public int PlaceVersion { get; private set; }
+
     /// <summary>
     /// The world bounds and the world matrix together, both kept until the object or its mesh changes, so a
     /// frame that culls and draws it reads its branch of transforms once.
@@ -86,6 +89,7 @@ public sealed class MeshRenderer : Renderer
             _boundsMesh = mesh;
             _boundsMeshVersion = mesh.Version;
             _boundsTransformVersion = version;
+            PlaceVersion++;
         }
         localToWorld = _localToWorld;
         return _worldBounds;
