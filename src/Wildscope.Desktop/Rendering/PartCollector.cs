@@ -109,8 +109,13 @@ public sealed class PartCollector
             return;
         }
         var bounds = single.Placed(out var placed);
+        var holds = _verdicts.Holds(index, single.PlaceVersion);
+        if (holds && _verdicts.StateOf(index) == CullVerdicts.Out)
+        {
+            return;
+        }
         var material = single.MaterialAt(0);
-        if (!_verdicts.Holds(index, single.PlaceVersion) || (_verdicts.StateOf(index) == CullVerdicts.Fogged && !Fogged(material)))
+        if (!holds || (_verdicts.StateOf(index) == CullVerdicts.Fogged && !Fogged(material)))
         {
             // Settled before the skyline, which costs more.
             var mesh = frustum.Intersects(bounds) ? single.MeshAt(Vector3.Distance(placed.Translation, eye) * zoom) : null;
