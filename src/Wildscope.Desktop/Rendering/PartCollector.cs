@@ -141,13 +141,13 @@ public sealed class PartCollector
             }
             var part = _runs.PartAt(j);
             var bounds = part.Placed(out var placed);
-            var material = part.MaterialAt(0);
-            holds = holds && _verdicts.Holds(j, part.PlaceVersion) && !(_verdicts.StateOf(j) == CullVerdicts.Fogged && !Fogged(material));
+            // The material is read only where a verdict turns on it.
+            holds = holds && _verdicts.Holds(j, part.PlaceVersion) && !(_verdicts.StateOf(j) == CullVerdicts.Fogged && !Fogged(part.MaterialAt(0)));
             if (count == _shown.Length)
             {
                 Array.Resize(ref _shown, count * 2);
             }
-            _shown[count++] = new ShownPart(j, part.PlaceVersion, cut, material, bounds, placed, part.Tint);
+            _shown[count++] = new ShownPart(j, part, cut, bounds, placed);
         }
         if (!holds)
         {
@@ -156,7 +156,10 @@ public sealed class PartCollector
         for (var k = 0; k < count; k++)
         {
             ref readonly var shown = ref _shown[k];
-            Add(shown.Index, shown.Material, shown.World, shown.Tint, list);
+            if (_verdicts.StateOf(shown.Index) >= CullVerdicts.Shown)
+            {
+                Add(shown.Index, shown.Part.MaterialAt(0), shown.World, shown.Part.Tint, list);
+            }
         }
     }
 
@@ -177,8 +180,8 @@ public sealed class PartCollector
         for (var k = 0; k < count; k++)
         {
             ref readonly var shown = ref _shown[k];
-            var state = allHidden || !frustum.Intersects(shown.Bounds) ? CullVerdicts.Out : Judge(shown.Bounds, eye, fogEnd, shown.Material, horizon);
-            _verdicts.Keep(shown.Index, shown.Place, state, state >= CullVerdicts.Shown ? shown.Mesh : null);
+            var state = allHidden || !frustum.Intersects(shown.Bounds) ? CullVerdicts.Out : Judge(shown.Bounds, eye, fogEnd, shown.Part.MaterialAt(0), horizon);
+            _verdicts.Keep(shown.Index, shown.Part.PlaceVersion, state, state >= CullVerdicts.Shown ? shown.Mesh : null);
         }
     }
 
@@ -215,7 +218,7 @@ public sealed class PartCollector
         return Vector3.DistanceSquared(nearest, eye) > fogEnd * fogEnd;
     }
 
-    private readonly record struct ShownPart(int Index, int Place, Mesh Mesh, Material Material, Bounds Bounds, Matrix4x4 World, Color Tint);
+    private readonly record struct ShownPart(int Index, MeshRenderer Part, Mesh Mesh, Bounds Bounds, Matrix4x4 World);
 
     private static bool Hidden(TerrainHorizon? horizon, in Bounds bounds) => horizon is not null && horizon.Hides(bounds);
 
