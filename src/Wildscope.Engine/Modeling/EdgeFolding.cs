@@ -13,12 +13,20 @@ internal sealed class EdgeFolding
     /// <summary>Most triangles a vertex may gather: beyond it a fold leaves slivers fanned about one point.</summary>
     private const int MaxFan = 14;
 
+    /// <summary>
+    /// Change of a pixel's mean colour the eye is taken to see; finer changes are left to blend. A pixel shows
+    /// the mean of the coat under it, so detail folded within one loses only the change of that mean.
+    /// </summary>
+    private const double VisibleChange = 0.1d;
+
     private static readonly Vector4 PaintWeights = new(1f, 1f, 1f, 4f);
 
     private readonly Mesh _source;
     private readonly Vector3[] _positions;
     private readonly Vector4[] _colors;
     private readonly Vector3[] _normals;
+    private readonly bool _blend;
+    private readonly double[] _share;
     private readonly int[] _triangles;
     private readonly bool[] _deadTriangle;
     private readonly List<int>[] _around;
@@ -33,9 +41,10 @@ internal sealed class EdgeFolding
     private int _mark;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public EdgeFolding(Mesh mesh)
+    public EdgeFolding(Mesh mesh, bool blend)
     {
         _source = mesh;
+        _blend = blend;
         _positions = mesh.Positions;
         _normals = mesh.Normals;
         var count = _positions.Length;
@@ -57,6 +66,7 @@ internal sealed class EdgeFolding
         _gone = new bool[count];
         _markTo = new int[count];
         _markFrom = new int[count];
+        _share = new double[count];
         for (var v = 0; v < count; v++)
         {
             _around[v] = new List<int>(8);
@@ -71,6 +81,7 @@ internal sealed class EdgeFolding
             for (var k = 0; k < 3; k++)
             {
                 var v = _triangles[(t * 3) + k];
+                _share[v] += area / 3d;
                 var w = _triangles[(t * 3) + ((k + 1) % 3)];
                 _around[v].Add(t);
                 _quadrics[v].Add(plane);
@@ -126,6 +137,7 @@ internal sealed class EdgeFolding
         var normals = new Vector3[kept];
         var uvs = new Vector2[kept];
         var colors = _source.Colors is null ? null : new Color[kept];
+        var shares = new double[kept];
         for (var v = 0; v < remap.Length; v++)
         {
             if (remap[v] < 0)
@@ -135,9 +147,11 @@ internal sealed class EdgeFolding
             positions[remap[v]] = _positions[v];
             normals[remap[v]] = _source.Normals[v];
             uvs[remap[v]] = _source.Uvs[v];
+            shares[remap[v]] = _share[v];
             if (colors is not null)
             {
-                colors[remap[v]] = _source.Colors![v];
+                var c = _colors[v];
+                colors[remap[v]] = _blend ? new Color(c.X, c.Y, c.Z, c.W) : _source.Colors![v];
             }
         }
         var indices = new List<int>();
@@ -150,7 +164,12 @@ internal sealed class EdgeFolding
                 indices.Add(remap[_triangles[(t * 3) + 2]]);
             }
         }
-        return Mesh.Create(name, positions, normals, uvs, [.. indices], colors);
+        var mesh = Mesh.Create(name, positions, normals, uvs, [.. indices], colors);
+        if (_blend)
+        {
+            CoatFilter.KeepMean(mesh, shares);
+        }
+        return mesh;
     }
 
     private (int A, int B, int C) Corners(int t) => (_triangles[t * 3], _triangles[(t * 3) + 1], _triangles[(t * 3) + 2]);
@@ -179,7 +198,32 @@ internal sealed class EdgeFolding
             return double.PositiveInfinity;
         }
         var error = Quadric.MeanError(_quadrics[from], _quadrics[to], _positions[to]);
-        return error + Repaint(from, to);
+        return error + (_blend ? Blend(from, to) : Repaint(from, to));
+    }
+
+    /// <summary>
+    /// What folding <paramref name="from"/> into <paramref name="to"/> changes of the colour a pixel shows, when the
+    /// target takes the mean of both. Each side's colour moves by the other's share of their difference: under
+    /// <see cref="VisibleChange"/> that shows nowhere. Above it, a pixel over one side shows the move scaled by how
+    /// much of the pixel the side covers, so the fold passes where share x move stays under <see cref="VisibleChange"/>
+    /// of a pixel's area (4 x the limit of squared stray).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private double Blend(int from, int to)
+    {
+        var a = _share[from];
+        var b = _share[to];
+        if (a + b <= 0d)
+        {
+            return 0d;
+        }
+        var change = _colors[from] - _colors[to];
+        var difference = Math.Sqrt(Vector4.Dot(change * change, PaintWeights));
+        if (difference * Math.Max(a, b) / (a + b) <= VisibleChange)
+        {
+            return 0d;
+        }
+        return a * b / (a + b) * difference / (4d * VisibleChange);
     }
 
     /// <summary>
@@ -319,6 +363,15 @@ internal sealed class EdgeFolding
         _around[from].Clear();
         _gone[from] = true;
         _quadrics[to].Add(_quadrics[from]);
+        if (_blend)
+        {
+            var share = _share[from] + _share[to];
+            if (share > 0d)
+            {
+                _colors[to] = (float)(_share[to] / share) * _colors[to] + ((float)(_share[from] / share) * _colors[from]);
+            }
+            _share[to] = share;
+        }
         _stamp[to]++;
         var seen = MarkNeighbours(to, _markFrom);
         _ring.Clear();

@@ -14,18 +14,18 @@ public static class MeshSimplifier
     /// A copy of <paramref name="mesh"/> named <paramref name="name"/> whose surface strays about
     /// <paramref name="tolerance"/> metres at most from the original.
     /// </summary>
-    public static Mesh Simplify(Mesh mesh, float tolerance, string name) => Steps(mesh, [tolerance], _ => name)[0];
+    public static Mesh Simplify(Mesh mesh, float tolerance, string name, bool blend = false) => Steps(mesh, [tolerance], _ => name, blend)[0];
 
     /// <summary>
     /// Copies of <paramref name="mesh"/> thinned to each of <paramref name="tolerances"/> in turn (rising), named by
     /// their index: one run of folds carries on from each copy to the next, and every copy's stray is measured
     /// against the original, so thinner copies cost little more to make and never add up their errors.
     /// </summary>
-    public static Mesh[] Steps(Mesh mesh, ReadOnlySpan<float> tolerances, Func<int, string> name)
+    public static Mesh[] Steps(Mesh mesh, ReadOnlySpan<float> tolerances, Func<int, string> name, bool blend = false)
     {
         ArgumentNullException.ThrowIfNull(mesh);
         ArgumentNullException.ThrowIfNull(name);
-        var state = new EdgeFolding(mesh);
+        var state = new EdgeFolding(mesh, blend);
         var cuts = new Mesh[tolerances.Length];
         for (var i = 0; i < cuts.Length; i++)
         {

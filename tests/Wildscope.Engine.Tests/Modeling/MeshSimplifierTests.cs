@@ -86,6 +86,46 @@ public sealed class MeshSimplifierTests
     }
 
     [Fact]
+    public void Blended_stripes_finer_than_a_pixel_fold_into_their_mean_while_a_wide_patch_and_the_mean_colour_stay()
+    {
+        // Stripes about 4 cm wide on a metre-wide ball, and a blue patch 30 cm across, cut for 8 cm pixels.
+        var striped = new Coat(new Color(0.9f, 0.5f, 0.1f), new Color(0.9f, 0.5f, 0.1f))
+        {
+            Grain = 0f, Pattern = CoatPattern.Stripes, Marking = Color.Black, Frequency = 12f, Coverage = 0.3f,
+        };
+        var patch = new Coat(new Color(0.1f, 0.3f, 0.9f), new Color(0.1f, 0.3f, 0.9f)) { Grain = 0f };
+        var mesh = SurfaceNets.Bake("Ball", [new SurfacePiece(ShapeOf("sphere"), striped), new SurfacePiece(new SdfShape().Sphere(new Vector3(0f, 0f, 0.45f), 0.15f), patch)],
+            0.03f, Vector3.Zero);
+
+        var kept = MeshSimplifier.Simplify(mesh, 0.08f, "Kept");
+        var blended = MeshSimplifier.Simplify(mesh, 0.08f, "Blended", blend: true);
+
+        AssertClosedAndOutward(blended);
+        Assert.True(blended.TriangleCount * 3 < kept.TriangleCount * 2, $"{blended.TriangleCount} triangles blended, {kept.TriangleCount} keeping every colour");
+        var off = Vector4.Abs(MeanColour(blended) - MeanColour(mesh));
+        Assert.True(off.X < 0.04f && off.Y < 0.04f && off.Z < 0.04f, $"mean colour {MeanColour(blended)}, meshed {MeanColour(mesh)}");
+        // The patch spans a dozen pixels: something blue is still drawn where it is.
+        Assert.Contains(Enumerable.Range(0, blended.VertexCount), i => blended.Colors![i].B > 0.6f && blended.Positions[i].Z > 0.4f);
+    }
+
+    private static Vector4 MeanColour(Mesh mesh)
+    {
+        var sum = Vector4.Zero;
+        var area = 0f;
+        for (var t = 0; t < mesh.IndexCount; t += 3)
+        {
+            int a = mesh.GetIndex(t), b = mesh.GetIndex(t + 1), c = mesh.GetIndex(t + 2);
+            var size = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]).Length();
+            foreach (var corner in new[] { mesh.Colors![a], mesh.Colors[b], mesh.Colors[c] })
+            {
+                sum += new Vector4(corner.R, corner.G, corner.B, corner.A) * (size / 3f);
+            }
+            area += size;
+        }
+        return sum / area;
+    }
+
+    [Fact]
     public void A_ring_keeps_its_hole_and_a_tetrahedron_folds_no_further()
     {
         var ring = MeshSimplifier.Simplify(Torus(24, 12), 10f, "Ring");
