@@ -13,20 +13,12 @@ internal sealed class EdgeFolding
     /// <summary>Most triangles a vertex may gather: beyond it a fold leaves slivers fanned about one point.</summary>
     private const int MaxFan = 14;
 
-    /// <summary>
-    /// Change of a pixel's mean colour the eye is taken to see; finer changes are left to blend. A pixel shows
-    /// the mean of the coat under it, so detail folded within one loses only the change of that mean.
-    /// </summary>
-    private const double VisibleChange = 0.1d;
-
-    private static readonly Vector4 PaintWeights = new(1f, 1f, 1f, 4f);
-
     private readonly Mesh _source;
     private readonly Vector3[] _positions;
     private readonly Vector4[] _colors;
     private readonly Vector3[] _normals;
-    private readonly bool _blend;
     private readonly double[] _share;
+    private readonly ColourBlend? _blend;
     private readonly int[] _triangles;
     private readonly bool[] _deadTriangle;
     private readonly List<int>[] _around;
@@ -44,7 +36,6 @@ internal sealed class EdgeFolding
     public EdgeFolding(Mesh mesh, bool blend)
     {
         _source = mesh;
-        _blend = blend;
         _positions = mesh.Positions;
         _normals = mesh.Normals;
         var count = _positions.Length;
@@ -89,6 +80,7 @@ internal sealed class EdgeFolding
                 CollectionsMarshal.GetValueRefOrAddDefault(edgeUses, key, out _)++;
             }
         }
+        _blend = blend ? new ColourBlend(_colors, _share) : null;
         foreach (var (key, uses) in edgeUses)
         {
             if (uses != 2)
@@ -151,7 +143,7 @@ internal sealed class EdgeFolding
             if (colors is not null)
             {
                 var c = _colors[v];
-                colors[remap[v]] = _blend ? new Color(c.X, c.Y, c.Z, c.W) : _source.Colors![v];
+                colors[remap[v]] = _blend is not null ? new Color(c.X, c.Y, c.Z, c.W) : _source.Colors![v];
             }
         }
         var indices = new List<int>();
@@ -165,7 +157,7 @@ internal sealed class EdgeFolding
             }
         }
         var mesh = Mesh.Create(name, positions, normals, uvs, [.. indices], colors);
-        if (_blend)
+        if (_blend is not null)
         {
             CoatFilter.KeepMean(mesh, shares);
         }
@@ -198,32 +190,7 @@ internal sealed class EdgeFolding
             return double.PositiveInfinity;
         }
         var error = Quadric.MeanError(_quadrics[from], _quadrics[to], _positions[to]);
-        return error + (_blend ? Blend(from, to) : Repaint(from, to));
-    }
-
-    /// <summary>
-    /// What folding <paramref name="from"/> into <paramref name="to"/> changes of the colour a pixel shows, when the
-    /// target takes the mean of both. Each side's colour moves by the other's share of their difference: under
-    /// <see cref="VisibleChange"/> that shows nowhere. Above it, a pixel over one side shows the move scaled by how
-    /// much of the pixel the side covers, so the fold passes where share x move stays under <see cref="VisibleChange"/>
-    /// of a pixel's area (4 x the limit of squared stray).
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private double Blend(int from, int to)
-    {
-        var a = _share[from];
-        var b = _share[to];
-        if (a + b <= 0d)
-        {
-            return 0d;
-        }
-        var change = _colors[from] - _colors[to];
-        var difference = Math.Sqrt(Vector4.Dot(change * change, PaintWeights));
-        if (difference * Math.Max(a, b) / (a + b) <= VisibleChange)
-        {
-            return 0d;
-        }
-        return a * b / (a + b) * difference / (4d * VisibleChange);
+        return error + (_blend?.Cost(from, to) ?? Repaint(from, to));
     }
 
     /// <summary>
@@ -257,7 +224,7 @@ internal sealed class EdgeFolding
             return 0d;
         }
         var change = _colors[v] - (((ring / corners) + _colors[to]) * 0.5f);
-        return Vector4.Dot(change * change, PaintWeights) * area;
+        return Vector4.Dot(change * change, ColourBlend.PaintWeights) * area;
     }
 
     /// <summary>Marks the vertices sharing a triangle with <paramref name="v"/> in <paramref name="marks"/> with a fresh mark, which it returns.</summary>
@@ -363,15 +330,7 @@ internal sealed class EdgeFolding
         _around[from].Clear();
         _gone[from] = true;
         _quadrics[to].Add(_quadrics[from]);
-        if (_blend)
-        {
-            var share = _share[from] + _share[to];
-            if (share > 0d)
-            {
-                _colors[to] = (float)(_share[to] / share) * _colors[to] + ((float)(_share[from] / share) * _colors[from]);
-            }
-            _share[to] = share;
-        }
+        _blend?.Merge(from, to);
         _stamp[to]++;
         var seen = MarkNeighbours(to, _markFrom);
         _ring.Clear();

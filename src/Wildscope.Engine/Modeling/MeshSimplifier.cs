@@ -6,13 +6,16 @@ namespace Wildscope.Engine;
 /// A fold that would tear or pinch the surface, turn a triangle over or against its vertices' normals,
 /// or lay two triangles on each other is refused, so a closed mesh stays closed and faces out. Kept
 /// vertices keep their normal and colour, and removing one where a colour stops costs the area it would
-/// repaint, so coat patches and paint stay. Vertices on open edges, or edges of more than two triangles, stay.
+/// repaint, so coat patches and paint stay; blended, a kept vertex takes the mean colour of what it folds
+/// instead and a fold costs only the change of colour a pixel of the cut could show. Vertices on open
+/// edges, or edges of more than two triangles, stay.
 /// </summary>
 public static class MeshSimplifier
 {
     /// <summary>
     /// A copy of <paramref name="mesh"/> named <paramref name="name"/> whose surface strays about
-    /// <paramref name="tolerance"/> metres at most from the original.
+    /// <paramref name="tolerance"/> metres at most from the original; <paramref name="blend"/> for a copy seen only
+    /// from where <paramref name="tolerance"/> is about a pixel, whose colours may then blend as the eye blends them.
     /// </summary>
     public static Mesh Simplify(Mesh mesh, float tolerance, string name, bool blend = false) => Steps(mesh, [tolerance], _ => name, blend)[0];
 

@@ -7,7 +7,8 @@ namespace Wildscope.Engine;
 /// <summary>
 /// Meshes rig designs, each kind once per run: meshes never change after baking, so every creature
 /// of a kind, in every scene and runtime, shares them (materials stay with the runtime that made them).
-/// Every cut past the near one is thinned to what it can show from where it is first drawn.
+/// Every cut past the near one is thinned to what it can show from where it is first drawn; those from the
+/// far grids on carry the coat as it reads there, marks finer than a pixel blended to their mean.
 /// </summary>
 public static class RigBaker
 {
