@@ -36,7 +36,8 @@ internal sealed class EdgeFolding
     public EdgeFolding(Mesh mesh, bool blend)
     {
         _source = mesh;
-        _positions = mesh.Positions;
+        // Blended cuts move the vertices they keep, so they work on a copy.
+        _positions = blend ? (Vector3[])mesh.Positions.Clone() : mesh.Positions;
         _normals = mesh.Normals;
         var count = _positions.Length;
         _colors = new Vector4[count];
@@ -189,8 +190,30 @@ internal sealed class EdgeFolding
         {
             return double.PositiveInfinity;
         }
-        var error = Quadric.MeanError(_quadrics[from], _quadrics[to], _positions[to]);
+        var error = Quadric.MeanError(_quadrics[from], _quadrics[to], Place(from, to));
         return error + (_blend?.Cost(from, to) ?? Repaint(from, to));
+    }
+
+    /// <summary>
+    /// Where <paramref name="to"/> stands once <paramref name="from"/> folds into it: where it is, or, blended and
+    /// free to move, the point on the edge's span that keeps nearest both ends' planes, which lets far fewer
+    /// triangles hold a shape as closely as kept vertices can.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Vector3 Place(int from, int to)
+    {
+        var at = _positions[to];
+        if (_blend is null || _locked[to])
+        {
+            return at;
+        }
+        var span = Vector3.DistanceSquared(_positions[from], at);
+        var middle = (_positions[from] + at) * 0.5f;
+        if (Quadric.Minimum(_quadrics[from], _quadrics[to], out var best) && Vector3.DistanceSquared(best, middle) <= span)
+        {
+            return best;
+        }
+        return Quadric.MeanError(_quadrics[from], _quadrics[to], middle) < Quadric.MeanError(_quadrics[from], _quadrics[to], at) ? middle : at;
     }
 
     /// <summary>
@@ -254,6 +277,7 @@ internal sealed class EdgeFolding
             return false;
         }
         var near = MarkNeighbours(to, _markTo);
+        var place = Place(from, to);
         var shared = 0;
         foreach (var t in _around[from])
         {
@@ -270,14 +294,14 @@ internal sealed class EdgeFolding
                 return false;
             }
             var before = Vector3.Cross(_positions[p] - _positions[from], _positions[q] - _positions[from]);
-            var after = Vector3.Cross(_positions[p] - _positions[to], _positions[q] - _positions[to]);
+            var after = Vector3.Cross(_positions[p] - place, _positions[q] - place);
             if (after.LengthSquared() < 1e-16f || Vector3.Dot(Vector3.Normalize(before), Vector3.Normalize(after)) < MinTurnCosine
                 || Vector3.Dot(after, _normals[to] + _normals[p] + _normals[q]) <= 0f)
             {
                 return false;
             }
         }
-        if (shared != 2)
+        if (shared != 2 || (place != _positions[to] && !Moves(to, from, place)))
         {
             return false;
         }
@@ -299,9 +323,33 @@ internal sealed class EdgeFolding
         return common == 2;
     }
 
+    /// <summary>Whether moving <paramref name="v"/> to <paramref name="place"/> keeps the facing of its triangles not shared with <paramref name="other"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool Moves(int v, int other, Vector3 place)
+    {
+        foreach (var t in _around[v])
+        {
+            var (a, b, c) = Corners(t);
+            if (a == other || b == other || c == other)
+            {
+                continue;
+            }
+            var (p, q) = a == v ? (b, c) : b == v ? (c, a) : (a, b);
+            var before = Vector3.Cross(_positions[p] - _positions[v], _positions[q] - _positions[v]);
+            var after = Vector3.Cross(_positions[p] - place, _positions[q] - place);
+            if (after.LengthSquared() < 1e-16f || Vector3.Dot(Vector3.Normalize(before), Vector3.Normalize(after)) < MinTurnCosine
+                || Vector3.Dot(after, _normals[v] + _normals[p] + _normals[q]) <= 0f)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Fold(int from, int to)
     {
+        _positions[to] = Place(from, to);
         foreach (var t in _around[from])
         {
             var (a, b, c) = Corners(t);
