@@ -19,6 +19,7 @@ internal sealed class EdgeFolding
     private readonly Vector3[] _normals;
     private readonly double[] _share;
     private readonly ColourBlend? _blend;
+    private readonly bool _move;
     private readonly int[] _triangles;
     private readonly bool[] _deadTriangle;
     private readonly List<int>[] _around;
@@ -33,11 +34,12 @@ internal sealed class EdgeFolding
     private int _mark;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public EdgeFolding(Mesh mesh, bool blend)
+    public EdgeFolding(Mesh mesh, bool blend, bool move)
     {
+        _move = blend && move;
         _source = mesh;
         // Blended cuts move the vertices they keep, so they work on a copy.
-        _positions = blend ? (Vector3[])mesh.Positions.Clone() : mesh.Positions;
+        _positions = _move ? (Vector3[])mesh.Positions.Clone() : mesh.Positions;
         _normals = mesh.Normals;
         var count = _positions.Length;
         _colors = new Vector4[count];
@@ -195,15 +197,15 @@ internal sealed class EdgeFolding
     }
 
     /// <summary>
-    /// Where <paramref name="to"/> stands once <paramref name="from"/> folds into it: where it is, or, blended and
-    /// free to move, the point on the edge's span that keeps nearest both ends' planes, which lets far fewer
+    /// Where <paramref name="to"/> stands once <paramref name="from"/> folds into it: where it is, or, free to move,
+    /// the point within the edge's length of its middle that keeps nearest both ends' planes, which lets far fewer
     /// triangles hold a shape as closely as kept vertices can.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector3 Place(int from, int to)
     {
         var at = _positions[to];
-        if (_blend is null || _locked[to])
+        if (!_move || _locked[to])
         {
             return at;
         }

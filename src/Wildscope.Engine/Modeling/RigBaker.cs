@@ -141,7 +141,7 @@ public static class RigBaker
         {
             tolerances[k] = from[first + k] * StrayPerMetre;
         }
-        MeshSimplifier.Steps(mesh, tolerances, k => string.Create(CultureInfo.InvariantCulture, $"{name} {from[first + k]:0.#} m"), blend).CopyTo(cuts, first);
+        MeshSimplifier.Steps(mesh, tolerances, k => string.Create(CultureInfo.InvariantCulture, $"{name} {from[first + k]:0.#} m"), blend, move: blend).CopyTo(cuts, first);
     }
 
     /// <summary>A far cut from the near distance and a distant one, on a coarser grid, from <see cref="DistantFactor"/> times it.</summary>

@@ -7,7 +7,7 @@ public sealed class MeshSimplifierTests
 {
     private static readonly Coat Plain = new(new Color(0.5f, 0.4f, 0.3f), new Color(0.9f, 0.9f, 0.8f)) { Grain = 0f };
 
-    // Blended cuts also move the vertices they keep: they must hold the shape as well.
+    // Blended cuts that move the vertices they keep must hold the shape as well.
     public static TheoryData<string, float, bool> Cuts => new()
     {
         { "sphere", 0.005f, false },
@@ -40,7 +40,7 @@ public sealed class MeshSimplifierTests
         var shape = ShapeOf(name);
         var mesh = SurfaceNets.Bake(name, shape, 0.03f, Plain, Vector3.Zero);
 
-        var thin = MeshSimplifier.Simplify(mesh, tolerance, "Thin", blend);
+        var thin = MeshSimplifier.Simplify(mesh, tolerance, "Thin", blend, move: blend);
 
         Assert.Equal("Thin", thin.Name);
         Assert.InRange(thin.TriangleCount, 4, mesh.TriangleCount * 2 / 3);
