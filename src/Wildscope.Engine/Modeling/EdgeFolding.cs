@@ -38,7 +38,7 @@ internal sealed class EdgeFolding
     {
         _move = blend && move;
         _source = mesh;
-        // Blended cuts move the vertices they keep, so they work on a copy.
+        // Cuts that move the vertices they keep work on a copy.
         _positions = _move ? (Vector3[])mesh.Positions.Clone() : mesh.Positions;
         _normals = mesh.Normals;
         var count = _positions.Length;
@@ -303,7 +303,7 @@ internal sealed class EdgeFolding
                 return false;
             }
         }
-        if (shared != 2 || (place != _positions[to] && !Moves(to, from, place)))
+        if (shared != 2 || (place != _positions[to] && !CanMove(to, from, place)))
         {
             return false;
         }
@@ -327,7 +327,7 @@ internal sealed class EdgeFolding
 
     /// <summary>Whether moving <paramref name="v"/> to <paramref name="place"/> keeps the facing of its triangles not shared with <paramref name="other"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private bool Moves(int v, int other, Vector3 place)
+    private bool CanMove(int v, int other, Vector3 place)
     {
         foreach (var t in _around[v])
         {
