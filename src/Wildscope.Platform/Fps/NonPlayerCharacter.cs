@@ -377,7 +377,7 @@ public sealed class NonPlayerCharacter : Component, INonPlayerCharacter
         _mover.Animate(animState);
     }
 
-    private FpsPlayer? FindPlayer() => _player = Registry.Player(Runtime);
+    private FpsPlayer? FindPlayer() => _player = Registry.Player(_runtime);
 
     private NpcRegistry Registry => _registry ??= Runtime.Services.GetOrAdd<NpcRegistry>();
 }

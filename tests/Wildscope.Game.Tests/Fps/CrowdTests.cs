@@ -159,4 +159,44 @@ public sealed class CrowdTests
         Assert.Equal(8, pack.Count(static l => l.State == NpcState.Attack));
         Assert.Equal(31, pack.Count(static l => l.State == NpcState.Watch));
     }
+
+    [Fact]
+    public void A_pack_losing_hunters_front_middle_and_back_at_once_closes_up_in_the_order_they_joined()
+    {
+        using var scene = KitScene.Start();
+        var pack = new List<NonPlayerCharacter>();
+        for (var i = 0; i < 30; i++)
+        {
+            var lion = scene.Creature("Lion", CastKind.Tiger, NpcKind.Predator, 60f, 100f);
+            lion.Transform.Position = new Vector3((i - 15) * 2f, 0f, 60f);
+            lion.HuntPlayer = true;
+            lion.AttackDamage = 0f;
+            pack.Add(lion);
+        }
+        scene.Game.StepSeconds(15f);
+
+        // An attacker, waiters in the middle and the last to join, all in the same frame.
+        foreach (var gone in new[] { 0, 3, 11, 12, 20, 29 })
+        {
+            scene.Runtime.Destroy(pack[gone].GameObject);
+        }
+        scene.Game.Step();
+        pack = [.. pack.Where(static l => l.GameObject.Exists())];
+        scene.Game.StepSeconds(15f);
+
+        Assert.Equal(24, pack.Count);
+        Assert.All(pack.Take(8), static l => Assert.Equal(NpcState.Attack, l.State));
+        var player = scene.Player.Transform.Position;
+        for (var place = 8; place < pack.Count; place++)
+        {
+            // Golden-angle places on a disc: 2 m beyond the reach, growing by 1.2 m a ring.
+            var waiting = place - 8;
+            var radius = pack[place].AttackRange + 2f + (1.2f * MathF.Sqrt(waiting + 1));
+            var spot = player + new Vector3(MathF.Sin(waiting * 2.3999632f) * radius, 0f, MathF.Cos(waiting * 2.3999632f) * radius);
+            var off = pack[place].Transform.Position - spot;
+            off.Y = 0f;
+            Assert.Equal(NpcState.Watch, pack[place].State);
+            Assert.True(off.Length() <= 1.5f, $"hunter {place} stands {off.Length()} m from its place");
+        }
+    }
 }
