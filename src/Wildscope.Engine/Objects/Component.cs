@@ -15,8 +15,11 @@ public abstract class Component
     private bool _enabled = true;
 
     public GameObject GameObject { get; private set; } = null!;
-    public Transform Transform => GameObject.Transform;
-    public Runtime Runtime => GameObject.Runtime;
+
+    // Both are fixed for the object's life; kept here so a crowd's frame calls read one object, not two.
+    public Transform Transform { get; private set; } = null!;
+
+    public Runtime Runtime { get; private set; } = null!;
 
     /// <summary>False once the component or its object has been removed.</summary>
     public bool IsAlive { get; private set; }
@@ -64,6 +67,8 @@ public abstract class Component
     internal void Attach(GameObject owner)
     {
         GameObject = owner;
+        Transform = owner.Transform;
+        Runtime = owner.Runtime;
         IsAlive = true;
     }
 
