@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Wildscope.Engine;
@@ -5,19 +6,14 @@ using Wildscope.Engine;
 namespace Wildscope.Content;
 
 /// <summary>
-/// The drawn land in square chunks, each placed at its own centre so the camera culls it and picks its cut
-/// by distance: every sample near by, every second one far off, where a cell is a few pixels wide. A far cut
-/// hangs a short skirt from its edges so the slight step to a finer neighbour never opens a gap.
+/// The drawn land in square chunks, each placed at the middle of its box so the camera culls it and picks its cut
+/// by distance. Every cut past the full one is thinned to stray at most a pixel where it is first drawn, counted
+/// from the chunk's nearest corner; a chunk's border samples stay in every cut, so neighbours at different cuts meet.
 /// </summary>
 public static class GroundChunks
 {
     public const int CellsPerChunk = 32;
-    public const int FarStep = 2;
     public const float SkirtDepth = 4f;
-
-
-    /// <summary>Chunk centres closer than this (at a 60 degree view) are drawn with every sample.</summary>
-    public const float FineDistance = 300f;
 
     private static readonly ConditionalWeakTable<TerrainData, Land> Baked = [];
 
@@ -35,7 +31,7 @@ public static class GroundChunks
             chunk.Transform.Position = cuts[i].Centre;
             chunk.AddComponent(new MeshRenderer
             {
-                Mesh = cuts[i].Near,
+                Mesh = cuts[i].Cuts.Meshes[0],
                 Cuts = cuts[i].Cuts,
                 SharedMaterial = material,
             });
@@ -55,79 +51,188 @@ public static class GroundChunks
 
     private static Land Cut(TerrainData data, Func<Vector3, Vector3, Color> colour)
     {
-        var cuts = new List<ChunkCut>();
-        var lowest = new float[data.Width * data.Depth];
-        for (var i = 0; i < lowest.Length; i++)
-        {
-            lowest[i] = data.Heights[i];
-        }
+        var corners = new List<(int X0, int Z0, int X1, int Z1)>();
         for (var z0 = 0; z0 < data.Depth - 1; z0 += CellsPerChunk)
         {
             for (var x0 = 0; x0 < data.Width - 1; x0 += CellsPerChunk)
             {
-                var x1 = Math.Min(x0 + CellsPerChunk, data.Width - 1);
-                var z1 = Math.Min(z0 + CellsPerChunk, data.Depth - 1);
-                var centre = data.Origin + new Vector3((x0 + x1) / 2f * data.CellWidth, 0f, (z0 + z1) / 2f * data.CellDepth);
-                cuts.Add(new ChunkCut(centre, Build(data, x0, z0, x1, z1, 1, centre, colour), Build(data, x0, z0, x1, z1, FarStep, centre, colour)));
-                Lower(lowest, data, Samples(x0, x1, FarStep), Samples(z0, z1, FarStep));
+                corners.Add((x0, z0, Math.Min(x0 + CellsPerChunk, data.Width - 1), Math.Min(z0 + CellsPerChunk, data.Depth - 1)));
             }
         }
-        return new Land([.. cuts], new TerrainData(data.Width, data.Depth, lowest, data.Size, data.Origin));
+        // Each chunk is thinned on its own; the cast and the plants are made beside it, so this shares the cores.
+        var cuts = new ChunkCut[corners.Count];
+        Parallel.For(0, cuts.Length, i => cuts[i] = Chunk(data, corners[i], colour));
+        var lowest = data.Heights.ToArray();
+        foreach (var chunk in cuts)
+        {
+            foreach (var mesh in chunk.Cuts.Meshes)
+            {
+                Lower(lowest, data, mesh!, chunk.Centre);
+            }
+        }
+        return new Land(cuts, new TerrainData(data.Width, data.Depth, lowest, data.Size, data.Origin));
     }
 
     /// <summary>
-    /// Brings each sample down to where a coarser cut over <paramref name="xs"/> by <paramref name="zs"/> passes
-    /// over it: every cut's edges lie on the full grid's, so no cut dips under these samples joined up.
+    /// One chunk's full surface and its thinner cuts, each from <see cref="RigBaker.CutStep"/> times further than the
+    /// one before: cut k strays at most a pixel (<see cref="RigBaker.StrayPerMetre"/>) at the nearest the chunk can be.
     /// </summary>
-    private static void Lower(float[] lowest, TerrainData data, List<int> xs, List<int> zs)
+    private static ChunkCut Chunk(TerrainData data, (int X0, int Z0, int X1, int Z1) at, Func<Vector3, Vector3, Color> colour)
     {
-        var heights = data.Heights;
-        for (var j = 0; j + 1 < zs.Count; j++)
+        var low = float.PositiveInfinity;
+        var high = float.NegativeInfinity;
+        for (var z = at.Z0; z <= at.Z1; z++)
         {
-            for (var i = 0; i + 1 < xs.Count; i++)
+            for (var x = at.X0; x <= at.X1; x++)
             {
-                var (ax, bx, az, bz) = (xs[i], xs[i + 1], zs[j], zs[j + 1]);
-                var h00 = heights[ax + (az * data.Width)];
-                var h10 = heights[bx + (az * data.Width)];
-                var h01 = heights[ax + (bz * data.Width)];
-                var h11 = heights[bx + (bz * data.Width)];
-                for (var z = az; z <= bz; z++)
+                low = MathF.Min(low, data.SampleHeight(x, z));
+                high = MathF.Max(high, data.SampleHeight(x, z));
+            }
+        }
+        var min = data.Origin + new Vector3(at.X0 * data.CellWidth, low, at.Z0 * data.CellDepth);
+        var max = data.Origin + new Vector3(at.X1 * data.CellWidth, high, at.Z1 * data.CellDepth);
+        var centre = (min + max) / 2f;
+        var reach = (max - centre).Length();
+        var farthest = data.Size.Length();
+        var from = new List<float> { 0f };
+        for (var d = reach * RigBaker.CutStep; d < farthest; d *= RigBaker.CutStep)
+        {
+            from.Add(d);
+        }
+        var meshes = new Mesh?[from.Count];
+        meshes[0] = Build(data, at.X0, at.Z0, at.X1, at.Z1, centre, colour);
+        var thinning = new ChunkThinning(data, at.X0, at.Z0, CellsPerChunk, at.X1 - at.X0, at.Z1 - at.Z0);
+        var corners = new List<int>();
+        for (var k = 1; k < meshes.Length; k++)
+        {
+            corners.Clear();
+            thinning.Cut((from[k] - reach) * RigBaker.StrayPerMetre, corners);
+            meshes[k] = Thinned(data, at, corners, centre, colour, string.Create(CultureInfo.InvariantCulture, $"{meshes[0]!.Name} {from[k]:0} m"));
+        }
+        return new ChunkCut(centre, new MeshCuts([.. from], meshes));
+    }
+
+    /// <summary>
+    /// A thinned cut's mesh from its triangles' chunk samples, with a skirt hanging from its border: a finer
+    /// neighbour's edge may stray from this one's by the tolerance, and the camera, nearer the finer one, sees this edge from outside.
+    /// </summary>
+    private static Mesh Thinned(TerrainData data, (int X0, int Z0, int X1, int Z1) at, List<int> corners, Vector3 centre, Func<Vector3, Vector3, Color> colour, string name)
+    {
+        const int Size = CellsPerChunk + 1;
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var colors = new List<Color>();
+        var vertexOf = new Dictionary<int, int>();
+        var indices = new List<int>(corners.Count + 256);
+        foreach (var sample in corners)
+        {
+            if (!vertexOf.TryGetValue(sample, out var vertex))
+            {
+                vertex = positions.Count;
+                vertexOf[sample] = vertex;
+                AddVertex(data, at.X0 + (sample % Size), at.Z0 + (sample / Size), 0f, centre, colour, positions, normals, uvs, colors);
+            }
+            indices.Add(vertex);
+        }
+        for (var t = 0; t < indices.Count; t += 3)
+        {
+            var (a, b, c) = (positions[indices[t]], positions[indices[t + 1]], positions[indices[t + 2]]);
+            if (Vector3.Cross(b - a, c - a).Y < 0f)
+            {
+                (indices[t + 1], indices[t + 2]) = (indices[t + 2], indices[t + 1]);
+            }
+        }
+        var lastX = at.X1 - at.X0;
+        var lastZ = at.Z1 - at.Z0;
+        var border = new List<int>();
+        void Side(int fromX, int fromZ, int stepX, int stepZ, int steps)
+        {
+            for (var i = 0; i < steps; i++)
+            {
+                var sample = fromX + (i * stepX) + ((fromZ + (i * stepZ)) * Size);
+                if (vertexOf.TryGetValue(sample, out var vertex))
                 {
-                    for (var x = ax; x <= bx; x++)
+                    border.Add(vertex);
+                }
+            }
+        }
+        Side(0, 0, 1, 0, lastX);
+        Side(lastX, 0, 0, 1, lastZ);
+        Side(lastX, lastZ, -1, 0, lastX);
+        Side(0, lastZ, 0, -1, lastZ);
+        border.Add(border[0]);
+        var first = positions.Count;
+        foreach (var top in border)
+        {
+            var p = positions[top];
+            positions.Add(p - new Vector3(0f, SkirtDepth, 0f));
+            normals.Add(normals[top]);
+            uvs.Add(uvs[top]);
+            colors.Add(colors[top]);
+        }
+        for (var i = 0; i + 1 < border.Count; i++)
+        {
+            indices.AddRange([border[i], border[i + 1], first + i, border[i + 1], first + i + 1, first + i]);
+        }
+        return Mesh.Create(name, [.. positions], [.. normals], [.. uvs], [.. indices], [.. colors]);
+    }
+
+    /// <summary>Brings each sample (as a share of the land's height) down to where <paramref name="mesh"/>, placed at <paramref name="centre"/>, passes over it.</summary>
+    private static void Lower(float[] lowest, TerrainData data, Mesh mesh, Vector3 centre)
+    {
+        var p = mesh.Positions;
+        for (var t = 0; t < mesh.IndexCount; t += 3)
+        {
+            var a = p[mesh.GetIndex(t)] + centre;
+            var b = p[mesh.GetIndex(t + 1)] + centre;
+            var c = p[mesh.GetIndex(t + 2)] + centre;
+            var area = ((b.X - a.X) * (c.Z - a.Z)) - ((c.X - a.X) * (b.Z - a.Z));
+            if (MathF.Abs(area) < 1e-6f)
+            {
+                continue;
+            }
+            var x0 = Math.Max((int)MathF.Floor((MathF.Min(a.X, MathF.Min(b.X, c.X)) - data.Origin.X) / data.CellWidth), 0);
+            var x1 = Math.Min((int)MathF.Ceiling((MathF.Max(a.X, MathF.Max(b.X, c.X)) - data.Origin.X) / data.CellWidth), data.Width - 1);
+            var z0 = Math.Max((int)MathF.Floor((MathF.Min(a.Z, MathF.Min(b.Z, c.Z)) - data.Origin.Z) / data.CellDepth), 0);
+            var z1 = Math.Min((int)MathF.Ceiling((MathF.Max(a.Z, MathF.Max(b.Z, c.Z)) - data.Origin.Z) / data.CellDepth), data.Depth - 1);
+            for (var z = z0; z <= z1; z++)
+            {
+                for (var x = x0; x <= x1; x++)
+                {
+                    var qx = data.Origin.X + (x * data.CellWidth);
+                    var qz = data.Origin.Z + (z * data.CellDepth);
+                    var u = (((b.X - qx) * (c.Z - qz)) - ((c.X - qx) * (b.Z - qz))) / area;
+                    var v = (((c.X - qx) * (a.Z - qz)) - ((a.X - qx) * (c.Z - qz))) / area;
+                    var w = 1f - u - v;
+                    // A hair of slack: a sample on an edge belongs to both triangles.
+                    if (u >= -1e-4f && v >= -1e-4f && w >= -1e-4f)
                     {
-                        var fx = (float)(x - ax) / (bx - ax);
-                        var fz = (float)(z - az) / (bz - az);
-                        // Split as the walked ground is, from (x + 1, z) to (x, z + 1).
-                        var h = fx + fz <= 1f
-                            ? h00 + (fx * (h10 - h00)) + (fz * (h01 - h00))
-                            : h11 + ((1f - fx) * (h01 - h11)) + ((1f - fz) * (h10 - h11));
                         var at = x + (z * data.Width);
-                        lowest[at] = MathF.Min(lowest[at], h);
+                        lowest[at] = MathF.Min(lowest[at], ((u * a.Y) + (v * b.Y) + (w * c.Y) - data.Origin.Y) / data.Size.Y);
                     }
                 }
             }
         }
     }
 
-    /// <summary>One chunk's surface at every <paramref name="step"/>-th sample, split like the walked ground, relative to <paramref name="centre"/>.</summary>
-    private static Mesh Build(TerrainData data, int x0, int z0, int x1, int z1, int step, Vector3 centre, Func<Vector3, Vector3, Color> colour)
+    /// <summary>One chunk's surface at every sample, split like the walked ground, relative to <paramref name="centre"/>.</summary>
+    private static Mesh Build(TerrainData data, int x0, int z0, int x1, int z1, Vector3 centre, Func<Vector3, Vector3, Color> colour)
     {
-        var xs = Samples(x0, x1, step);
-        var zs = Samples(z0, z1, step);
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var uvs = new List<Vector2>();
         var colors = new List<Color>();
-        foreach (var z in zs)
+        for (var z = z0; z <= z1; z++)
         {
-            foreach (var x in xs)
+            for (var x = x0; x <= x1; x++)
             {
                 AddVertex(data, x, z, 0f, centre, colour, positions, normals, uvs, colors);
             }
         }
-        var columns = xs.Count;
+        var columns = x1 - x0 + 1;
         var indices = new List<int>();
-        for (var r = 0; r < zs.Count - 1; r++)
+        for (var r = 0; r < z1 - z0; r++)
         {
             for (var c = 0; c < columns - 1; c++)
             {
@@ -135,60 +240,7 @@ public static class GroundChunks
                 indices.AddRange([i, i + columns, i + 1, i + 1, i + columns, i + columns + 1]);
             }
         }
-        if (step > 1)
-        {
-            Skirt(data, xs, zs, centre, colour, positions, normals, uvs, colors, indices);
-        }
-        return Mesh.Create($"Ground {x0},{z0} / {step}", [.. positions], [.. normals], [.. uvs], [.. indices], [.. colors]);
-    }
-
-    private static List<int> Samples(int from, int to, int step)
-    {
-        var list = new List<int>();
-        for (var i = from; i < to; i += step)
-        {
-            list.Add(i);
-        }
-        list.Add(to);
-        return list;
-    }
-
-    /// <summary>
-    /// A strip hanging from the chunk's border, facing out, to fill any gap at a change of cut: the camera is
-    /// always nearer the finer neighbour, so it sees a far cut's edge from outside.
-    /// </summary>
-    private static void Skirt(TerrainData data, List<int> xs, List<int> zs, Vector3 centre, Func<Vector3, Vector3, Color> colour,
-        List<Vector3> positions, List<Vector3> normals, List<Vector2> uvs, List<Color> colors, List<int> indices)
-    {
-        var columns = xs.Count;
-        var border = new List<(int Column, int Row)>();
-        for (var c = 0; c < columns; c++)
-        {
-            border.Add((c, 0));
-        }
-        for (var r = 1; r < zs.Count; r++)
-        {
-            border.Add((columns - 1, r));
-        }
-        for (var c = columns - 2; c >= 0; c--)
-        {
-            border.Add((c, zs.Count - 1));
-        }
-        for (var r = zs.Count - 2; r >= 0; r--)
-        {
-            border.Add((0, r));
-        }
-        var first = positions.Count;
-        foreach (var (c, r) in border)
-        {
-            AddVertex(data, xs[c], zs[r], SkirtDepth, centre, colour, positions, normals, uvs, colors);
-        }
-        for (var i = 0; i + 1 < border.Count; i++)
-        {
-            var topA = (border[i].Row * columns) + border[i].Column;
-            var topB = (border[i + 1].Row * columns) + border[i + 1].Column;
-            indices.AddRange([topA, topB, first + i, topB, first + i + 1, first + i]);
-        }
+        return Mesh.Create($"Ground {x0},{z0}", [.. positions], [.. normals], [.. uvs], [.. indices], [.. colors]);
     }
 
     private static void AddVertex(TerrainData data, int x, int z, float drop, Vector3 centre, Func<Vector3, Vector3, Color> colour,
@@ -214,10 +266,7 @@ public static class GroundChunks
         return Vector3.Normalize(new Vector3(-dx, 1f, -dz));
     }
 
-    private sealed record ChunkCut(Vector3 Centre, Mesh Near, Mesh Far)
-    {
-        public MeshCuts Cuts { get; } = new([0f, FineDistance], [Near, Far]);
-    }
+    private sealed record ChunkCut(Vector3 Centre, MeshCuts Cuts);
 
     private sealed record Land(ChunkCut[] Cuts, TerrainData Skyline);
 }

@@ -6,7 +6,7 @@ namespace Wildscope.Game.Tests;
 
 public sealed class MissionRoadTests
 {
-    private const string JungleFirstBriefing = "A Deer grazes near the water. Take it with one clean shot.";
+    private const string JungleFirstBriefing = "A deer grazes near the water. Take it with one clean shot.";
 
     [Fact]
     public void A_bought_skin_goes_through_level_selection_and_the_loading_screens_into_the_players_hands()

@@ -71,9 +71,11 @@ public class WorldDrawingDetailTests
         foreach (var chunk in terrain.GetComponentsInChildren<MeshRenderer>())
         {
             var at = chunk.Transform.Position;
-            var far = chunk.Cuts!.Meshes[1]!;
-            foreach (var mesh in new[] { chunk.Mesh!, far })
+            var cuts = chunk.Cuts!.Meshes;
+            Assert.Same(chunk.Mesh, cuts[0]);
+            for (var k = 0; k < cuts.Count; k++)
             {
+                var mesh = cuts[k]!;
                 var surface = 0;
                 foreach (var p in mesh.Positions)
                 {
@@ -84,13 +86,50 @@ public class WorldDrawingDetailTests
                     surface += MathF.Abs(w.Y - ground) < 0.01f ? 1 : 0;
                 }
                 Assert.True(surface > mesh.VertexCount / 2, $"{mesh.Name}: {surface} of {mesh.VertexCount} on the ground");
+                Assert.True(k == 0 || mesh.TriangleCount <= cuts[k - 1]!.TriangleCount + 128, $"{mesh.Name}: {mesh.TriangleCount} triangles, more than the cut before");
             }
             var size = chunk.Mesh!.Bounds.Size;
             covered += size.X * size.Z;
-            Assert.True(far.TriangleCount * 2 < chunk.Mesh.TriangleCount, $"{chunk.Mesh.Name}: far cut {far.TriangleCount} of {chunk.Mesh.TriangleCount} triangles");
+            Assert.True(cuts[^1]!.TriangleCount * 2 < chunk.Mesh.TriangleCount, $"{chunk.Mesh.Name}: last cut {cuts[^1]!.TriangleCount} of {chunk.Mesh.TriangleCount} triangles");
         }
         Assert.Equal(data.Size.X * data.Size.Z, covered, data.Size.X * data.Size.Z * 1e-4f);
     }
+
+    /// <summary>
+    /// A thinner cut of the land takes over where it is at most a pixel off (a 60 degree view 720 pixels high shows
+    /// 0.0016 m a metre away as one), counted from the chunk's nearest point: so the hills never jump at a swap.
+    /// </summary>
+    [Theory]
+    [InlineData("Jungle")]
+    [InlineData("Arctic")]
+    public void EachCutOfTheLandStraysUnderAPixelFromTheWalkedGroundWhereItTakesOver(string world)
+    {
+        using var game = TestGame.Start(GameScenes.Register).Load(world);
+        game.Step();
+        var terrain = game.Object("Terrain");
+        var data = terrain.GetComponent<Terrain>()!.Data!;
+        var worstShare = 0f;
+        foreach (var chunk in terrain.GetComponentsInChildren<MeshRenderer>())
+        {
+            var at = chunk.Transform.Position;
+            var reach = chunk.Mesh!.Bounds.Size.Length() / 2f;
+            var cuts = chunk.Cuts!;
+            Assert.True(cuts.Count >= 4, $"{chunk.Name}: {cuts.Count} cuts");
+            Assert.True(cuts.From[1] >= reach, $"{chunk.Name}: thinned from {cuts.From[1]} m, within its own reach of {reach} m");
+            for (var k = 1; k < cuts.Count; k++)
+            {
+                var allowed = (cuts.From[k] - reach) * 0.0016f;
+                var stray = Stray(cuts.Meshes[k]!, at, data);
+                worstShare = MathF.Max(worstShare, stray / allowed);
+                Assert.True(stray <= allowed + 0.001f, $"{cuts.Meshes[k]!.Name}: {stray} m off the ground, {allowed} m allowed from {cuts.From[k]} m");
+            }
+        }
+        // A cut that keeps far more than it must would show as a share well under one.
+        Assert.InRange(worstShare, 0.5f, 1.01f);
+    }
+
+    /// <summary>The most the mesh's surface (skirts aside) lies above or below the walked ground at the samples it spans.</summary>
+    private static float Stray(Mesh mesh, Vector3 at, TerrainData data) => Extreme(mesh, at, data, (sample, height) => MathF.Abs(sample - height));
 
     [Theory]
     [InlineData("Jungle")]
@@ -123,7 +162,11 @@ public class WorldDrawingDetailTests
     }
 
     /// <summary>How far the mesh's surface (skirts aside) lies under the skyline at the samples it spans: where two cuts differ most.</summary>
-    private static float DeepestUnder(Mesh mesh, Vector3 at, TerrainData data, TerrainData skyline)
+    private static float DeepestUnder(Mesh mesh, Vector3 at, TerrainData data, TerrainData skyline) =>
+        Extreme(mesh, at, data, (_, height) => 0f, skyline);
+
+    /// <summary>The most <paramref name="measure"/> gives over the samples the mesh's surface (skirts aside) spans, given the sample's height and the surface's there.</summary>
+    private static float Extreme(Mesh mesh, Vector3 at, TerrainData data, Func<float, float, float> measure, TerrainData? skyline = null)
     {
         var deepest = 0f;
         var p = mesh.Positions;
@@ -147,7 +190,7 @@ public class WorldDrawingDetailTests
                     var q = new Vector2(data.Origin.X + (x * data.CellWidth), data.Origin.Z + (z * data.CellDepth));
                     if (SurfaceAt(a, b, c, q) is { } height)
                     {
-                        deepest = MathF.Max(deepest, skyline.SampleHeight(x, z) - height);
+                        deepest = MathF.Max(deepest, skyline is null ? measure(data.SampleHeight(x, z), height) : skyline.SampleHeight(x, z) - height);
                     }
                 }
             }
