@@ -17,6 +17,7 @@ internal sealed class PacedCalls<T> where T : class
     // Far enough ahead that a member's load is in before its call, near enough that it is still cached then.
     private const int PrefetchMembersAhead = 8;
     private const int PrefetchPlacementsAhead = 4;
+    private const int PrefetchInnerAhead = 2;
 
     private readonly SlotList<T> _awake = new();
     private readonly Bucket[] _buckets = new Bucket[Buckets];
@@ -200,7 +201,7 @@ internal sealed class PacedCalls<T> where T : class
         }
     }
 
-    /// <summary>Members a few calls on start loading now, and their placements once the members are in: in a crowd each would otherwise wait on memory.</summary>
+    /// <summary>Members a few calls on start loading now, and what each reads next once it is in: in a crowd each would otherwise wait on memory.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Prefetch(int i, int count)
     {
@@ -210,7 +211,11 @@ internal sealed class PacedCalls<T> where T : class
         }
         if (i + PrefetchPlacementsAhead < count && _awake[i + PrefetchPlacementsAhead] is Component near)
         {
-            CachePrefetch.Object(near.Transform, CachePrefetch.TransformLines);
+            near.PrefetchParts();
+        }
+        if (i + PrefetchInnerAhead < count && _awake[i + PrefetchInnerAhead] is Component next)
+        {
+            next.PrefetchInnerParts();
         }
     }
 

@@ -81,6 +81,14 @@ public abstract class Component
         }
     }
 
+    /// <summary>Starts loading what a frame call of this component reads besides itself: its placement, and more where a kind knows it.</summary>
+    internal virtual void PrefetchParts() => CachePrefetch.Object(Transform, CachePrefetch.TransformLines);
+
+    /// <summary>Starts loading what the parts loaded by <see cref="PrefetchParts"/> lead to, once they are in; most kinds have nothing more.</summary>
+    internal virtual void PrefetchInnerParts()
+    {
+    }
+
     internal void CallAwake() => Awake();
     internal void CallOnEnable() => OnEnable();
     internal void CallStart() => Start();
