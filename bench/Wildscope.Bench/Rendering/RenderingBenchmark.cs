@@ -71,12 +71,13 @@ public static class RenderingBenchmark
             var drawn = scene.World.DrawnParts;
             var calls = scene.World.DrawCalls;
             var collectList = new DrawList();
+            var collector = new PartCollector();
             var camera = runtime.Rendering.ActiveCamera!;
             var horizon = new TerrainHorizon();
             var moves = 0;
-            FrameTimer.Measure(WarmupFrames, () => Collect(runtime, camera, collectList, horizon, ++moves));
-            var still = FrameTimer.Measure(frames, () => Collect(runtime, camera, collectList, horizon, 0));
-            var moving = FrameTimer.Measure(frames, () => Collect(runtime, camera, collectList, horizon, ++moves));
+            FrameTimer.Measure(WarmupFrames, () => Collect(runtime, collector, camera, collectList, horizon, ++moves));
+            var still = FrameTimer.Measure(frames, () => Collect(runtime, collector, camera, collectList, horizon, 0));
+            var moving = FrameTimer.Measure(frames, () => Collect(runtime, collector, camera, collectList, horizon, ++moves));
             using var bare = new BareRaylibLoop(runtime, scene.World);
             FrameTimer.Measure(WarmupFrames, bare.DrawFrame);
             var (world, floor) = FrameTimer.SideBySide(frames, () => WorldFrame(scene), bare.DrawFrame);
@@ -164,10 +165,10 @@ public static class RenderingBenchmark
     }
 
     /// <summary>The renderer's culling and batching; an odd <paramref name="move"/> lifts the eye a centimetre, so each frame traces the skyline afresh.</summary>
-    private static void Collect(Runtime runtime, Camera camera, DrawList list, TerrainHorizon horizon, int move)
+    private static void Collect(Runtime runtime, PartCollector collector, Camera camera, DrawList list, TerrainHorizon horizon, int move)
     {
         horizon.Look(runtime.Physics, camera.Position + new Vector3(0f, (move & 1) * 0.01f, 0f));
-        PartCollector.Collect(runtime.Rendering, camera, list, horizon);
+        collector.Collect(runtime.Rendering, camera, list, horizon);
     }
 
     private static void GameFrame(Runtime runtime, SceneRenderer scene, InputState input)

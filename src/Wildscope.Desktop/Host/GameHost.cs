@@ -1,5 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Wildscope.Engine;
@@ -272,17 +270,9 @@ public sealed class GameHost
     /// <summary>How long a player waited for the first picture, which tells a slow start in a log that is sent in.</summary>
     private void ReportStart()
     {
-        try
-        {
-            using var self = Process.GetCurrentProcess();
-            var seconds = (DateTime.Now - self.StartTime).TotalSeconds;
-            _runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"{FirstFrameLine} {seconds:0.00} s after start"));
-        }
-        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or Win32Exception)
-        {
-            // Some systems do not tell a process when it started.
-            _runtime.Log.Write(FirstFrameLine);
-        }
+        _runtime.Log.Write(ProcessStart.Time is { } started
+            ? string.Create(CultureInfo.InvariantCulture, $"{FirstFrameLine} {(DateTime.Now - started).TotalSeconds:0.00} s after start")
+            : FirstFrameLine);
     }
 
     private void PollWhileWaiting()

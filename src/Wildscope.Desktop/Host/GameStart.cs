@@ -88,6 +88,8 @@ internal sealed class GameStart
             {
                 CodeWarmUp.Compile(firstFrames);
                 StartTrace.Mark("first frames' code compiled");
+                // Asked now, so the first frame's report of the wait only subtracts.
+                _ = ProcessStart.Time;
             }
             catch (Exception ex) when (ex is TypeLoadException or IOException or BadImageFormatException)
             {

@@ -18,6 +18,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly Runtime _runtime;
     private WorldShaders? _shaders;
     private readonly DrawList _list = new();
+    private readonly PartCollector _collector = new();
     private readonly TerrainHorizon _horizon = new();
     private readonly WorldCanvasPainter _canvases;
     private Raylib_cs.Material _material;
@@ -70,7 +71,7 @@ public sealed class WorldRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(camera.ClearColor));
         PrepareShaders();
         _horizon.Look(_runtime.Physics, camera.Position);
-        PartCollector.Collect(world, camera, _list, _horizon);
+        _collector.Collect(world, camera, _list, _horizon);
         var near = Math.Max(camera.NearClipPlane, 0.01f);
         Rlgl.SetClipPlanes(near, Math.Max(camera.FarClipPlane, near + 0.1f));
         Raylib.BeginMode3D(ToRaylib(camera));

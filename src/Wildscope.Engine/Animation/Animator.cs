@@ -14,6 +14,9 @@ public sealed class Animator : Component, ILateFrame
     private const int UnseenFrames = 1 << 20;
     private const int UnseenRecheck = 8;
 
+    /// <summary>Cache lines of a pose target loaded ahead: a creature's joint table with its angles.</summary>
+    private const int PoseTargetLines = 10;
+
     /// <summary>The height a 60 degree view spans a metre away.</summary>
     private static readonly float ViewHeightPerMetre = 2f * MathF.Tan(MathF.PI / 6f);
 
@@ -137,6 +140,16 @@ public sealed class Animator : Component, ILateFrame
         _bones[path] = found;
         return found;
     }
+
+    /// <summary>The pose reads what it works on (a creature's joint table) as well as the placement.</summary>
+    internal override void PrefetchParts()
+    {
+        base.PrefetchParts();
+        CachePrefetch.Object(PoseTarget, PoseTargetLines);
+    }
+
+    /// <summary>Then the joints the pose target names.</summary>
+    internal override void PrefetchInnerParts() => (PoseTarget as IPrefetchParts)?.PrefetchParts();
 
     /// <summary>Content usually sets the controller before the component is on its object: pose now.</summary>
     protected override void Awake() => ApplyPose();

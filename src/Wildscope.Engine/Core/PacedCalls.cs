@@ -14,6 +14,11 @@ internal sealed class PacedCalls<T> where T : class
 {
     private const int Buckets = 32;
 
+    // Far enough ahead that a member's load is in before its call, near enough that it is still cached then.
+    private const int PrefetchMembersAhead = 8;
+    private const int PrefetchPlacementsAhead = 4;
+    private const int PrefetchInnerAhead = 2;
+
     private readonly SlotList<T> _awake = new();
     private readonly Bucket[] _buckets = new Bucket[Buckets];
     private readonly bool _late;
@@ -175,6 +180,7 @@ internal sealed class PacedCalls<T> where T : class
                     for (; i < count; i++)
                     {
                         item = _awake[i];
+                        Prefetch(i, count);
                         if (item is not null)
                         {
                             _running = i;
@@ -192,6 +198,24 @@ internal sealed class PacedCalls<T> where T : class
         finally
         {
             _running = -1;
+        }
+    }
+
+    /// <summary>Members a few calls on start loading now, and what each reads next once it is in: in a crowd each would otherwise wait on memory.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Prefetch(int i, int count)
+    {
+        if (i + PrefetchMembersAhead < count)
+        {
+            CachePrefetch.Object(_awake[i + PrefetchMembersAhead], CachePrefetch.ComponentLines);
+        }
+        if (i + PrefetchPlacementsAhead < count && _awake[i + PrefetchPlacementsAhead] is Component near)
+        {
+            near.PrefetchParts();
+        }
+        if (i + PrefetchInnerAhead < count && _awake[i + PrefetchInnerAhead] is Component next)
+        {
+            next.PrefetchInnerParts();
         }
     }
 

@@ -13,12 +13,13 @@ internal sealed class EdgeFolding
     /// <summary>Most triangles a vertex may gather: beyond it a fold leaves slivers fanned about one point.</summary>
     private const int MaxFan = 14;
 
-    private static readonly Vector4 PaintWeights = new(1f, 1f, 1f, 4f);
-
     private readonly Mesh _source;
     private readonly Vector3[] _positions;
     private readonly Vector4[] _colors;
     private readonly Vector3[] _normals;
+    private readonly double[] _share;
+    private readonly ColourBlend? _blend;
+    private readonly bool _move;
     private readonly int[] _triangles;
     private readonly bool[] _deadTriangle;
     private readonly List<int>[] _around;
@@ -33,10 +34,12 @@ internal sealed class EdgeFolding
     private int _mark;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public EdgeFolding(Mesh mesh)
+    public EdgeFolding(Mesh mesh, bool blend, bool move)
     {
+        _move = blend && move;
         _source = mesh;
-        _positions = mesh.Positions;
+        // Cuts that move the vertices they keep work on a copy.
+        _positions = _move ? (Vector3[])mesh.Positions.Clone() : mesh.Positions;
         _normals = mesh.Normals;
         var count = _positions.Length;
         _colors = new Vector4[count];
@@ -57,6 +60,7 @@ internal sealed class EdgeFolding
         _gone = new bool[count];
         _markTo = new int[count];
         _markFrom = new int[count];
+        _share = new double[count];
         for (var v = 0; v < count; v++)
         {
             _around[v] = new List<int>(8);
@@ -71,6 +75,7 @@ internal sealed class EdgeFolding
             for (var k = 0; k < 3; k++)
             {
                 var v = _triangles[(t * 3) + k];
+                _share[v] += area / 3d;
                 var w = _triangles[(t * 3) + ((k + 1) % 3)];
                 _around[v].Add(t);
                 _quadrics[v].Add(plane);
@@ -78,6 +83,7 @@ internal sealed class EdgeFolding
                 CollectionsMarshal.GetValueRefOrAddDefault(edgeUses, key, out _)++;
             }
         }
+        _blend = blend ? new ColourBlend(_colors, _share) : null;
         foreach (var (key, uses) in edgeUses)
         {
             if (uses != 2)
@@ -126,6 +132,7 @@ internal sealed class EdgeFolding
         var normals = new Vector3[kept];
         var uvs = new Vector2[kept];
         var colors = _source.Colors is null ? null : new Color[kept];
+        var shares = new double[kept];
         for (var v = 0; v < remap.Length; v++)
         {
             if (remap[v] < 0)
@@ -135,9 +142,11 @@ internal sealed class EdgeFolding
             positions[remap[v]] = _positions[v];
             normals[remap[v]] = _source.Normals[v];
             uvs[remap[v]] = _source.Uvs[v];
+            shares[remap[v]] = _share[v];
             if (colors is not null)
             {
-                colors[remap[v]] = _source.Colors![v];
+                var c = _colors[v];
+                colors[remap[v]] = _blend is not null ? new Color(c.X, c.Y, c.Z, c.W) : _source.Colors![v];
             }
         }
         var indices = new List<int>();
@@ -150,7 +159,12 @@ internal sealed class EdgeFolding
                 indices.Add(remap[_triangles[(t * 3) + 2]]);
             }
         }
-        return Mesh.Create(name, positions, normals, uvs, [.. indices], colors);
+        var mesh = Mesh.Create(name, positions, normals, uvs, [.. indices], colors);
+        if (_blend is not null)
+        {
+            CoatFilter.KeepMean(mesh, shares);
+        }
+        return mesh;
     }
 
     private (int A, int B, int C) Corners(int t) => (_triangles[t * 3], _triangles[(t * 3) + 1], _triangles[(t * 3) + 2]);
@@ -178,8 +192,30 @@ internal sealed class EdgeFolding
         {
             return double.PositiveInfinity;
         }
-        var error = Quadric.MeanError(_quadrics[from], _quadrics[to], _positions[to]);
-        return error + Repaint(from, to);
+        var error = Quadric.MeanError(_quadrics[from], _quadrics[to], Place(from, to));
+        return error + (_blend?.Cost(from, to) ?? Repaint(from, to));
+    }
+
+    /// <summary>
+    /// Where <paramref name="to"/> stands once <paramref name="from"/> folds into it: where it is, or, free to move,
+    /// the point within the edge's length of its middle that keeps nearest both ends' planes, which lets far fewer
+    /// triangles hold a shape as closely as kept vertices can.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Vector3 Place(int from, int to)
+    {
+        var at = _positions[to];
+        if (!_move || _locked[to])
+        {
+            return at;
+        }
+        var span = Vector3.DistanceSquared(_positions[from], at);
+        var middle = (_positions[from] + at) * 0.5f;
+        if (Quadric.Minimum(_quadrics[from], _quadrics[to], out var best) && Vector3.DistanceSquared(best, middle) <= span)
+        {
+            return best;
+        }
+        return Quadric.MeanError(_quadrics[from], _quadrics[to], middle) < Quadric.MeanError(_quadrics[from], _quadrics[to], at) ? middle : at;
     }
 
     /// <summary>
@@ -213,7 +249,7 @@ internal sealed class EdgeFolding
             return 0d;
         }
         var change = _colors[v] - (((ring / corners) + _colors[to]) * 0.5f);
-        return Vector4.Dot(change * change, PaintWeights) * area;
+        return Vector4.Dot(change * change, ColourBlend.PaintWeights) * area;
     }
 
     /// <summary>Marks the vertices sharing a triangle with <paramref name="v"/> in <paramref name="marks"/> with a fresh mark, which it returns.</summary>
@@ -243,6 +279,7 @@ internal sealed class EdgeFolding
             return false;
         }
         var near = MarkNeighbours(to, _markTo);
+        var place = Place(from, to);
         var shared = 0;
         foreach (var t in _around[from])
         {
@@ -259,14 +296,14 @@ internal sealed class EdgeFolding
                 return false;
             }
             var before = Vector3.Cross(_positions[p] - _positions[from], _positions[q] - _positions[from]);
-            var after = Vector3.Cross(_positions[p] - _positions[to], _positions[q] - _positions[to]);
+            var after = Vector3.Cross(_positions[p] - place, _positions[q] - place);
             if (after.LengthSquared() < 1e-16f || Vector3.Dot(Vector3.Normalize(before), Vector3.Normalize(after)) < MinTurnCosine
                 || Vector3.Dot(after, _normals[to] + _normals[p] + _normals[q]) <= 0f)
             {
                 return false;
             }
         }
-        if (shared != 2)
+        if (shared != 2 || (place != _positions[to] && !CanMove(to, from, place)))
         {
             return false;
         }
@@ -288,9 +325,33 @@ internal sealed class EdgeFolding
         return common == 2;
     }
 
+    /// <summary>Whether moving <paramref name="v"/> to <paramref name="place"/> keeps the facing of its triangles not shared with <paramref name="other"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool CanMove(int v, int other, Vector3 place)
+    {
+        foreach (var t in _around[v])
+        {
+            var (a, b, c) = Corners(t);
+            if (a == other || b == other || c == other)
+            {
+                continue;
+            }
+            var (p, q) = a == v ? (b, c) : b == v ? (c, a) : (a, b);
+            var before = Vector3.Cross(_positions[p] - _positions[v], _positions[q] - _positions[v]);
+            var after = Vector3.Cross(_positions[p] - place, _positions[q] - place);
+            if (after.LengthSquared() < 1e-16f || Vector3.Dot(Vector3.Normalize(before), Vector3.Normalize(after)) < MinTurnCosine
+                || Vector3.Dot(after, _normals[v] + _normals[p] + _normals[q]) <= 0f)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Fold(int from, int to)
     {
+        _positions[to] = Place(from, to);
         foreach (var t in _around[from])
         {
             var (a, b, c) = Corners(t);
@@ -319,6 +380,7 @@ internal sealed class EdgeFolding
         _around[from].Clear();
         _gone[from] = true;
         _quadrics[to].Add(_quadrics[from]);
+        _blend?.Merge(from, to);
         _stamp[to]++;
         var seen = MarkNeighbours(to, _markFrom);
         _ring.Clear();

@@ -52,4 +52,29 @@ internal struct Quadric
             + a._ww + b._ww;
         return Math.Max(sum, 0d) / weight;
     }
+
+    /// <summary>
+    /// The point nearest the planes of both in the mean, false where they do not pin one down (all near parallel,
+    /// as on a flat patch or along a tube), when <paramref name="p"/> is left at zero.
+    /// </summary>
+    public static bool Minimum(in Quadric a, in Quadric b, out Vector3 p)
+    {
+        double xx = a._xx + b._xx, xy = a._xy + b._xy, xz = a._xz + b._xz, yy = a._yy + b._yy, yz = a._yz + b._yz, zz = a._zz + b._zz;
+        double bx = -(a._xw + b._xw), by = -(a._yw + b._yw), bz = -(a._zw + b._zw);
+        var c0 = (yy * zz) - (yz * yz);
+        var c1 = (xz * yz) - (xy * zz);
+        var c2 = (xy * yz) - (xz * yy);
+        var det = (xx * c0) + (xy * c1) + (xz * c2);
+        var scale = (xx + yy + zz) / 3d;
+        if (!(Math.Abs(det) > 1e-3d * scale * scale * scale))
+        {
+            p = Vector3.Zero;
+            return false;
+        }
+        var x = ((bx * c0) + (by * c1) + (bz * c2)) / det;
+        var y = ((bx * c1) + (by * ((xx * zz) - (xz * xz))) + (bz * ((xz * xy) - (xx * yz)))) / det;
+        var z = ((bx * c2) + (by * ((xy * xz) - (xx * yz))) + (bz * ((xx * yy) - (xy * xy)))) / det;
+        p = new Vector3((float)x, (float)y, (float)z);
+        return true;
+    }
 }

@@ -7,7 +7,8 @@ namespace Wildscope.Engine;
 /// <summary>
 /// Meshes rig designs, each kind once per run: meshes never change after baking, so every creature
 /// of a kind, in every scene and runtime, shares them (materials stay with the runtime that made them).
-/// Every cut past the near one is thinned to what it can show from where it is first drawn.
+/// Every cut past the near one is thinned to what it can show from where it is first drawn; those from the
+/// far grids on carry the coat as it reads there, marks finer than a pixel blended to their mean.
 /// </summary>
 public static class RigBaker
 {
@@ -102,19 +103,21 @@ public static class RigBaker
             var cell = design.Cell * part.CellScale;
             near[i] = SurfaceNets.Bake($"{design.Name} {part.Name}", shape, cell, coat, part.Pivot);
             cuts[i][0] = near[i];
-            Thinned(cuts[i], near[i]!, 1, nearCuts, from, $"{design.Name} {part.Name}");
+            Thinned(cuts[i], near[i]!, 1, nearCuts, from, $"{design.Name} {part.Name}", blend: false);
             var farCell = cell * design.FarCellFactor;
             var grid = SurfaceNets.Bake($"{design.Name} {part.Name} Far", shape, farCell, coat, part.Pivot, farCell * 0.3f);
+            CoatFilter.Blend(grid, [(near[i]!, Vector3.Zero)], farCell);
             nearReach[i] = PartFolding.Reach(near[i]!);
             gridReach[i] = PartFolding.Reach(grid);
-            Thinned(cuts[i], grid, nearCuts, partCuts, from, $"{design.Name} {part.Name}");
+            Thinned(cuts[i], grid, nearCuts, partCuts, from, $"{design.Name} {part.Name}", blend: true);
         }
         for (var k = 1; k < partCuts; k++)
         {
             PartFolding.Fold(design, cuts, k, from[k] * StrayPerMetre, largestTurn, k < nearCuts ? nearReach : gridReach);
         }
-        cuts[0][partCuts] = Thin(coarse, coarseDistance);
-        cuts[0][partCuts + 1] = Thin(coarse, coarseDistance * FaintFactor, $"{design.Name} Faint");
+        BlendCoarse(design, coarse, near);
+        cuts[0][partCuts] = Thin(coarse, coarseDistance, blend: true);
+        cuts[0][partCuts + 1] = Thin(coarse, coarseDistance * FaintFactor, $"{design.Name} Faint", blend: true);
         var distances = from.ToArray();
         var parts = new BakedPart[design.Parts.Count];
         for (var i = 0; i < parts.Length; i++)
@@ -131,14 +134,14 @@ public static class RigBaker
     }
 
     /// <summary>Fills cuts <paramref name="first"/> up to <paramref name="end"/> with <paramref name="mesh"/> thinned for where each starts, in one run of folds.</summary>
-    private static void Thinned(Mesh?[] cuts, Mesh mesh, int first, int end, List<float> from, string name)
+    private static void Thinned(Mesh?[] cuts, Mesh mesh, int first, int end, List<float> from, string name, bool blend)
     {
         var tolerances = new float[end - first];
         for (var k = 0; k < tolerances.Length; k++)
         {
             tolerances[k] = from[first + k] * StrayPerMetre;
         }
-        MeshSimplifier.Steps(mesh, tolerances, k => string.Create(CultureInfo.InvariantCulture, $"{name} {from[first + k]:0.#} m")).CopyTo(cuts, first);
+        MeshSimplifier.Steps(mesh, tolerances, k => string.Create(CultureInfo.InvariantCulture, $"{name} {from[first + k]:0.#} m"), blend, move: blend).CopyTo(cuts, first);
     }
 
     /// <summary>A far cut from the near distance and a distant one, on a coarser grid, from <see cref="DistantFactor"/> times it.</summary>
@@ -174,8 +177,22 @@ public static class RigBaker
         return new BakedPart(part.Name, parentIndex, part.Pivot - parentPivot, near, cuts, part.HitName, part.HitCentre - part.Pivot, part.HitSize);
     }
 
+    /// <summary>Paints the whole body with its parts' near coats as they read at its cell.</summary>
+    private static void BlendCoarse(RigDesign design, Mesh coarse, Mesh?[] near)
+    {
+        var sources = new List<(Mesh, Vector3)>();
+        for (var i = 0; i < near.Length; i++)
+        {
+            if (near[i] is { } mesh)
+            {
+                sources.Add((mesh, design.Parts[i].Pivot - design.Parts[0].Pivot));
+            }
+        }
+        CoatFilter.Blend(coarse, sources, design.Cell * design.CoarseCellFactor);
+    }
+
     /// <summary>The cut with as few triangles as it needs to look the same from <paramref name="distance"/> metres on.</summary>
-    private static Mesh Thin(Mesh cut, float distance, string? name = null) => MeshSimplifier.Simplify(cut, distance * StrayPerMetre, name ?? cut.Name);
+    private static Mesh Thin(Mesh cut, float distance, string? name = null, bool blend = false) => MeshSimplifier.Simplify(cut, distance * StrayPerMetre, name ?? cut.Name, blend);
 
     /// <summary>
     /// The whole body at rest as one mesh about the first part's joint, on a grid coarse enough that a

@@ -15,8 +15,11 @@ public abstract class Component
     private bool _enabled = true;
 
     public GameObject GameObject { get; private set; } = null!;
-    public Transform Transform => GameObject.Transform;
-    public Runtime Runtime => GameObject.Runtime;
+
+    // Both are fixed for the object's life; kept here so a crowd's frame calls read one object, not two.
+    public Transform Transform { get; private set; } = null!;
+
+    public Runtime Runtime { get; private set; } = null!;
 
     /// <summary>False once the component or its object has been removed.</summary>
     public bool IsAlive { get; private set; }
@@ -64,6 +67,8 @@ public abstract class Component
     internal void Attach(GameObject owner)
     {
         GameObject = owner;
+        Transform = owner.Transform;
+        Runtime = owner.Runtime;
         IsAlive = true;
     }
 
@@ -74,6 +79,14 @@ public abstract class Component
         {
             UiSystem.TreeChanged(Transform);
         }
+    }
+
+    /// <summary>Starts loading what a frame call of this component reads besides itself: its placement, and more where a kind knows it.</summary>
+    internal virtual void PrefetchParts() => CachePrefetch.Object(Transform, CachePrefetch.TransformLines);
+
+    /// <summary>Starts loading what the parts loaded by <see cref="PrefetchParts"/> lead to, once they are in; most kinds have nothing more.</summary>
+    internal virtual void PrefetchInnerParts()
+    {
     }
 
     internal void CallAwake() => Awake();

@@ -17,6 +17,9 @@ public sealed class Transform
     private Vector3 _worldScale = Vector3.One;
     private int _ownVersion;
     private int _matrixVersion = -1;
+
+    // A crowd's group object usually sits unmoved at the origin: its children then place themselves without a matrix.
+    private bool _worldIsIdentity = true;
     private List<Collider>? _colliders;
     private int _watchedBelow;
     private int _toldEpoch = -1;
@@ -116,7 +119,7 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
+        get => Parent is null || Parent.IsIdentityNow() ? _localPosition : Vector3.Transform(_localPosition, Parent._localToWorld);
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, WorldToLocalOf(Parent));
     }
 
@@ -163,8 +166,9 @@ public sealed class Transform
     /// <summary>Both at once, so the object and everything under it are marked changed once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        var localPosition = Parent is null ? position : Vector3.Transform(position, WorldToLocalOf(Parent));
-        var localRotation = Quaternion.Normalize(Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        var plain = Parent is null || Parent.IsIdentityNow();
+        var localPosition = plain ? position : Vector3.Transform(position, WorldToLocalOf(Parent!));
+        var localRotation = Quaternion.Normalize(plain ? rotation : Quaternion.Inverse(Parent!.Rotation) * rotation);
         if (localPosition == _localPosition && localRotation == _localRotation)
         {
             return;
@@ -416,13 +420,21 @@ public sealed class Transform
             _localToWorld = Parent is null ? local : local * Parent._localToWorld;
             _worldRotation = Parent is null ? _localRotation : Parent._worldRotation * _localRotation;
             _worldScale = Parent is null ? _localScale : Parent._worldScale * _localScale;
+            _worldIsIdentity = _localToWorld.IsIdentity && _worldRotation == Quaternion.Identity;
             _matrixVersion = version;
         }
         return version;
     }
 
+    /// <summary>Whether the world placement, brought up to date, is none at all: identity matrix and rotation.</summary>
+    private bool IsIdentityNow()
+    {
+        RefreshWorld();
+        return _worldIsIdentity;
+    }
+
     private static Matrix4x4 WorldToLocalOf(Transform t) =>
-        Matrix4x4.Invert(t.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+        t.IsIdentityNow() ? Matrix4x4.Identity : Matrix4x4.Invert(t._localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) => new(
         b.X == 0 ? a.X : a.X / b.X,

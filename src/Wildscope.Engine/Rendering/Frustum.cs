@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wildscope.Engine;
 
@@ -24,22 +25,20 @@ public readonly struct Frustum
     }
 
     /// <summary>False only when the box lies wholly outside one plane; a box near a corner may pass.</summary>
-    public bool Intersects(Bounds bounds) =>
-        Inside(_left, bounds) && Inside(_right, bounds) && Inside(_bottom, bounds) &&
-        Inside(_top, bounds) && Inside(_near, bounds) && Inside(_far, bounds);
+    public bool Intersects(in Bounds bounds)
+    {
+        var centre = (bounds.Min + bounds.Max) * 0.5f;
+        var half = (bounds.Max - bounds.Min) * 0.5f;
+        return Inside(_left, centre, half) && Inside(_right, centre, half) && Inside(_bottom, centre, half) &&
+            Inside(_top, centre, half) && Inside(_near, centre, half) && Inside(_far, centre, half);
+    }
 
     public bool Contains(Vector3 point) => Intersects(new Bounds(point, point));
 
     private static Plane Make(float a, float b, float c, float d) => Plane.Normalize(new Plane(a, b, c, d));
 
-    private static bool Inside(Plane plane, Bounds bounds)
-    {
-        var n = plane.Normal;
-        // The corner furthest along the inward normal decides.
-        var corner = new Vector3(
-            n.X >= 0f ? bounds.Max.X : bounds.Min.X,
-            n.Y >= 0f ? bounds.Max.Y : bounds.Min.Y,
-            n.Z >= 0f ? bounds.Max.Z : bounds.Min.Z);
-        return Vector3.Dot(n, corner) + plane.D >= 0f;
-    }
+    // The corner furthest along the inward normal decides: the centre's height over the plane plus the half size along it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Inside(in Plane plane, Vector3 centre, Vector3 half) =>
+        Vector3.Dot(plane.Normal, centre) + Vector3.Dot(Vector3.Abs(plane.Normal), half) + plane.D >= 0f;
 }

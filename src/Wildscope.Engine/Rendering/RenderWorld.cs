@@ -45,6 +45,14 @@ public sealed class RenderWorld
 
     public ReadOnlySpan<Renderer> Renderers => CollectionsMarshal.AsSpan(_renderers);
 
+    /// <summary>
+    /// Raised whenever <see cref="Renderers"/> gains, loses or reorders one, or a listed mesh renderer changes
+    /// what it draws or whose distance picks its cut: the host keeps what it works out from those until then.
+    /// </summary>
+    public int Version { get; private set; }
+
+    internal void Changed() => Version++;
+
     public ReadOnlySpan<Camera> Cameras => CollectionsMarshal.AsSpan(_cameras);
 
     public ReadOnlySpan<Light> Lights => CollectionsMarshal.AsSpan(_lights);
@@ -132,6 +140,7 @@ public sealed class RenderWorld
         }
         renderer.RenderIndex = _renderers.Count;
         _renderers.Add(renderer);
+        Version++;
     }
 
     /// <summary>Swaps the last renderer into the gap: removal costs the same however many there are.</summary>
@@ -147,6 +156,7 @@ public sealed class RenderWorld
         last.RenderIndex = index;
         _renderers.RemoveAt(_renderers.Count - 1);
         renderer.RenderIndex = -1;
+        Version++;
     }
 
     internal void Add(Camera camera)

@@ -30,6 +30,9 @@ public sealed class TerrainHorizon
     private TerrainData? _sizedFor;
     private Vector3 _eye;
 
+    /// <summary>Raised whenever the land seen or the eye it is seen from changes, so what it hides may have changed.</summary>
+    public int Version => _look;
+
     /// <summary>Sees the land <paramref name="data"/> from <paramref name="eye"/>, as the lowest its drawn surface lies.</summary>
     public void Look(TerrainData data, Vector3 eye)
     {
@@ -64,7 +67,11 @@ public sealed class TerrainHorizon
             Look(skyline, eye);
             return;
         }
-        _data = null;
+        if (_data is not null)
+        {
+            _data = null;
+            _look++;
+        }
     }
 
     /// <summary>Whether the box lies wholly behind the land as seen from the eye.</summary>

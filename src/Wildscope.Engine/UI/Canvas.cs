@@ -105,6 +105,9 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>The rectangle last found for a world-space canvas's size, if any.</summary>
+    internal UiRect? CachedRect => _rect;
+
     internal long Sequence { get; private set; }
 
     /// <summary>What the view last decided about this world-space canvas, and when it asks again.</summary>

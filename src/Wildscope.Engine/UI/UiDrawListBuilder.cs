@@ -24,12 +24,14 @@ internal static class UiDrawListBuilder
         order.Changed = false;
         var frame = runtime.Time.FrameCount;
         var epoch = runtime.Ui.ListingEpoch;
+        var ahead = new Lookahead();
         for (var i = 0; i < canvases.Count; i++)
         {
             if (order.KnownHidden(i, frame) || (order.KnownShown(i, frame) && order.CopyKept(i, epoch, items)))
             {
                 continue;
             }
+            ahead.Advance(canvases, order, i, frame);
             var canvas = canvases[i];
             var world = canvas.IsWorldSpace;
             if (world)
@@ -75,6 +77,59 @@ internal static class UiDrawListBuilder
                 canvas.KeptSlot = i;
                 order.Keep(i, items, start, epoch);
             }
+        }
+    }
+
+    /// <summary>
+    /// Starts loading the canvases to be asked next, a few ahead, then their rectangles and placements and
+    /// the placements' parents as each comes in: a crowd's bars lie scattered, and asking each would otherwise wait on memory.
+    /// </summary>
+    private struct Lookahead
+    {
+        private const int CanvasesAhead = 6;
+        private const int PlacesAhead = 4;
+        private const int ParentsAhead = 2;
+
+        private int _canvasLead;
+        private int _placeLead;
+        private int _parentLead;
+
+        public void Advance(List<Canvas> canvases, CanvasOrder order, int at, int frame)
+        {
+            // Once filled, one more of each comes into the window each time.
+            _canvasLead = Fill(canvases, order, at, _canvasLead, frame, CanvasesAhead, 0);
+            _placeLead = Fill(canvases, order, at, _placeLead, frame, PlacesAhead, 1);
+            _parentLead = Fill(canvases, order, at, _parentLead, frame, ParentsAhead, 2);
+        }
+
+        private static int Fill(List<Canvas> canvases, CanvasOrder order, int at, int lead, int frame, int ahead, int stage)
+        {
+            var wanted = lead > at + 1 ? 1 : ahead;
+            lead = Math.Max(lead, at + 1);
+            var found = 0;
+            for (; lead < canvases.Count && found < wanted; lead++)
+            {
+                if (order.KnownHidden(lead, frame) || order.KnownShown(lead, frame))
+                {
+                    continue;
+                }
+                var canvas = canvases[lead];
+                switch (stage)
+                {
+                    case 0:
+                        CachePrefetch.Object(canvas, CachePrefetch.ComponentLines);
+                        break;
+                    case 1:
+                        CachePrefetch.Object(canvas.Transform, CachePrefetch.TransformLines);
+                        CachePrefetch.Object(canvas.CachedRect, CachePrefetch.ComponentLines);
+                        break;
+                    default:
+                        CachePrefetch.Object(canvas.Transform.Parent, CachePrefetch.TransformLines);
+                        break;
+                }
+                found++;
+            }
+            return lead;
         }
     }
 

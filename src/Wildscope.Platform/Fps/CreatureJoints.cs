@@ -8,7 +8,7 @@ namespace Wildscope.Platform;
 /// looks nothing up. Missing joints are null and simply stay still. Far off, a joint shows a change
 /// only once it adds up to a window pixel at the body's reach; one that reaches its pose always shows it.
 /// </summary>
-public sealed class CreatureJoints : Component
+public sealed class CreatureJoints : Component, IPrefetchParts
 {
     public const int MaxLegs = 4;
 
@@ -17,6 +17,9 @@ public sealed class CreatureJoints : Component
 
     /// <summary>Closer than this (metres) the body counts as in place.</summary>
     private const float SettledMetres = 1e-5f;
+
+    /// <summary>Cache lines of a joint's transform loaded ahead: the pose reads and writes its rotation and change marks.</summary>
+    private const int JointLines = 2;
 
     private JointTransforms _transforms;
     private JointAngles _angles;
@@ -91,6 +94,15 @@ public sealed class CreatureJoints : Component
         {
             _pixel = value;
             _hair = value > 0f ? value / Math.Max(Lever, 0.01f) : 0f;
+        }
+    }
+
+    /// <summary>Starts loading every joint's transform, a few creatures before this one is posed.</summary>
+    public void PrefetchParts()
+    {
+        for (var slot = 0; slot < JointSlot.Count; slot++)
+        {
+            CachePrefetch.Object(_transforms[slot], JointLines);
         }
     }
 

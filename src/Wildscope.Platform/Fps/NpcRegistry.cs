@@ -14,8 +14,14 @@ internal sealed class NpcRegistry : IFrameBatch
 {
     private const double PlayerSearchSeconds = 1.0;
 
+    // Characters due that start loading ahead of their step: in by then, and still cached.
+    private const int PrefetchAhead = 4;
+
     private NonPlayerCharacter[] _acting = new NonPlayerCharacter[16];
     private Pace[] _pace = new Pace[16];
+
+    // Each character's placement by slot, so loading it ahead reads no character first.
+    private Transform[] _places = new Transform[16];
     private int _count;
     private Runtime? _runtime;
     private FpsPlayer? _player;
@@ -39,9 +45,11 @@ internal sealed class NpcRegistry : IFrameBatch
         {
             Array.Resize(ref _acting, _count * 2);
             Array.Resize(ref _pace, _count * 2);
+            Array.Resize(ref _places, _count * 2);
         }
         npc.RegistrySlot = _count;
         _acting[_count] = npc;
+        _places[_count] = npc.Transform;
         // Whether it joins between frames or inside one, its first step is the next frame's.
         _pace[_count] = new Pace { Due = _runtime.Time.FrameCount + 1 };
         _count++;
@@ -60,8 +68,10 @@ internal sealed class NpcRegistry : IFrameBatch
         var last = _count - 1;
         _acting[slot] = _acting[last];
         _pace[slot] = _pace[last];
+        _places[slot] = _places[last];
         _acting[slot].RegistrySlot = slot;
         _acting[last] = null!;
+        _places[last] = null!;
         _count = last;
         npc.RegistrySlot = -1;
     }
@@ -103,6 +113,7 @@ internal sealed class NpcRegistry : IFrameBatch
         {
             WakeAtCut(frame);
         }
+        var lead = 0;
         for (var i = 0; i < _count; i++)
         {
             if (_pace[i].Due > frame)
@@ -110,6 +121,8 @@ internal sealed class NpcRegistry : IFrameBatch
                 continue;
             }
             var npc = _acting[i];
+            // One more due comes into the window each step.
+            lead = Prefetch(Math.Max(lead, i + 1), frame, lead > i ? 1 : PrefetchAhead);
             _pace[i] = new Pace { Due = frame + 1 };
             try
             {
@@ -125,6 +138,26 @@ internal sealed class NpcRegistry : IFrameBatch
                 i--;
             }
         }
+    }
+
+    /// <summary>
+    /// Starts loading the next few characters due from <paramref name="lead"/> on, with their placements,
+    /// and returns the slot after the last: a crowd's characters lie scattered, and each step would otherwise
+    /// wait on memory. Those resting are passed over, as they will not be stepped.
+    /// </summary>
+    private int Prefetch(int lead, int frame, int wanted)
+    {
+        var found = 0;
+        for (; lead < _count && found < wanted; lead++)
+        {
+            if (_pace[lead].Due <= frame)
+            {
+                CachePrefetch.Object(_acting[lead], CachePrefetch.ComponentLines + 1);
+                CachePrefetch.Object(_places[lead], CachePrefetch.TransformLines);
+                found++;
+            }
+        }
+        return lead;
     }
 
     private void WakeAtCut(int frame)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Content;
 using Wildscope.Engine;
+using Wildscope.Platform;
 using Wildscope.Testing;
 
 namespace Wildscope.Desktop.Tests;
@@ -49,8 +50,9 @@ public class CastDrawingTests
             }
         });
         var list = new DrawList();
+        var collector = new PartCollector();
         var camera = game.Runtime.Rendering.ActiveCamera!;
-        PartCollector.Collect(game.Runtime.Rendering, camera, list);
+        collector.Collect(game.Runtime.Rendering, camera, list);
 
         Assert.Equal(parts, list.Batches.Count);
         Assert.All(list.Batches, b => Assert.Equal(100, b.Count));
@@ -59,7 +61,7 @@ public class CastDrawingTests
         for (var frame = 0; frame < 60; frame++)
         {
             game.Step();
-            PartCollector.Collect(game.Runtime.Rendering, camera, list);
+            collector.Collect(game.Runtime.Rendering, camera, list);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
@@ -91,7 +93,7 @@ public class CastDrawingTests
         // No fog, so the far rows are not left out as lying wholly in it.
         game.Runtime.Rendering.Fog.Enabled = false;
         var list = new DrawList();
-        PartCollector.Collect(game.Runtime.Rendering, camera, list);
+        new PartCollector().Collect(game.Runtime.Rendering, camera, list);
 
         var rig = CastCatalog.Of(CastKind.Deer).Rig;
         var cut = rig.CutFrom.Select((from, i) => (from, i)).Single(c => MathF.Abs(c.from - cutFrom) < 0.1f).i;
@@ -101,6 +103,34 @@ public class CastDrawingTests
         Assert.Equal(expected.OrderBy(m => m.Id), drawn.OrderBy(m => m.Id));
         Assert.Equal(cut >= rig.CutFrom.Count - 2, drawn.Count == 1 && (drawn[0] == rig.Coarse || drawn[0] == rig.Faint));
         Assert.Equal(cut == 0, drawn.Contains(rig.Parts[0].Mesh!));
+    }
+
+    [Fact]
+    public void AnEyeWalkingOutAndBackThroughADeersCutsDrawsExactlyOneCutEveryFrame()
+    {
+        NonPlayerCharacter? deer = null;
+        using var game = Scene(scene =>
+        {
+            deer = CastBuilder.Creature(scene, null, CastKind.Deer, "Deer", new Vector3(0f, 0f, 20f), null, withBar: false);
+            deer.StandWatch = true;
+        });
+        game.Runtime.Rendering.Fog.Enabled = false;
+        var camera = game.Runtime.Rendering.ActiveCamera!;
+        var rig = CastCatalog.Of(CastKind.Deer).Rig;
+        var collector = new PartCollector();
+        var list = new DrawList();
+        // Out to 330 m in strides that land on both sides of every cut's start, then back in.
+        var strides = Enumerable.Range(0, 90).Select(i => i * 3.7f).ToList();
+        foreach (var back in strides.Concat(Enumerable.Reverse(strides)))
+        {
+            camera.Transform.Position = new Vector3(0f, 1f, -back);
+            collector.Collect(game.Runtime.Rendering, camera, list);
+            var cut = rig.Parts[0].Cuts!.IndexAt(Vector3.Distance(deer!.Transform.Position, camera.Position));
+            var expected = rig.Parts.Select(p => p.Cuts?.Meshes[cut]).OfType<Mesh>().OrderBy(m => m.Id);
+            var drawn = list.Batches.Where(b => b.Count > 0).ToList();
+            Assert.All(drawn, b => Assert.Equal(1, b.Count));
+            Assert.Equal(expected, drawn.Select(b => b.Mesh).OrderBy(m => m.Id));
+        }
     }
 
     [Fact]
@@ -118,7 +148,7 @@ public class CastDrawingTests
             }
         });
         var list = new DrawList();
-        PartCollector.Collect(game.Runtime.Rendering, game.Runtime.Rendering.ActiveCamera!, list);
+        new PartCollector().Collect(game.Runtime.Rendering, game.Runtime.Rendering.ActiveCamera!, list);
 
         // Each creature is one copy of its kind's coarse or faint body (a wolf's faint one takes over at 216 m).
         var drawn = list.Batches.Where(b => b.Count > 0).ToList();

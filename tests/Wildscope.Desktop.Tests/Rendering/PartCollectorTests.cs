@@ -180,8 +180,103 @@ public class PartCollectorTests
         var horizon = new TerrainHorizon();
         horizon.Look(game.Runtime.Physics, game.Runtime.Rendering.ActiveCamera!.Position);
         var list = new DrawList();
-        PartCollector.Collect(game.Runtime.Rendering, game.Runtime.Rendering.ActiveCamera!, list, horizon);
+        new PartCollector().Collect(game.Runtime.Rendering, game.Runtime.Rendering.ActiveCamera!, list, horizon);
         Assert.Equal(drawn, list.PartCount);
+    }
+
+    [Fact]
+    public void APartsNewCutsOrLeavingTheWorldShowAtTheNextFrame()
+    {
+        var parts = new List<MeshRenderer>();
+        using var game = Scene(scene =>
+        {
+            var root = scene.CreateObject("Creature");
+            root.Transform.Position = new Vector3(0f, 0f, 50f);
+            for (var i = 0; i < 3; i++)
+            {
+                var part = scene.CreateObject($"Part {i}", root.Transform);
+                part.Transform.LocalPosition = new Vector3(i * 2f, 0f, 0f);
+                parts.Add(part.AddComponent(new MeshRenderer { Mesh = Box, Cuts = new MeshCuts([0f, 40f], [Box, null]), DistanceFrom = root.Transform, SharedMaterial = Grey }));
+            }
+        });
+        var collector = new PartCollector();
+        var list = new DrawList();
+        var camera = game.Runtime.Rendering.ActiveCamera!;
+        collector.Collect(game.Runtime.Rendering, camera, list);
+        Assert.Equal(0, list.PartCount);
+
+        parts[1].Cuts = new MeshCuts([0f, 40f], [Box, Box]);
+        collector.Collect(game.Runtime.Rendering, camera, list);
+        Assert.Equal(1, list.PartCount);
+
+        parts[0].Cuts = null;
+        parts[2].Cuts = null;
+        collector.Collect(game.Runtime.Rendering, camera, list);
+        Assert.Equal(3, list.PartCount);
+
+        parts[0].GameObject.SetActive(false);
+        parts[2].DistanceFrom = null;
+        parts[2].Mesh = null;
+        collector.Collect(game.Runtime.Rendering, camera, list);
+        Assert.Equal(1, list.PartCount);
+        Assert.Equal(Matrix4x4.Transpose(Matrix4x4.CreateTranslation(2f, 0f, 50f)), list.Batches[0].Transforms[0]);
+    }
+
+    [Fact]
+    public void OneCollectorKeptOverFramesFollowsTheThingTheViewTheLandAndTheFog()
+    {
+        MeshRenderer? thing = null;
+        using var game = Scene(scene =>
+        {
+            var fog = scene.Runtime.Rendering.Fog;
+            fog.Enabled = true;
+            fog.Start = 100f;
+            fog.End = 300f;
+            BuildBank(scene);
+            var obj = scene.CreateObject("Thing");
+            obj.Transform.Position = new Vector3(0f, 0f, 50f);
+            thing = obj.AddComponent(new MeshRenderer { Mesh = Box, SharedMaterial = Grey });
+        });
+        var collector = new PartCollector();
+        var list = new DrawList();
+        var horizon = new TerrainHorizon();
+        var camera = game.Runtime.Rendering.ActiveCamera!;
+        int Drawn(bool withHorizon = true)
+        {
+            horizon.Look(game.Runtime.Physics, camera.Position);
+            collector.Collect(game.Runtime.Rendering, camera, list, withHorizon ? horizon : null);
+            return list.PartCount;
+        }
+
+        Assert.Equal(1, Drawn());
+        Assert.Equal(1, Drawn());
+        // Moved behind the bank, then seen from above it, then without the land at all.
+        thing!.Transform.Position = new Vector3(0f, 0f, 180f);
+        Assert.Equal(0, Drawn());
+        camera.Transform.Position = new Vector3(0f, 60f, 0f);
+        Assert.Equal(1, Drawn());
+        camera.Transform.Position = Vector3.Zero;
+        Assert.Equal(0, Drawn());
+        Assert.Equal(1, Drawn(withHorizon: false));
+        // Past the fog's end a lit thing is lost in it, an unlit one is not; turning away from it leaves it out.
+        thing.Transform.Position = new Vector3(0f, 0f, 400f);
+        Assert.Equal(0, Drawn(withHorizon: false));
+        thing.SharedMaterial = new Material(Shader.UnlitTransparent, "Glow");
+        Assert.Equal(1, Drawn(withHorizon: false));
+        camera.Transform.LookAt(new Vector3(0f, 0f, -10f));
+        Assert.Equal(0, Drawn(withHorizon: false));
+    }
+
+    private static void BuildBank(Scene scene)
+    {
+        // A bank 20 m high across the view, 100 m out.
+        var heights = new float[21 * 21];
+        for (var i = 0; i < heights.Length; i++)
+        {
+            heights[i] = i / 21 is 15 or 16 ? 1f : 0f;
+        }
+        var data = new TerrainData(21, 21, heights, new Vector3(400f, 20f, 400f), new Vector3(-200f, -1.6f, -200f));
+        scene.CreateObject("Land").AddComponent(new Terrain { Data = data, Skyline = data });
     }
 
     private static TestGame Scene(Action<Scene> build)
@@ -209,7 +304,7 @@ public class PartCollectorTests
     private static DrawList Collect(TestGame game)
     {
         var list = new DrawList();
-        PartCollector.Collect(game.Runtime.Rendering, game.Runtime.Rendering.ActiveCamera!, list);
+        new PartCollector().Collect(game.Runtime.Rendering, game.Runtime.Rendering.ActiveCamera!, list);
         return list;
     }
 }

@@ -32,6 +32,35 @@ public sealed class TransformTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(4f, 0f, -2f, 0f)]
+    [InlineData(0f, 0f, 0f, 90f)]
+    [InlineData(4f, 1f, -2f, 180f)]
+    public void A_child_placed_under_a_group_follows_the_group_as_it_moves_from_the_origin_and_back(float x, float y, float z, float yaw)
+    {
+        var group = _game.Runtime.CreateObject("Group").Transform;
+        var child = _game.Runtime.CreateObject("Child", group).Transform;
+        child.SetPositionAndRotation(new Vector3(3, 1, 2), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        AssertNear(new Vector3(3, 1, 2), child.LocalPosition);
+
+        group.Position = new Vector3(x, y, z);
+        group.EulerAngles = new Vector3(0, yaw, 0);
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        AssertNear(new Vector3(x, y, z) + Vector3.Transform(new Vector3(3, 1, 2), turned), child.Position);
+
+        // Placed again in world terms under the moved group, then the group goes back to the origin.
+        child.SetPositionAndRotation(new Vector3(-1, 0, 5), Quaternion.Identity);
+        child.Position = new Vector3(-1, 0, 5);
+        AssertNear(new Vector3(-1, 0, 5), child.Position);
+        AssertNear(new Vector3(0, 0, 0), child.EulerAngles, 0.01f);
+        group.Position = Vector3.Zero;
+        group.Rotation = Quaternion.Identity;
+        AssertNear(child.LocalPosition, child.Position);
+        child.Position = new Vector3(7, 0, 7);
+        AssertNear(new Vector3(7, 0, 7), child.LocalPosition);
+    }
+
+    [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 0, 0)]
     [InlineData(0, 270, 0)]

@@ -7,14 +7,19 @@ public sealed class MeshSimplifierTests
 {
     private static readonly Coat Plain = new(new Color(0.5f, 0.4f, 0.3f), new Color(0.9f, 0.9f, 0.8f)) { Grain = 0f };
 
-    public static TheoryData<string, float> Cuts => new()
+    // Blended cuts that move the vertices they keep must hold the shape as well.
+    public static TheoryData<string, float, bool> Cuts => new()
     {
-        { "sphere", 0.005f },
-        { "sphere", 0.05f },
-        { "capsule", 0.02f },
-        { "blend", 0.02f },
-        { "box", 0.01f },
-        { "dumbbell", 0.02f },
+        { "sphere", 0.005f, false },
+        { "sphere", 0.05f, false },
+        { "capsule", 0.02f, false },
+        { "blend", 0.02f, false },
+        { "box", 0.01f, false },
+        { "dumbbell", 0.02f, false },
+        { "sphere", 0.05f, true },
+        { "capsule", 0.02f, true },
+        { "box", 0.01f, true },
+        { "dumbbell", 0.02f, true },
     };
 
     private static SdfShape ShapeOf(string name) => name switch
@@ -30,12 +35,12 @@ public sealed class MeshSimplifierTests
 
     [Theory]
     [MemberData(nameof(Cuts))]
-    public void A_thinned_shape_stays_closed_faces_out_and_keeps_near_its_surface(string name, float tolerance)
+    public void A_thinned_shape_stays_closed_faces_out_and_keeps_near_its_surface(string name, float tolerance, bool blend)
     {
         var shape = ShapeOf(name);
         var mesh = SurfaceNets.Bake(name, shape, 0.03f, Plain, Vector3.Zero);
 
-        var thin = MeshSimplifier.Simplify(mesh, tolerance, "Thin");
+        var thin = MeshSimplifier.Simplify(mesh, tolerance, "Thin", blend, move: blend);
 
         Assert.Equal("Thin", thin.Name);
         Assert.InRange(thin.TriangleCount, 4, mesh.TriangleCount * 2 / 3);
@@ -46,6 +51,32 @@ public sealed class MeshSimplifierTests
             var centre = (thin.Positions[thin.GetIndex(t)] + thin.Positions[thin.GetIndex(t + 1)] + thin.Positions[thin.GetIndex(t + 2)]) / 3f;
             Assert.True(MathF.Abs(shape.Distance(centre)) < (tolerance * 3f) + 0.01f, $"triangle {t / 3} lies {shape.Distance(centre)} m off {name}");
         }
+        // Every vertex meshed lies near the thinned surface: no tip or rim pulled in (rounded box edges stray most, about twice the tolerance).
+        Assert.All(mesh.Positions.Where((_, i) => i % 3 == 0), p => Assert.True(MathF.Abs(SurfaceDistance(thin, p)) < (tolerance * 2.5f) + 0.003f, $"{p} is {SurfaceDistance(thin, p)} m off the cut"));
+    }
+
+    /// <summary>How far <paramref name="p"/> lies from the nearest triangle of <paramref name="mesh"/>.</summary>
+    private static float SurfaceDistance(Mesh mesh, Vector3 p)
+    {
+        var best = float.PositiveInfinity;
+        for (var t = 0; t < mesh.IndexCount; t += 3)
+        {
+            Vector3 a = mesh.Positions[mesh.GetIndex(t)], b = mesh.Positions[mesh.GetIndex(t + 1)], c = mesh.Positions[mesh.GetIndex(t + 2)];
+            var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            var onPlane = p - (Vector3.Dot(p - a, normal) * normal);
+            // Inside the triangle the plane is nearest; outside it, the nearest of its three edges.
+            var inside = Vector3.Dot(Vector3.Cross(b - a, onPlane - a), normal) >= 0f && Vector3.Dot(Vector3.Cross(c - b, onPlane - b), normal) >= 0f
+                && Vector3.Dot(Vector3.Cross(a - c, onPlane - c), normal) >= 0f;
+            var d = inside ? Vector3.Distance(p, onPlane) : MathF.Min(ToSegment(p, a, b), MathF.Min(ToSegment(p, b, c), ToSegment(p, c, a)));
+            best = MathF.Min(best, d);
+        }
+        return best;
+    }
+
+    private static float ToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var t = Math.Clamp(Vector3.Dot(p - a, b - a) / MathF.Max((b - a).LengthSquared(), 1e-12f), 0f, 1f);
+        return Vector3.Distance(p, a + ((b - a) * t));
     }
 
     [Fact]
@@ -83,6 +114,46 @@ public sealed class MeshSimplifierTests
         Assert.All(Enumerable.Range(0, thin.VertexCount).Where(i => thin.Positions[i].Y > 0f && colours[i].A > 0f),
             i => Assert.True(colours[i].B < 0.8f, $"vertex {i} took the spot's colour"));
         Assert.All(Enumerable.Range(0, thin.VertexCount), i => Assert.Contains(colours[i], mesh.Colors!));
+    }
+
+    [Fact]
+    public void Blended_stripes_finer_than_a_pixel_fold_into_their_mean_while_a_wide_patch_and_the_mean_colour_stay()
+    {
+        // Stripes about 4 cm wide on a metre-wide ball, and a blue patch 30 cm across, cut for 8 cm pixels.
+        var striped = new Coat(new Color(0.9f, 0.5f, 0.1f), new Color(0.9f, 0.5f, 0.1f))
+        {
+            Grain = 0f, Pattern = CoatPattern.Stripes, Marking = Color.Black, Frequency = 12f, Coverage = 0.3f,
+        };
+        var patch = new Coat(new Color(0.1f, 0.3f, 0.9f), new Color(0.1f, 0.3f, 0.9f)) { Grain = 0f };
+        var mesh = SurfaceNets.Bake("Ball", [new SurfacePiece(ShapeOf("sphere"), striped), new SurfacePiece(new SdfShape().Sphere(new Vector3(0f, 0f, 0.45f), 0.15f), patch)],
+            0.03f, Vector3.Zero);
+
+        var kept = MeshSimplifier.Simplify(mesh, 0.08f, "Kept");
+        var blended = MeshSimplifier.Simplify(mesh, 0.08f, "Blended", blend: true);
+
+        AssertClosedAndOutward(blended);
+        Assert.True(blended.TriangleCount * 3 < kept.TriangleCount * 2, $"{blended.TriangleCount} triangles blended, {kept.TriangleCount} keeping every colour");
+        var off = Vector4.Abs(MeanColour(blended) - MeanColour(mesh));
+        Assert.True(off.X < 0.04f && off.Y < 0.04f && off.Z < 0.04f, $"mean colour {MeanColour(blended)}, meshed {MeanColour(mesh)}");
+        // The patch spans a dozen pixels: something blue is still drawn where it is.
+        Assert.Contains(Enumerable.Range(0, blended.VertexCount), i => blended.Colors![i].B > 0.6f && blended.Positions[i].Z > 0.4f);
+    }
+
+    private static Vector4 MeanColour(Mesh mesh)
+    {
+        var sum = Vector4.Zero;
+        var area = 0f;
+        for (var t = 0; t < mesh.IndexCount; t += 3)
+        {
+            int a = mesh.GetIndex(t), b = mesh.GetIndex(t + 1), c = mesh.GetIndex(t + 2);
+            var size = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]).Length();
+            foreach (var corner in new[] { mesh.Colors![a], mesh.Colors[b], mesh.Colors[c] })
+            {
+                sum += new Vector4(corner.R, corner.G, corner.B, corner.A) * (size / 3f);
+            }
+            area += size;
+        }
+        return sum / area;
     }
 
     [Fact]

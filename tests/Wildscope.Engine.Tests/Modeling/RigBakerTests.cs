@@ -59,7 +59,8 @@ public sealed class RigBakerTests
             Assert.True(body[k]!.TriangleCount < body[k - 1]!.TriangleCount, $"cut {k}: {body[k]!.TriangleCount} triangles, {body[k - 1]!.TriangleCount} before");
         }
         Assert.True(body[1]!.TriangleCount * 2 < body[0]!.TriangleCount);
-        Assert.True(body[^3]!.TriangleCount > 20);
+        // However far, a cut is still a closed solid, not a sliver.
+        Assert.True(body[^3]!.TriangleCount >= 8);
     }
 
     [Fact]
@@ -73,7 +74,8 @@ public sealed class RigBakerTests
 
         // Cell 0.03 m x 7 is 0.21 m, which takes over 500 m away per metre of cell.
         Assert.Equal(105f, rig.CoarseDistance, 3);
-        Assert.InRange(coarse.VertexCount, 8, rig.Parts.Sum(p => p.Cuts?.Meshes[^3]?.VertexCount ?? 0));
+        // Lighter than the parts' first far cuts (from 15 m); their last ones, whose vertices move, may be lighter still.
+        Assert.InRange(coarse.VertexCount, 8, rig.Parts.Sum(p => p.Cuts?.Meshes[5]?.VertexCount ?? 0));
         // It and the faint body are the body's last two cuts; the other parts draw nothing there.
         Assert.Same(coarse, rig.Parts[0].Cuts!.Meshes[^2]);
         Assert.Same(rig.Faint, rig.Parts[0].Cuts!.Meshes[^1]);

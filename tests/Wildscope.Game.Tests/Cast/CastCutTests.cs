@@ -15,8 +15,11 @@ public sealed class CastCutTests
     [MemberData(nameof(Animals))]
     public void Each_cut_of_an_animal_is_lighter_than_the_one_before_and_keeps_its_paint(CastKind kind)
     {
-        var rig = CastCatalog.Of(kind).Rig;
-        static int Painted(Mesh? mesh) => mesh?.Colors?.Count(c => c.A == 0f) ?? 0;
+        var member = CastCatalog.Of(kind);
+        var rig = member.Rig;
+        // Far cuts carry the mean of what they fold, so paint there reads as vertices mostly untinted.
+        static int Painted(Mesh? mesh, bool far) => mesh?.Colors?.Count(c => far ? c.A < 0.5f : c.A == 0f) ?? 0;
+        var untinted = rig.Parts.Where(p => p.Mesh is not null).Sum(p => Untinted(p.Mesh!));
 
         // Half again as far each time, from 2 m in to the whole body.
         Assert.Equal(0f, rig.CutFrom[0]);
@@ -25,13 +28,17 @@ public sealed class CastCutTests
         {
             Assert.True(rig.TrianglesAt(k) < rig.TrianglesAt(k - 1), $"cut {k} at {rig.CutFrom[k]} m: {rig.TrianglesAt(k)} triangles, {rig.TrianglesAt(k - 1)} before");
             Assert.InRange(rig.CutFrom[k + 1] / rig.CutFrom[k], 1.01f, 1.5001f);
-            // Eyes, noses and hooves stay painted (untinted) in every cut of the parts.
-            Assert.True(rig.Parts.Sum(p => Painted(p.Cuts?.Meshes[k])) > 0, $"cut {k} lost its paint");
+            // Eyes, noses and hooves stay painted (untinted) in every cut of the parts where they add up to 4 pixels.
+            var far = rig.CutFrom[k] >= member.NearDistance;
+            var pixel = rig.CutFrom[k] * Pixel;
+            if (!far || untinted > 4f * pixel * pixel)
+            {
+                Assert.True(rig.Parts.Sum(p => Painted(p.Cuts?.Meshes[k], far)) > 0, $"cut {k} lost its paint");
+            }
         }
         Assert.Equal(rig.CoarseDistance * 2f, rig.CutFrom[^1], 3);
         Assert.True(rig.Coarse!.TriangleCount < rig.TrianglesAt(rig.CutFrom.Count - 3));
         Assert.InRange(rig.Faint!.TriangleCount, 4, rig.Coarse.TriangleCount);
-        Assert.Equal(Painted(rig.Coarse) > 0, Painted(rig.Faint) > 0);
     }
 
     [Theory]
@@ -64,9 +71,89 @@ public sealed class CastCutTests
                 // Facing out: every triangle turns the way its corners' normals say the outside is; and it spans the part it stands for.
                 Assert.True(InsideOut(cut) <= turned, $"{cut.Name}: {InsideOut(cut)} triangles face in, its sources {turned}");
                 Assert.True(Longest(cut) > Longest(baked.Mesh!) * 0.5f, $"{cut.Name}: {Longest(cut)} m long, the near mesh {Longest(baked.Mesh!)} m");
-                Assert.All(cut.Colors!, c => Assert.Contains(c, colours));
+                // Near cuts keep every colour as meshed; far ones are checked by their mean colour below.
+                if (rig.CutFrom[k] < member.NearDistance)
+                {
+                    Assert.All(cut.Colors!, c => Assert.Contains(c, colours));
+                }
             }
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Animals))]
+    public void A_far_cut_shows_the_mean_colour_of_the_near_meshes_it_stands_for(CastKind kind)
+    {
+        var member = CastCatalog.Of(kind);
+        var rig = member.Rig;
+        var partCuts = rig.CutFrom.Count - 2;
+        for (var k = 1; k < partCuts; k++)
+        {
+            for (var i = 0; i < rig.Parts.Count; i++)
+            {
+                if (rig.CutFrom[k] < member.NearDistance || rig.Parts[i].Cuts?.Meshes[k] is not { } cut)
+                {
+                    continue;
+                }
+                // The part's own near mesh and those of the parts riding in it at this cut.
+                var sources = Enumerable.Range(0, rig.Parts.Count).Where(j => rig.Parts[j].Mesh is not null && Holder(rig, j, k) == i).Select(j => rig.Parts[j].Mesh!);
+                AssertSameMean(sources, [cut], cut.Name);
+            }
+        }
+        var whole = rig.Parts.Where(p => p.Mesh is not null).Select(p => p.Mesh!).ToList();
+        AssertSameMean(whole, [rig.Coarse!], rig.Coarse!.Name);
+        AssertSameMean(whole, [rig.Faint!], rig.Faint!.Name);
+    }
+
+    /// <summary>Square metres of <paramref name="mesh"/> the creature's tint does not reach: its paint.</summary>
+    private static float Untinted(Mesh mesh)
+    {
+        var area = 0f;
+        for (var t = 0; t < mesh.IndexCount; t += 3)
+        {
+            int a = mesh.GetIndex(t), b = mesh.GetIndex(t + 1), c = mesh.GetIndex(t + 2);
+            var size = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]).Length() * 0.5f;
+            area += size * (3f - mesh.Colors![a].A - mesh.Colors[b].A - mesh.Colors[c].A) / 3f;
+        }
+        return area;
+    }
+
+    /// <summary>The part whose cut <paramref name="k"/> draws part <paramref name="j"/>: itself, or the nearest parent it rides in.</summary>
+    private static int Holder(BakedRig rig, int j, int k)
+    {
+        while (rig.Parts[j].Cuts?.Meshes[k] is null && rig.Parts[j].ParentIndex >= 0)
+        {
+            j = rig.Parts[j].ParentIndex;
+        }
+        return j;
+    }
+
+    private static void AssertSameMean(IEnumerable<Mesh> near, IEnumerable<Mesh> far, string name)
+    {
+        var expected = MeanColour(near);
+        var actual = MeanColour(far);
+        var off = Vector4.Abs(expected - actual);
+        // Red, green and blue within 4 %; alpha only says how far a creature's tint (within 8 % of white) reaches, so 0.15 off is under 1.2 % of colour.
+        Assert.True(off.X <= 0.04f && off.Y <= 0.04f && off.Z <= 0.04f && off.W <= 0.15f, $"{name}: mean colour {actual}, its near meshes {expected}");
+    }
+
+    /// <summary>The colour a mesh shows on average over its area: each triangle's corners' mean, weighted by its area.</summary>
+    private static Vector4 MeanColour(IEnumerable<Mesh> meshes)
+    {
+        var sum = Vector4.Zero;
+        var area = 0f;
+        foreach (var mesh in meshes)
+        {
+            for (var t = 0; t < mesh.IndexCount; t += 3)
+            {
+                int a = mesh.GetIndex(t), b = mesh.GetIndex(t + 1), c = mesh.GetIndex(t + 2);
+                var size = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]).Length();
+                var corners = new[] { mesh.Colors![a], mesh.Colors[b], mesh.Colors[c] }.Aggregate(Vector4.Zero, (s, x) => s + new Vector4(x.R, x.G, x.B, x.A));
+                sum += corners * (size / 3f);
+                area += size;
+            }
+        }
+        return sum / area;
     }
 
     [Theory]
