@@ -20,7 +20,7 @@ public static class FrameTimer
         return Summary(times, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    /// <summary>Two kinds of frame taken turn about, so a machine that slows or speeds up mid-run weighs on both alike.</summary>
+    /// <summary>Two kinds of frame taken turn about, so a machine that slows or speeds up mid-run weighs on both alike, and neither always follows the other.</summary>
     public static (FrameTimes First, FrameTimes Second) SideBySide(int frames, Action first, Action second)
     {
         ArgumentNullException.ThrowIfNull(first);
@@ -31,8 +31,17 @@ public static class FrameTimer
         long allocatedB = 0;
         for (var i = 0; i < frames; i++)
         {
-            a[i] = Time(first, ref allocatedA);
-            b[i] = Time(second, ref allocatedB);
+            // Each kind goes first every other turn: a frame may pay for what the one before left the driver to finish.
+            if ((i & 1) == 0)
+            {
+                a[i] = Time(first, ref allocatedA);
+                b[i] = Time(second, ref allocatedB);
+            }
+            else
+            {
+                b[i] = Time(second, ref allocatedB);
+                a[i] = Time(first, ref allocatedA);
+            }
         }
         return (Summary(a, allocatedA), Summary(b, allocatedB));
     }
